@@ -1,0 +1,179 @@
+using Rampline.Engine.Scenes;
+using Rampline.Engine.Timing;
+
+namespace Rampline.Engine;
+
+/// <summary>
+/// One game loop shared by the window host and the headless host: the clock, the scenes, the
+/// sequences and delayed calls, and the services the host provides. <see cref="Frame"/> runs one
+/// frame; the host draws between frames.
+/// </summary>
+public sealed class GameLoop
+{
+    static GameLoop? current;
+
+    readonly List<Component> fixedUpdates = new();
+    readonly List<Component> updates = new();
+    readonly List<Component> lateUpdates = new();
+    readonly Queue<Component> pendingStarts = new();
+    readonly List<GameObject> destroyQueue = new();
+    readonly List<Component> componentDestroyQueue = new();
+    readonly Dictionary<Type, object> services = new();
+
+    public GameLoop(int seed = 0)
+    {
+        Clock = new Clock();
+        Random = new Random(seed);
+        Sequences = new SequenceRunner(Clock);
+        Invokes = new InvokeScheduler(Clock);
+        current = this;
+        Scenes = new SceneManager(this);
+    }
+
+    /// <summary>The loop the game code talks to (the most recently made or activated one).</summary>
+    public static GameLoop? Current => current;
+
+    public static GameLoop RequireCurrent() =>
+        current ?? throw new InvalidOperationException("no game loop is running; create a GameLoop (or a host) first");
+
+    public Clock Clock { get; }
+    public SceneManager Scenes { get; }
+    public SequenceRunner Sequences { get; }
+    public InvokeScheduler Invokes { get; }
+
+    /// <summary>Seeded randomness for gameplay (never a shared or time-seeded one).</summary>
+    public Random Random { get; set; }
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Raised after every frame, once objects are destroyed (stores flush here).</summary>
+    public event Action? FrameEnded;
+
+    /// <summary>Raised once when the game is about to close.</summary>
+    public event Action? Quitting;
+
+    public void MakeCurrent() => current = this;
+
+    // ---- services ------------------------------------------------------------------------
+
+    public void SetService<T>(T service) where T : class => services[typeof(T)] = service;
+
+    public T? GetService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    public T RequireService<T>() where T : class =>
+        GetService<T>() ?? throw new InvalidOperationException($"service {typeof(T).Name} is not set; the host sets it with {nameof(SetService)}");
+
+    // ---- frame ---------------------------------------------------------------------------
+
+    /// <summary>Runs one frame of <paramref name="realSeconds"/> real time.</summary>
+    public void Frame(float realSeconds)
+    {
+        current = this;
+        int steps = Clock.BeginFrame(realSeconds);
+
+        RunPendingStarts();
+        for (int i = 0; i < steps; i++)
+        {
+            Clock.InFixedStep = true;
+            try
+            {
+                foreach (var c in Snapshot(fixedUpdates)) if (c.IsActiveAndEnabled) c.FixedUpdate();
+                StepScenePhysics();
+                Clock.AdvanceFixed();
+                Sequences.ResumeAfterFixedStep();
+            }
+            finally { Clock.InFixedStep = false; }
+            RunPendingStarts();
+        }
+
+        foreach (var c in Snapshot(updates)) if (c.IsActiveAndEnabled) c.Update();
+        Invokes.RunDue();
+        Sequences.ResumeAfterUpdate();
+        RunPendingStarts();
+        foreach (var c in Snapshot(lateUpdates)) if (c.IsActiveAndEnabled) c.LateUpdate();
+
+        Scenes.Advance();
+        Sequences.ResumeAtEndOfFrame();
+        FlushDestroys();
+        FrameEnded?.Invoke();
+    }
+
+    /// <summary>Runs frames of the fixed step until <paramref name="seconds"/> of real time have passed.</summary>
+    public void RunFor(float seconds, float frameSeconds = Clock.DefaultFixedDelta)
+    {
+        int frames = (int)MathF.Ceiling(seconds / frameSeconds - 1e-4f);
+        for (int i = 0; i < frames; i++) Frame(frameSeconds);
+    }
+
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Called by the host as it closes: lets services save.</summary>
+    public void Shutdown() => Quitting?.Invoke();
+
+    void StepScenePhysics()
+    {
+        var active = Scenes.Active;
+        if (active.HasPhysics) active.Physics.Step(Clock.FixedDeltaTime);
+        if (Scenes.Persistent.HasPhysics) Scenes.Persistent.Physics.Step(Clock.FixedDeltaTime);
+    }
+
+    void RunPendingStarts()
+    {
+        while (pendingStarts.Count > 0)
+        {
+            var c = pendingStarts.Dequeue();
+            if (c.started || c.IsDestroyed) continue;
+            if (!c.IsActiveAndEnabled) continue; // starts when next enabled
+            c.RunStart();
+        }
+    }
+
+    internal void Register(Component c)
+    {
+        if (c.callbacks.HasFlag(ComponentCallbacks.FixedUpdate)) fixedUpdates.Add(c);
+        if (c.callbacks.HasFlag(ComponentCallbacks.Update)) updates.Add(c);
+        if (c.callbacks.HasFlag(ComponentCallbacks.LateUpdate)) lateUpdates.Add(c);
+        if (!c.started) pendingStarts.Enqueue(c);
+        snapshotsDirty = true;
+    }
+
+    internal void Unregister(Component c)
+    {
+        if (c.callbacks.HasFlag(ComponentCallbacks.FixedUpdate)) fixedUpdates.Remove(c);
+        if (c.callbacks.HasFlag(ComponentCallbacks.Update)) updates.Remove(c);
+        if (c.callbacks.HasFlag(ComponentCallbacks.LateUpdate)) lateUpdates.Remove(c);
+        snapshotsDirty = true;
+    }
+
+    bool snapshotsDirty = true;
+    readonly Dictionary<List<Component>, Component[]> snapshots = new();
+
+    /// <summary>The list as it was when the phase began, so changes during the phase wait for the next one.</summary>
+    Component[] Snapshot(List<Component> list)
+    {
+        if (snapshotsDirty) { snapshots.Clear(); snapshotsDirty = false; }
+        if (!snapshots.TryGetValue(list, out var arr))
+        {
+            arr = list.ToArray();
+            snapshots[list] = arr;
+        }
+        return arr;
+    }
+
+    internal void QueueDestroy(GameObject go) => destroyQueue.Add(go);
+
+    internal void QueueDestroy(Component c) => componentDestroyQueue.Add(c);
+
+    void FlushDestroys()
+    {
+        while (destroyQueue.Count > 0 || componentDestroyQueue.Count > 0)
+        {
+            var objects = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (var go in objects) go.DestroyNow();
+            var comps = componentDestroyQueue.ToArray();
+            componentDestroyQueue.Clear();
+            foreach (var c in comps) c.DestroyComponentNow();
+        }
+    }
+}

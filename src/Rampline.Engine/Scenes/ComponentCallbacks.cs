@@ -1,0 +1,36 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Rampline.Engine.Scenes;
+
+/// <summary>Which per-frame hooks a component type overrides, so the loop calls only those.</summary>
+[Flags]
+internal enum ComponentCallbacks
+{
+    None = 0,
+    FixedUpdate = 1,
+    Update = 2,
+    LateUpdate = 4,
+}
+
+internal static class ComponentCallbackTable
+{
+    static readonly ConcurrentDictionary<Type, ComponentCallbacks> cache = new();
+
+    public static ComponentCallbacks For(Type type) => cache.GetOrAdd(type, Compute);
+
+    static ComponentCallbacks Compute(Type type)
+    {
+        var result = ComponentCallbacks.None;
+        if (Overrides(type, "FixedUpdate")) result |= ComponentCallbacks.FixedUpdate;
+        if (Overrides(type, "Update")) result |= ComponentCallbacks.Update;
+        if (Overrides(type, "LateUpdate")) result |= ComponentCallbacks.LateUpdate;
+        return result;
+    }
+
+    static bool Overrides(Type type, string name)
+    {
+        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        return m != null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
+    }
+}
