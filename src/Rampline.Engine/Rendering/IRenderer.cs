@@ -1,0 +1,46 @@
+using System.Numerics;
+
+namespace Rampline.Engine.Rendering;
+
+/// <summary>
+/// What a host draws with. Every call is in canvas pixels: a 1920×1080 screen, origin top-left, Y down;
+/// the host scales the canvas into its letterboxed viewport. World drawing turns world coordinates
+/// (metres, Y up) into canvas pixels before calling these (see <see cref="WorldView"/>).
+/// Rotations are degrees clockwise on screen.
+/// </summary>
+public interface IRenderer
+{
+    /// <summary>Canvas size in pixels (1920×1080).</summary>
+    Vector2 CanvasSize { get; }
+
+    void Clear(Color color);
+    void FillRect(RectF rect, Color color);
+    void FillRectGradientV(RectF rect, Color top, Color bottom);
+    void FillRectGradientH(RectF rect, Color left, Color right);
+    void FillRoundedRect(RectF rect, float radius, Color color);
+    void StrokeRect(RectF rect, float thickness, Color color);
+
+    /// <summary>A rectangle of <paramref name="size"/> centred on <paramref name="center"/>, turned by <paramref name="rotation"/>.</summary>
+    void FillQuad(Vector2 center, Vector2 size, float rotation, Color color);
+    void FillCircle(Vector2 center, float radius, Color color);
+    void StrokeCircle(Vector2 center, float radius, float thickness, Color color);
+
+    /// <summary>A pie slice from <paramref name="startAngle"/> to <paramref name="endAngle"/> (degrees clockwise from +X).</summary>
+    void FillSector(Vector2 center, float radius, float startAngle, float endAngle, Color color);
+    void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color);
+
+    /// <summary>A convex polygon (any winding).</summary>
+    void FillPolygon(ReadOnlySpan<Vector2> points, Color color);
+    void DrawLine(Vector2 from, Vector2 to, float thickness, Color color);
+
+    /// <summary>Part <paramref name="source"/> of a texture, drawn centred on <paramref name="center"/> at <paramref name="size"/>.</summary>
+    void DrawTexture(TextureHandle texture, RectF source, Vector2 center, Vector2 size, float rotation, Color tint);
+    void DrawText(string text, Vector2 topLeft, float size, Color color);
+    Vector2 MeasureText(string text, float size);
+
+    TextureHandle CreateTexture(int width, int height, Color[] pixels);
+
+    /// <summary>Only what falls inside <paramref name="rect"/> is drawn until <see cref="PopClip"/>.</summary>
+    void PushClip(RectF rect);
+    void PopClip();
+}
