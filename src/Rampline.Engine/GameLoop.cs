@@ -1,3 +1,4 @@
+using Rampline.Engine.Input;
 using Rampline.Engine.Scenes;
 using Rampline.Engine.Timing;
 
@@ -40,6 +41,9 @@ public sealed class GameLoop
     public SceneManager Scenes { get; }
     public SequenceRunner Sequences { get; }
     public InvokeScheduler Invokes { get; }
+
+    /// <summary>Keys, mouse, gamepad and virtual buttons; the host feeds it before each frame.</summary>
+    public InputState Input { get; } = new();
 
     /// <summary>Seeded randomness for gameplay (never a shared or time-seeded one).</summary>
     public Random Random { get; set; }

@@ -9,7 +9,7 @@ namespace Rampline.Engine.Scenes;
 /// → trigger and collision callbacks of that step → Update per frame → LateUpdate → end of frame.
 /// OnDisable on deactivation, OnDestroy when destroyed.
 /// </summary>
-public abstract class Component
+public abstract partial class Component
 {
     bool enabled = true;
     bool awoken;
