@@ -91,6 +91,32 @@ public sealed class Transform
         return new Vector2(scale.X == 0 ? 0 : unrotated.X / scale.X, scale.Y == 0 ? 0 : unrotated.Y / scale.Y);
     }
 
+    /// <summary>
+    /// World position for drawing: a physics-driven transform (or a child of one) is interpolated
+    /// between the last two physics steps, so motion is smooth at any frame rate.
+    /// </summary>
+    public Vector2 RenderPosition
+    {
+        get
+        {
+            if (Driver != null && Driver.TryGetRenderPose(out var p, out _)) return p;
+            return Parent == null ? localPosition : Parent.RenderTransformPoint(localPosition);
+        }
+    }
+
+    /// <summary>World rotation for drawing (see <see cref="RenderPosition"/>).</summary>
+    public float RenderRotation
+    {
+        get
+        {
+            if (Driver != null && Driver.TryGetRenderPose(out _, out var r)) return r;
+            return Parent == null ? localRotation : Parent.RenderRotation + localRotation;
+        }
+    }
+
+    /// <summary>Local point to world, with the drawing pose.</summary>
+    public Vector2 RenderTransformPoint(Vector2 local) => RenderPosition + Rotate(local * LossyScale, RenderRotation);
+
     public Vector2 TransformDirection(Vector2 local) => Rotate(local, Rotation);
     public Vector2 InverseTransformDirection(Vector2 world) => Rotate(world, -Rotation);
 
@@ -193,4 +219,7 @@ public sealed class Transform
 internal interface ITransformDriver
 {
     void OnTransformMoved(Transform transform);
+
+    /// <summary>The pose interpolated for drawing, when the driver has one.</summary>
+    bool TryGetRenderPose(out Vector2 position, out float rotation);
 }
