@@ -1,0 +1,90 @@
+using Rampline.Engine.Scenes;
+
+namespace Rampline.Engine.Tests.Scenes;
+
+public class SceneLoadingTests
+{
+    sealed class Marker : Component
+    {
+        public static int Awakes;
+        public static int Destroys;
+        protected internal override void Awake() => Awakes++;
+        protected internal override void OnDestroy() => Destroys++;
+    }
+
+    sealed class PiecesBuilder(string name, int pieces) : ISceneBuilder
+    {
+        public string Name => name;
+        public IEnumerable<float> Build(Scene scene)
+        {
+            for (int i = 0; i < pieces; i++)
+            {
+                new GameObject($"{name}-{i}").AddComponent<Marker>();
+                yield return (i + 1f) / pieces;
+            }
+        }
+    }
+
+    static GameLoop Make()
+    {
+        Marker.Awakes = Marker.Destroys = 0;
+        var loop = new GameLoop();
+        loop.Scenes.Register(0, new PiecesBuilder("menu", 2));
+        loop.Scenes.Register(1, new PiecesBuilder("level", 4));
+        return loop;
+    }
+
+    [Fact]
+    public void Async_load_builds_over_frames_with_progress_and_objects_wake_only_on_activation()
+    {
+        var loop = Make();
+        var op = loop.Scenes.LoadSceneAsync(1);
+        var progress = new List<float>();
+        while (!op.IsDone) { loop.Frame(1f / 60f); progress.Add(op.Progress); }
+        Assert.True(progress.Count >= 4);
+        Assert.Equal(progress.OrderBy(p => p), progress);
+        Assert.Equal(1f, progress[^1]);
+        Assert.Equal(4, Marker.Awakes);
+        Assert.Equal(1, loop.Scenes.ActiveBuildIndex);
+        Assert.NotNull(GameObject.Find("level-3"));
+    }
+
+    [Fact]
+    public void Activation_can_be_held_at_ninety_percent()
+    {
+        var loop = Make();
+        var op = loop.Scenes.LoadSceneAsync(0);
+        op.AllowSceneActivation = false;
+        loop.RunFor(0.5f);
+        Assert.Equal(0.9f, op.Progress);
+        Assert.False(op.IsDone);
+        Assert.Equal(0, Marker.Awakes);
+        op.AllowSceneActivation = true;
+        loop.Frame(1f / 60f);
+        Assert.True(op.IsDone);
+    }
+
+    [Fact]
+    public void Persistent_objects_survive_a_load_and_the_rest_are_destroyed()
+    {
+        var loop = Make();
+        loop.Scenes.LoadScene(0);
+        var keeper = new GameObject("keeper");
+        var child = GameObject.Create("keeper-child", default, keeper.Transform);
+        loop.Scenes.DontDestroyOnLoad(keeper);
+        loop.Scenes.LoadScene(1);
+        Assert.Equal(2, Marker.Destroys);
+        Assert.Null(GameObject.Find("menu-0"));
+        Assert.Same(keeper, GameObject.Find("keeper"));
+        Assert.Same(child, GameObject.Find("keeper-child"));
+        Assert.False(keeper.IsGone);
+    }
+
+    [Fact]
+    public void Unknown_build_index_names_the_fix()
+    {
+        var loop = Make();
+        var e = Assert.Throws<ArgumentOutOfRangeException>(() => loop.Scenes.LoadSceneAsync(7));
+        Assert.Contains("Register", e.Message);
+    }
+}
