@@ -2,7 +2,7 @@ using Rampline.Engine.Rendering;
 
 namespace Rampline.Engine.Ui;
 
-/// <summary>The default look of elements made by <see cref="Ui"/>: bright controls on dark, rounded panels.</summary>
+/// <summary>The default look of elements made by <see cref="UiFactory"/>: bright controls on dark, rounded panels.</summary>
 public static class UiTheme
 {
     public const float BodyFontSize = 36f;

@@ -9,7 +9,7 @@ namespace Rampline.Engine.Ui;
 /// <c>size</c> is the <see cref="RectTransform.SizeDelta"/>: the size for point anchors, the margin
 /// (0 = flush) along stretched axes; <c>position</c> is the anchored position (Y down).
 /// </summary>
-public static class Ui
+public static class UiFactory
 {
     /// <summary>A new canvas on its own root object in the current scene (or <paramref name="scene"/>).</summary>
     public static Canvas CreateCanvas(string name = "Canvas", int sortOrder = 100, Scene? scene = null)
