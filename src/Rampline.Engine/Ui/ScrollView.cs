@@ -171,6 +171,9 @@ public sealed class ScrollView : UiElement
 
     protected internal override void Update()
     {
+        // Content that shrank (items removed) must not leave the list scrolled past its end.
+        float offset = Offset;
+        if (Clamp(offset) != offset) SetOffset(offset);
         float dt = Loop.Clock.UnscaledDeltaTime;
         if (dt <= 0f || dragging) return;
         if (revealTarget is { } target)

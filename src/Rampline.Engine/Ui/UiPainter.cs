@@ -114,8 +114,10 @@ public sealed class UiPainter
     /// <summary>Text with its top-left corner at a layout point; size in layout pixels.</summary>
     public void DrawText(string text, Vector2 topLeft, float size, Color color)
     {
-        if (color.A == 0 || text.Length == 0) return;
-        Renderer.DrawText(text, Map(topLeft), size * TextScale, Faded(color));
+        float drawn = size * TextScale;
+        // Text scaled to (almost) nothing, as at the start of a pop-in, is skipped rather than handed to the font.
+        if (color.A == 0 || text.Length == 0 || drawn < 0.5f) return;
+        Renderer.DrawText(text, Map(topLeft), drawn, Faded(color));
     }
 
     /// <summary>Width and height of a line of text in layout pixels.</summary>

@@ -6,8 +6,9 @@ namespace Rampline.Engine.Ui;
 
 /// <summary>
 /// Lays out a canvas's tree in draw order (parents before children, siblings in order), skipping
-/// inactive objects and nested canvases, and marks where each subtree is clipped. Drawing and hit
-/// testing both read this one list, so they can never disagree about what is on top.
+/// inactive objects and nested canvases (which draw as their own layers), and marks where each
+/// subtree is clipped. Drawing and hit testing both read this one list, so they can never disagree
+/// about what is on top.
 /// </summary>
 internal static class UiTreeWalker
 {
@@ -17,15 +18,15 @@ internal static class UiTreeWalker
         into.Clear();
         var root = canvas.GameObject;
         if (!root.ActiveInHierarchy) return;
-        var children = root.Transform.Children;
-        for (int i = 0; i < children.Count; i++)
-            Visit(children[i].GameObject, Canvas.ReferenceRect, Matrix3x2.Identity, 1f, true, true, null, 0, into);
+        // The canvas object itself may carry a graphic (a full-screen backdrop) and a group.
+        Visit(root, Canvas.ReferenceRect, Matrix3x2.Identity, 1f, true, true, null, 0, into);
     }
 
     static void Visit(GameObject go, RectF parentRect, Matrix3x2 parentToCanvas, float alpha, bool interactable,
         bool blocks, RectF? clip, int depth, List<UiNode> into)
     {
-        if (!go.ActiveSelf || go.IsDestroyed || go.GetComponent<Canvas>() != null) return;
+        if (!go.ActiveSelf || go.IsDestroyed) return;
+        if (depth > 0 && go.GetComponent<Canvas>() != null) return; // a nested canvas draws as its own layer
 
         var group = go.GetComponent<CanvasGroup>();
         if (group != null && group.Enabled)

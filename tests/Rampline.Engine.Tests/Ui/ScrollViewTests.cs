@@ -73,6 +73,18 @@ public class ScrollViewTests
     }
 
     [Fact]
+    public void A_list_that_loses_items_is_pulled_back_inside_its_range()
+    {
+        var levels = new Levels();
+        levels.View.NormalizedPosition = 1f;
+        foreach (var b in levels.Buttons.Skip(3)) b.GameObject.SetActive(false);
+        levels.Input.Frames(2);
+        // Three items (3·200 + 2·24 + 48 = 696 px) fit the 800 px window.
+        Assert.Equal(0f, levels.View.ScrollRange);
+        Assert.Equal(560f, levels.ContentLeft, 2);
+    }
+
+    [Fact]
     public void Dragging_from_a_button_scrolls_the_list_and_cancels_the_click()
     {
         var levels = new Levels();
