@@ -1,0 +1,11 @@
+namespace Rampline.Engine.Tweens;
+
+/// <summary>What a looping tween does at the end of each loop.</summary>
+public enum LoopType
+{
+    /// <summary>Jumps back to the start value and plays forward again.</summary>
+    Restart,
+
+    /// <summary>Plays back to the start value, then forward again (a back-and-forth).</summary>
+    Yoyo,
+}

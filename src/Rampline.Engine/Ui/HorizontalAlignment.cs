@@ -1,0 +1,3 @@
+namespace Rampline.Engine.Ui;
+
+public enum HorizontalAlignment { Left, Center, Right }

@@ -1,0 +1,3 @@
+namespace Rampline.Engine.Ui;
+
+public enum VerticalAlignment { Top, Middle, Bottom }
