@@ -233,9 +233,9 @@ public sealed class Camera2D : Component
         var t = target!.RenderPosition;
         if (!hasLastTarget)
         {
+            if (!hasFocus) SnapToTarget();
             hasLastTarget = true;
             lastTargetPosition = t;
-            if (!hasFocus) SnapToTarget();
             return;
         }
         if (dt <= 0f) return;

@@ -47,7 +47,8 @@ public sealed class CameraBrain : Component
     /// <summary>The live virtual camera (null before the first frame or when there is none).</summary>
     public VirtualCamera? ActiveCamera { get; private set; }
 
-    public bool IsBlending => blendElapsed < blendDuration;
+    /// <summary>Whether a blend is under way (a blend within a tenth of a millisecond of its end counts as done, so summed frame times round off).</summary>
+    public bool IsBlending => blendElapsed < blendDuration - 1e-4f;
 
     /// <summary>How far the current blend has come, 0..1 (1 when none runs).</summary>
     public float BlendProgress => blendDuration <= 0f ? 1f : Math.Clamp(blendElapsed / blendDuration, 0f, 1f);
@@ -96,7 +97,7 @@ public sealed class CameraBrain : Component
         {
             blendElapsed += dt;
             if (blendFrom is { IsActiveAndEnabled: true }) blendFromPose = blendFrom.GetPose(cam.PixelsPerMetre, canvasHeight);
-            pose = CameraPose.Lerp(blendFromPose, target, Ease(BlendProgress));
+            pose = IsBlending ? CameraPose.Lerp(blendFromPose, target, Ease(BlendProgress)) : target;
         }
         lastPose = pose;
         hasPose = true;
