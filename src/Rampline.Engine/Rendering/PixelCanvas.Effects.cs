@@ -40,7 +40,7 @@ public sealed partial class PixelCanvas
         if (thickness <= 0f) return;
         var alpha = new float[Pixels.Length];
         for (int i = 0; i < Pixels.Length; i++) alpha[i] = Pixels[i].A / 255f;
-        int reach = (int)MathF.Ceiling(thickness);
+        int reach = (int)MathF.Ceiling(thickness + 1f);
         var picture = (Color[])Pixels.Clone();
         for (int y = 0; y < Height; y++)
             for (int x = 0; x < Width; x++)
@@ -54,8 +54,9 @@ public sealed partial class PixelCanvas
                     {
                         int nx = x + dx;
                         if (nx < 0 || nx >= Width) continue;
-                        // Soft rim: neighbours at the ring's edge count by how far inside it they are.
-                        float weight = Math.Clamp(thickness + 0.5f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+                        // An opaque pixel's centre lies half a pixel inside the shape's edge, so the ring's
+                        // edge is thickness + 0.5 from it; nearer neighbours count fully, the rim softly.
+                        float weight = Math.Clamp(thickness + 1f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
                         best = MathF.Max(best, alpha[ny * Width + nx] * weight);
                     }
                 }
