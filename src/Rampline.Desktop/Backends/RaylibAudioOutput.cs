@@ -76,7 +76,8 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
     void Pump()
     {
         if (disposed) return;
-        while (Raylib.IsAudioStreamProcessed(stream))
+        // raylib keeps two buffers in flight, so at most two can want refilling at once.
+        for (int refills = 0; refills < 2 && Raylib.IsAudioStreamProcessed(stream); refills++)
         {
             // Short of a whole buffer (a stall), pad with silence rather than let the device starve.
             int take = Math.Min(queued, BufferFrames);

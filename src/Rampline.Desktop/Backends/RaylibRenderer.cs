@@ -20,6 +20,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     /// <summary>The canvas every call draws in.</summary>
     public static readonly Vector2 Canvas = new(1920f, 1080f);
 
+    // OpenGL blend factors and equation (raylib takes the raw values).
+    const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
     readonly Dictionary<int, Texture2D> textures = new();
     readonly HashSet<int> reportedTextures = new();
     readonly Stack<RectF> clips = new();
@@ -37,6 +40,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         Supersample = supersample;
         target = Raylib.LoadRenderTexture((int)Canvas.X * supersample, (int)Canvas.Y * supersample);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        // Clamped, so filtering at the canvas's edges never pulls in the opposite edge.
+        Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
         font = FontLoader.Load(fontPath);
     }
 
@@ -55,6 +60,10 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         Raylib.BeginTextureMode(target);
         // Shapes come in either winding; none must vanish to back-face culling.
         Rlgl.DisableBackfaceCulling();
+        // Colour blends as usual, but coverage adds up (a + b(1 − a)), so the canvas stays opaque
+        // where it was painted opaque and the blit into the window shows it as drawn.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         Raylib.BeginMode2D(new Raylib_cs.Camera2D { Zoom = Supersample });
     }
 
@@ -69,6 +78,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             Raylib.EndScissorMode();
         }
         Raylib.EndMode2D();
+        Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndTextureMode();
         inFrame = false;
