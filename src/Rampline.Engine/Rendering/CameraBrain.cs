@@ -80,8 +80,7 @@ public sealed class CameraBrain : Component
     {
         cameras.Clear();
         var scenes = GameObject.Scene.Loop?.Scenes ?? GameLoop.RequireCurrent().Scenes;
-        WorldLayer.Collect(scenes.Active, cameras);
-        WorldLayer.Collect(scenes.Persistent, cameras);
+        SceneQuery.CollectLoaded(scenes, cameras);
         foreach (var c in cameras) c.Track(dt);
 
         var chosen = Choose();

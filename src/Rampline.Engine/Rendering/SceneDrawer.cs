@@ -33,13 +33,11 @@ public sealed class SceneDrawer
     {
         var scenes = loop.Scenes;
         brains.Clear();
-        WorldLayer.Collect(scenes.Active, brains);
-        WorldLayer.Collect(scenes.Persistent, brains);
+        SceneQuery.CollectLoaded(scenes, brains);
         if (brains.Count > 0) return brains[0].Camera.GetView(canvasSize);
 
         cameras.Clear();
-        WorldLayer.Collect(scenes.Active, cameras);
-        WorldLayer.Collect(scenes.Persistent, cameras);
+        SceneQuery.CollectLoaded(scenes, cameras);
         return cameras.Count > 0 ? cameras[0].GetView(canvasSize) : DefaultView(canvasSize);
     }
 
@@ -51,8 +49,7 @@ public sealed class SceneDrawer
         renderer.Clear(ClearColor);
 
         layers.Clear();
-        WorldLayer.Collect(loop.Scenes.Active, layers);
-        WorldLayer.Collect(loop.Scenes.Persistent, layers);
+        SceneQuery.CollectLoaded(loop.Scenes, layers);
         entries.Clear();
         for (int i = 0; i < layers.Count; i++) entries.Add(new Entry(layers[i], layers[i].SortOrder, i));
         entries.Sort(byOrder);

@@ -192,9 +192,19 @@ public sealed class ShapeRenderer : WorldRenderer
             var a = canvas[i]; var b = canvas[(i + 1) % n];
             if ((a.X < -pad && b.X < -pad) || (a.X > width + pad && b.X > width + pad)) continue;
             renderer.DrawLine(a, b, thickness, StrokeColor);
-            // Round joints hide the notches where thick segments meet.
-            if (thickness > 2f && (closed || i > 0)) renderer.FillCircle(a, thickness / 2f, StrokeColor);
+            // Round joints hide the notches where thick segments meet at a visible angle.
+            if (thickness > 2f && (closed || i > 0) && IsCorner(canvas[(i + n - 1) % n], a, b))
+                renderer.FillCircle(a, thickness / 2f, StrokeColor);
         }
+    }
+
+    /// <summary>Whether the line turns by more than about ten degrees at <paramref name="at"/>.</summary>
+    static bool IsCorner(Vector2 before, Vector2 at, Vector2 after)
+    {
+        var d1 = at - before;
+        var d2 = after - at;
+        float l = d1.Length() * d2.Length();
+        return l <= 0f || Vector2.Dot(d1, d2) / l < 0.985f;
     }
 
     void Rebuild()

@@ -24,8 +24,7 @@ public sealed class WorldLayer : Component, IDrawLayer
     {
         found.Clear();
         var scenes = GameObject.Scene.Loop?.Scenes ?? GameLoop.RequireCurrent().Scenes;
-        Collect(scenes.Active, found);
-        Collect(scenes.Persistent, found);
+        SceneQuery.CollectLoaded(scenes, found);
 
         entries.Clear();
         CulledCount = 0;
@@ -38,17 +37,6 @@ public sealed class WorldLayer : Component, IDrawLayer
         entries.Sort(byOrder);
         foreach (var e in entries) e.Renderer.Draw(renderer, view);
         DrawnCount = entries.Count;
-    }
-
-    /// <summary>Adds the active renderers of <paramref name="scene"/> in creation order.</summary>
-    internal static void Collect<T>(Scene scene, List<T> into) where T : class
-    {
-        foreach (var go in scene.AllObjects)
-        {
-            if (go.IsDestroyed || !go.ActiveInHierarchy) continue;
-            foreach (var c in go.Components)
-                if (c is T t && c.IsActiveAndEnabled) into.Add(t);
-        }
     }
 
     static readonly Comparison<Entry> byOrder = Compare;
