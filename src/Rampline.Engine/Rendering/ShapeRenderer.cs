@@ -198,13 +198,13 @@ public sealed class ShapeRenderer : WorldRenderer
         }
     }
 
-    /// <summary>Whether the line turns by more than about ten degrees at <paramref name="at"/>.</summary>
+    /// <summary>Whether the line turns by more than about two degrees at <paramref name="at"/> (less leaves no visible notch).</summary>
     static bool IsCorner(Vector2 before, Vector2 at, Vector2 after)
     {
         var d1 = at - before;
         var d2 = after - at;
         float l = d1.Length() * d2.Length();
-        return l <= 0f || Vector2.Dot(d1, d2) / l < 0.985f;
+        return l <= 0f || Vector2.Dot(d1, d2) / l < 0.9994f;
     }
 
     void Rebuild()
