@@ -29,11 +29,23 @@ public interface IRenderer
     void FillSector(Vector2 center, float radius, float startAngle, float endAngle, Color color);
     void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color);
 
+    /// <summary>
+    /// A triangle whose colour blends between its corners: gradients on any shape (ground strips,
+    /// soft glows fading to transparent). A backend without vertex colours may use the average.
+    /// </summary>
+    void FillTriangleGradient(Vector2 a, Vector2 b, Vector2 c, Color colorA, Color colorB, Color colorC) =>
+        FillTriangle(a, b, c, new Color(
+            (byte)((colorA.R + colorB.R + colorC.R) / 3), (byte)((colorA.G + colorB.G + colorC.G) / 3),
+            (byte)((colorA.B + colorB.B + colorC.B) / 3), (byte)((colorA.A + colorB.A + colorC.A) / 3)));
+
     /// <summary>A convex polygon (any winding).</summary>
     void FillPolygon(ReadOnlySpan<Vector2> points, Color color);
     void DrawLine(Vector2 from, Vector2 to, float thickness, Color color);
 
-    /// <summary>Part <paramref name="source"/> of a texture, drawn centred on <paramref name="center"/> at <paramref name="size"/>.</summary>
+    /// <summary>
+    /// Part <paramref name="source"/> of a texture (texture pixels), drawn centred on <paramref name="center"/> at
+    /// <paramref name="size"/>. A negative source width or height mirrors the picture on that axis.
+    /// </summary>
     void DrawTexture(TextureHandle texture, RectF source, Vector2 center, Vector2 size, float rotation, Color tint);
     void DrawText(string text, Vector2 topLeft, float size, Color color);
     Vector2 MeasureText(string text, float size);

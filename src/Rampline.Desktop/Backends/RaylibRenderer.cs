@@ -1,0 +1,171 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Rampline.Engine.Diagnostics;
+using Rampline.Engine.Rendering;
+using Raylib_cs;
+using EngineColor = Rampline.Engine.Rendering.Color;
+using RaylibColor = Raylib_cs.Color;
+
+namespace Rampline.Desktop.Backends;
+
+/// <summary>
+/// Draws the game's 1920×1080 canvas with raylib into an off-screen render texture, then letterboxes
+/// it into the window. The canvas is rendered <see cref="Supersample"/> times larger and filtered down,
+/// which smooths every edge (the window's own multisampling does not reach render textures).
+/// Frame order inside the host's BeginDrawing/EndDrawing: <see cref="BeginFrame"/>, draw, <see cref="EndFrame"/>.
+/// Needs an open window.
+/// </summary>
+public sealed partial class RaylibRenderer : IRenderer, IDisposable
+{
+    /// <summary>The canvas every call draws in.</summary>
+    public static readonly Vector2 Canvas = new(1920f, 1080f);
+
+    // OpenGL blend factors and equation (raylib takes the raw values).
+    const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
+    readonly Dictionary<int, Texture2D> textures = new();
+    readonly HashSet<int> reportedTextures = new();
+    readonly Stack<RectF> clips = new();
+    readonly LoadedFont font;
+    RenderTexture2D target;
+    bool inFrame;
+    bool disposed;
+
+    /// <param name="supersample">Canvas pixels are drawn this many times larger (1..3); 2 gives smooth edges.</param>
+    /// <param name="fontPath">A font file to try before the system's.</param>
+    public RaylibRenderer(int supersample = 2, string? fontPath = null)
+    {
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException($"open the window (Raylib.InitWindow) before making a {nameof(RaylibRenderer)}");
+        if (supersample is < 1 or > 3) throw new ArgumentOutOfRangeException(nameof(supersample), supersample, "supersample must be 1, 2 or 3");
+        Supersample = supersample;
+        target = Raylib.LoadRenderTexture((int)Canvas.X * supersample, (int)Canvas.Y * supersample);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        // Clamped, so filtering at the canvas's edges never pulls in the opposite edge.
+        Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+        font = FontLoader.Load(fontPath);
+    }
+
+    public Vector2 CanvasSize => Canvas;
+
+    public int Supersample { get; }
+
+    /// <summary>Whether text uses raylib's small built-in font because no system font was found.</summary>
+    public bool UsesBuiltInFont => font.IsBuiltIn;
+
+    /// <summary>Starts drawing the canvas.</summary>
+    public void BeginFrame()
+    {
+        if (inFrame) throw new InvalidOperationException($"{nameof(BeginFrame)} twice without {nameof(EndFrame)}");
+        inFrame = true;
+        Raylib.BeginTextureMode(target);
+        // Shapes come in either winding; none must vanish to back-face culling.
+        Rlgl.DisableBackfaceCulling();
+        // Colour blends as usual, but coverage adds up (a + b(1 − a)), so the canvas stays opaque
+        // where it was painted opaque and the blit into the window shows it as drawn.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        Raylib.BeginMode2D(new Raylib_cs.Camera2D { Zoom = Supersample });
+    }
+
+    /// <summary>Finishes the canvas and draws it letterboxed (bilinear) into the window's frame.</summary>
+    public void EndFrame(int windowWidth, int windowHeight)
+    {
+        if (!inFrame) throw new InvalidOperationException($"{nameof(EndFrame)} without {nameof(BeginFrame)}");
+        if (clips.Count > 0)
+        {
+            Log.Info($"renderer: {clips.Count} clip(s) left open at the end of the frame");
+            clips.Clear();
+            Raylib.EndScissorMode();
+        }
+        Raylib.EndMode2D();
+        Raylib.EndBlendMode();
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndTextureMode();
+        inFrame = false;
+
+        Raylib.ClearBackground(RaylibColor.Black);
+        var box = Letterbox.Fit(Canvas, windowWidth, windowHeight);
+        var tex = target.Texture;
+        // Render textures are stored upside down: a negative source height turns them the right way.
+        var source = new Rectangle(0, 0, tex.Width, -tex.Height);
+        Raylib.DrawTexturePro(tex, source, new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0f, RaylibColor.White);
+    }
+
+    /// <summary>Where the canvas sits in the window.</summary>
+    public RectF GetLetterbox(int windowWidth, int windowHeight) => Letterbox.Fit(Canvas, windowWidth, windowHeight);
+
+    /// <summary>A window point (e.g. the mouse) in canvas pixels.</summary>
+    public Vector2 WindowToCanvas(Vector2 window, int windowWidth, int windowHeight) =>
+        Letterbox.WindowToCanvas(window, Canvas, windowWidth, windowHeight);
+
+    /// <summary>Saves the last finished canvas as a 1920×1080 PNG; false (with a log line) when it cannot be written.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        if (inFrame) throw new InvalidOperationException($"take the screenshot after {nameof(EndFrame)}");
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Info($"screenshot: cannot make the folder for {path} ({e.Message})");
+            return false;
+        }
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        if (Supersample > 1) Raylib.ImageResize(ref image, (int)Canvas.X, (int)Canvas.Y);
+        bool ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (!ok) Log.Info($"screenshot: could not write {path}");
+        return ok;
+    }
+
+    /// <summary>The canvas as pixels (1920×1080, top row first), for checks and sharing.</summary>
+    public EngineColor[] ReadCanvas()
+    {
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        if (Supersample > 1) Raylib.ImageResize(ref image, (int)Canvas.X, (int)Canvas.Y);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var pixels = new EngineColor[image.Width * image.Height];
+        unsafe
+        {
+            new ReadOnlySpan<byte>(image.Data, pixels.Length * 4).CopyTo(MemoryMarshal.AsBytes(pixels.AsSpan()));
+        }
+        Raylib.UnloadImage(image);
+        return pixels;
+    }
+
+    public TextureHandle CreateTexture(int width, int height, EngineColor[] pixels)
+    {
+        ArgumentNullException.ThrowIfNull(pixels);
+        if (width < 1 || height < 1 || pixels.Length != width * height)
+            throw new ArgumentException($"a {width}×{height} texture needs {width * height} pixels, got {pixels.Length}", nameof(pixels));
+        var image = Raylib.GenImageColor(width, height, RaylibColor.Blank);
+        unsafe
+        {
+            MemoryMarshal.AsBytes(pixels.AsSpan()).CopyTo(new Span<byte>(image.Data, width * height * 4));
+        }
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        textures[(int)texture.Id] = texture;
+        return new TextureHandle((int)texture.Id, width, height);
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        foreach (var t in textures.Values) Raylib.UnloadTexture(t);
+        textures.Clear();
+        if (!font.IsBuiltIn) Raylib.UnloadFont(font.Font);
+        Raylib.UnloadRenderTexture(target);
+    }
+
+    static RaylibColor C(EngineColor c) => new(c.R, c.G, c.B, c.A);
+}
