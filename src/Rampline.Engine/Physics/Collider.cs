@@ -196,6 +196,8 @@ public abstract class Collider : Component
         }
         world.AddCollider(this);
         rb?.OnColliderAttached(this);
+        // A sleeping body is not tested against new shapes until it wakes: a trigger switched on around it must see it.
+        foreach (var f in fixtures) world.WakeBodiesNear(f);
     }
 
     internal void DetachFixtures()

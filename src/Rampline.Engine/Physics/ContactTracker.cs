@@ -24,6 +24,10 @@ internal sealed class ContactTracker
     readonly List<ContactPair> limbo = new();
     readonly Stack<ContactPair> pool = new();
     readonly List<ContactEvent> events = new();
+
+    // Impulses the solver reports for contacts that began this step, summed over its solves
+    // (a fast hit is resolved by the continuous pass, which leaves nothing in the contact itself).
+    readonly Dictionary<Contact, Vector2> freshImpulses = new();
     ContactPair[] staySnapshot = new ContactPair[16];
     int bodySwitchDepth;
     long step;
@@ -41,6 +45,7 @@ internal sealed class ContactTracker
     {
         disposed = true;
         pairs.Clear();
+        freshImpulses.Clear();
         active.Clear();
         limbo.Clear();
         events.Clear();
@@ -86,6 +91,7 @@ internal sealed class ContactTracker
         };
         if (!pair.Trigger)
         {
+            freshImpulses[contact] = default;
             contact.GetWorldManifold(out var normal, out var points);
             int count = contact.Manifold.PointCount;
             var n = normal.ToVector2();
@@ -101,9 +107,19 @@ internal sealed class ContactTracker
         return true;
     }
 
+    public void OnPostSolve(Contact contact, ContactVelocityConstraint solved)
+    {
+        if (freshImpulses.Count == 0 || !freshImpulses.TryGetValue(contact, out var sum)) return;
+        var points = solved.points;
+        sum.X += solved.pointCount > 0 ? points[0].normalImpulse : 0f;
+        sum.Y += solved.pointCount > 1 ? points[1].normalImpulse : 0f;
+        freshImpulses[contact] = sum;
+    }
+
     public void OnEnd(Contact contact)
     {
         if (disposed) return;
+        freshImpulses.Remove(contact);
         if (contact.FixtureA?.Tag is not Collider ca || contact.FixtureB?.Tag is not Collider cb || ca == cb) return;
         if (ca.Id > cb.Id) (ca, cb) = (cb, ca);
         long key = Key(ca, cb);
@@ -137,6 +153,7 @@ internal sealed class ContactTracker
         limbo.Clear();
 
         DeliverEvents();
+        freshImpulses.Clear();
         if (active.Count == 0) return;
 
         int count = active.Count;
@@ -189,16 +206,15 @@ internal sealed class ContactTracker
         if (e.Kind == ContactEventKind.Enter)
         {
             relative = e.RelativeVelocity;
-            // The solver has run: read what it did at the contact's points, if the contact still lives.
-            Contact? live = null;
-            if (pairs.TryGetValue(e.Key, out var pair) && pair.Contacts.Contains(e.Contact!)) live = e.Contact;
+            // The solver has run: what it did at the contact's points, if the contact still lives.
+            freshImpulses.TryGetValue(e.Contact!, out var impulses);
             if (e.PointCount > 0)
             {
                 pointsForA = new ContactPoint[e.PointCount];
                 pointsForB = new ContactPoint[e.PointCount];
                 for (int i = 0; i < e.PointCount; i++)
                 {
-                    float impulse = live != null ? live.Manifold.Points[i].NormalImpulse : 0f;
+                    float impulse = i == 0 ? impulses.X : impulses.Y;
                     var p = i == 0 ? e.Point0 : e.Point1;
                     pointsForA[i] = new ContactPoint(p, -e.Normal, impulse);
                     pointsForB[i] = new ContactPoint(p, e.Normal, impulse);

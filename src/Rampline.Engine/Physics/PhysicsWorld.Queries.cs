@@ -15,7 +15,7 @@ public sealed partial class PhysicsWorld
 
     // Query state lives in fields so the solver callbacks are made once, not per query.
     RayCastReportFixtureDelegate? nearestCallback, allCallback;
-    QueryReportFixtureDelegate? overlapCallback;
+    QueryReportFixtureDelegate? overlapCallback, wakeCallback;
     int queryMask;
     bool queryTriggers;
     Vector2 rayOrigin;
@@ -100,6 +100,24 @@ public sealed partial class PhysicsWorld
         world.QueryAABB(overlapCallback, ref box);
         overlapResults = null;
         return results.Count;
+    }
+
+    internal void WakeBodiesNear(Fixture fixture)
+    {
+        if (fixture.Body == null || !fixture.Body.Enabled) return;
+        wakeCallback ??= WakeOverlapping;
+        for (int i = 0; i < fixture.ProxyCount; i++)
+        {
+            fixture.GetAABB(out var box, i);
+            world.QueryAABB(wakeCallback, ref box);
+        }
+    }
+
+    bool WakeOverlapping(Fixture fixture)
+    {
+        var b = fixture.Body;
+        if (b.BodyType != BodyType.Static && !b.Awake) b.Awake = true;
+        return true;
     }
 
     bool BeginRay(Vector2 origin, Vector2 direction, float distance, int layerMask, bool hitTriggers, out Vector2 end)

@@ -45,6 +45,7 @@ public sealed partial class PhysicsWorld : IDisposable
         };
         world.ContactManager.BeginContact = Contacts.OnBegin;
         world.ContactManager.EndContact = Contacts.OnEnd;
+        world.ContactManager.PostSolve = Contacts.OnPostSolve;
     }
 
     public Scene Scene { get; }
