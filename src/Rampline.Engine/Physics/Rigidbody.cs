@@ -204,6 +204,7 @@ public sealed partial class Rigidbody : Component
             heldPosition = b.Position.ToVector2();
             b.FixedRotation = (value & RigidbodyConstraints.FreezeRotation) != 0;
             ApplyMassProperties();
+            if (bodyType != RigidbodyType.Static) b.Awake = true;
         }
     }
 
