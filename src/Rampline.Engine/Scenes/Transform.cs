@@ -138,6 +138,8 @@ public sealed class Transform
             localRotation = parent == null ? worldRot : worldRot - parent.Rotation;
         }
         GameObject.OnParentChanged(wasLive);
+        // The world pose (or the body it belongs to) may have changed: physics follows.
+        NotifyDriver();
     }
 
     public Transform? Find(string childName)

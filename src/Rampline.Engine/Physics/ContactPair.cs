@@ -1,0 +1,23 @@
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+
+namespace Rampline.Engine.Physics;
+
+/// <summary>
+/// Two colliders that overlap: one pair however many solver contacts (chain edges, polygon pieces)
+/// join them, so enter and exit are reported once per overlap.
+/// </summary>
+internal sealed class ContactPair
+{
+    public readonly List<Contact> Contacts = new(2);
+    public long Key;
+    public Collider A = null!;
+    public Collider B = null!;
+    public bool Trigger;
+    public long EnteredStep;
+
+    /// <summary>Its contacts were broken by a body-type switch; it ends only if the next step does not remake them.</summary>
+    public bool InLimbo;
+
+    public bool Removed;
+    public int ActiveIndex;
+}
