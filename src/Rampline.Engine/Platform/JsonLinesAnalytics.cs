@@ -51,16 +51,8 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
             return;
         }
         string stamp = time.GetUtcNow().UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
-        byte[] line;
-        try
-        {
-            line = FormatLine(stamp, Cut(eventName), Cut(parameterName ?? ""), Cut(parameterValue ?? ""));
-        }
-        catch (ArgumentException)
-        {
-            Log.Info($"analytics: event \"{eventName}\" dropped: its text is not valid Unicode");
-            return;
-        }
+        // Broken UTF-16 (a lone surrogate) comes out as U+FFFD, so every line stays valid JSON.
+        byte[] line = FormatLine(stamp, Cut(eventName), Cut(parameterName ?? ""), Cut(parameterValue ?? ""));
         if (debugLogging) Log.Info($"analytics: {eventName} {parameterName}={parameterValue}");
         lock (gate) Append(line);
     }
