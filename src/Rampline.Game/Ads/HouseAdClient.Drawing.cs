@@ -11,6 +11,7 @@ public sealed partial class HouseAdClient
     const float CanvasHeight = 1080f;
     const float StripHeight = 120f;
     const float CloseRadius = 34f;
+    const float CardRadius = 40f;
 
     /// <summary>Extra pixels around the close button that still count as a hit.</summary>
     const float CloseSlack = 10f;
@@ -94,20 +95,23 @@ public sealed partial class HouseAdClient
         var s = c.Sponsor;
         var p = cardPanel;
         r.FillRect(new RectF(0f, 0f, CanvasWidth, CanvasHeight), backdrop);
-        DrawPanel(r, p, 40f, s.Top, s.Bottom);
+        DrawPanel(r, p, CardRadius, s.Top, s.Bottom);
 
-        // Scenery: a sun and rolling hills, kept inside the straight part of the panel.
-        var sun = new Vector2(p.Right - 300f, p.Top + 280f);
-        r.FillCircle(sun, 170f, s.Accent.Fade(0.22f));
-        r.FillCircle(sun, 110f, s.Accent.Fade(0.45f));
-        var hill = s.Bottom.Scale(0.7f);
+        // Scenery: a low sun behind rolling hills, and ground down to the panel's rounded foot.
         float baseY = p.Bottom - 170f;
+        var sun = new Vector2(p.Right - 230f, baseY - 40f);
+        r.FillCircle(sun, 130f, s.Accent.Fade(0.22f));
+        r.FillCircle(sun, 85f, s.Accent.Fade(0.45f));
+        var hill = s.Bottom.Scale(0.7f);
+        r.PushClip(p);
         for (int i = 0; i < 5; i++)
         {
             float x = p.X + 60f + i * 250f;
             r.FillTriangle(new Vector2(x - 40f, baseY), new Vector2(x + 130f, baseY - 90f - (i % 2) * 50f), new Vector2(x + 300f, baseY), hill);
         }
-        r.FillRect(new RectF(p.X, baseY, p.Width, 40f), hill);
+        r.PopClip();
+        r.FillRect(new RectF(p.X, baseY, p.Width, p.Bottom - CardRadius - baseY), hill);
+        r.FillRoundedRect(new RectF(p.X, p.Bottom - 2f * CardRadius, p.Width, 2f * CardRadius), CardRadius, hill);
 
         DrawAdBadge(r, new Vector2(p.X + 40f, p.Y + 36f), c.IsRewarded ? "REWARDED AD" : "SPONSORED", s.Accent);
 
@@ -165,9 +169,10 @@ public sealed partial class HouseAdClient
     static void DrawPanel(IRenderer r, RectF rect, float radius, Color top, Color bottom)
     {
         r.FillRoundedRect(new RectF(rect.X, rect.Y + 14f, rect.Width, rect.Height), radius, Color.Black.Fade(0.35f));
+        // Rounded caps first, the gradient over the straight middle last, so no seam shows where they meet.
         r.FillRoundedRect(rect, radius, top);
-        r.FillRectGradientV(new RectF(rect.X, rect.Y + radius, rect.Width, rect.Height - 2f * radius), top, bottom);
         r.FillRoundedRect(new RectF(rect.X, rect.Bottom - 2f * radius, rect.Width, 2f * radius), radius, bottom);
+        r.FillRectGradientV(new RectF(rect.X, rect.Y + radius, rect.Width, rect.Height - 2f * radius), top, bottom);
     }
 
     static void DrawAdBadge(IRenderer r, Vector2 topLeft, string text, Color accent)

@@ -11,6 +11,13 @@ namespace Rampline.Game.Ads;
 /// </summary>
 public sealed record HouseAdSettings
 {
+    // Before every other static: the default settings below are built from it.
+    static readonly HouseAdSponsor[] DefaultSponsors =
+    [
+        new("Harbour Hop", "Ferry the whole town across the bay", Color.FromHex("#2E7BD6"), Color.FromHex("#123A6B"), Color.FromHex("#FFC53D")),
+        new("Lantern Burrow", "Dig deep. Light the way home.", Color.FromHex("#6A3FB5"), Color.FromHex("#24124A"), Color.FromHex("#FF8F3D")),
+    ];
+
     public HouseAdMode Mode { get; init; } = HouseAdMode.Normal;
 
     public string BannerUnit { get; init; } = "house-banner";
@@ -46,12 +53,6 @@ public sealed record HouseAdSettings
     // Accepted ranges: beyond them a value is a typing error, not a design choice.
     const float MaxLoadSeconds = 600f, MinRetrySeconds = 0.1f, MaxRetrySeconds = 3600f;
     const float MaxCloseDelaySeconds = 30f, MinRewardedSeconds = 0.1f, MaxRewardedSeconds = 120f;
-
-    static readonly HouseAdSponsor[] DefaultSponsors =
-    [
-        new("Harbour Hop", "Ferry the whole town across the bay", Color.FromHex("#2E7BD6"), Color.FromHex("#123A6B"), Color.FromHex("#FFC53D")),
-        new("Lantern Burrow", "Dig deep. Light the way home.", Color.FromHex("#6A3FB5"), Color.FromHex("#24124A"), Color.FromHex("#FF8F3D")),
-    ];
 
     /// <summary>"normal", "always" or "never" (any case); false for anything else.</summary>
     public static bool TryParseMode(string? text, out HouseAdMode mode)
