@@ -80,8 +80,8 @@ public sealed partial class HouseAdClient : Component, IAdClient, IDrawLayer
     {
         Consent = consent;
         if (initialized != null) initializedCallbacks.Add(initialized);
-        // Like a real client, it reports back on a later frame, never inside the call.
-        if (!IsInitialized) initializing = true;
+        // Like a real client, it reports back on a later frame, never inside the call (also when asked again).
+        initializing = true;
     }
 
     public void LoadInterstitial()

@@ -200,6 +200,17 @@ public class HouseAdClientTests
         Assert.True(ads.Client.IsRewardedVideoReady);
     }
 
+    [Fact]
+    public void Initialising_again_reports_back_again()
+    {
+        var ads = new AdsHarness().Initialized();
+        int reports = 0;
+        ads.Client.Initialize(false, () => reports++);
+        ads.Frames(2);
+        Assert.Equal(1, reports);
+        Assert.False(ads.Client.Consent);
+    }
+
     [Theory]
     [InlineData("always", HouseAdMode.Always)]
     [InlineData("NEVER", HouseAdMode.Never)]
