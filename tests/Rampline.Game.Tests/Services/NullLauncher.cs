@@ -1,0 +1,12 @@
+using System.Diagnostics;
+using Rampline.Engine.Platform;
+
+namespace Rampline.Game.Tests.Services;
+
+/// <summary>A desktop with no helper programs: nothing is ever started.</summary>
+sealed class NullLauncher : IProcessLauncher
+{
+    public string? FindExecutable(string name) => null;
+
+    public bool TryStart(ProcessStartInfo info, string? standardInput = null) => false;
+}
