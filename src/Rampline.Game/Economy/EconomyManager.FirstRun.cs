@@ -8,26 +8,6 @@ public sealed partial class EconomyManager
     /// </summary>
     public void LoadDataFirstTime()
     {
-        bool ownBatch = batch == null && !inLoading;
-        // Hundreds of property writes: they go to one document written once at the end.
-        if (ownBatch) batch = ReadSaveFile(keepDamagedAside: false);
-        try
-        {
-            ResetRecords();
-        }
-        finally
-        {
-            if (ownBatch && batch != null)
-            {
-                var document = batch;
-                batch = null;
-                if (document.DocumentElement!.HasChildNodes) WriteDocument(document);
-            }
-        }
-    }
-
-    void ResetRecords()
-    {
         energyBar = MaxEnergy;
 
         var stats = Game_Eco.userstats;

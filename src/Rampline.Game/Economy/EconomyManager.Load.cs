@@ -47,16 +47,17 @@ public sealed partial class EconomyManager
     void RunFirstStart()
     {
         firstRun = true;
-        // The reset's property writes go to the document of the first full save, held in memory; the file
-        // appears only with the complete first-run contents, so a crash here means a first start next time.
-        batch = BuildDocument();
+        // The reset's property writes are skipped: the full save right after writes every record, so the
+        // file appears only with the complete first-run contents and a crash here means a first start
+        // next time.
+        writesDeferred = true;
         try
         {
             LoadDataFirstTime();
         }
         finally
         {
-            batch = null;
+            writesDeferred = false;
         }
         Save();
         prefs.Save();
@@ -77,22 +78,23 @@ public sealed partial class EconomyManager
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Info($"save file {savePath} cannot be read: {e.Message}");
-            return keepDamagedAside ? KeepAside(e.Message) : null;
+            if (keepDamagedAside) KeepAside(e.Message, "starting as a first run");
+            return null;
         }
 
         var document = Parse(bytes, out var problem);
         if (document != null) return document;
         Log.Info($"save file {savePath} is damaged: {problem}");
-        return keepDamagedAside ? KeepAside(problem!) : null;
+        if (keepDamagedAside) KeepAside(problem!, "starting as a first run");
+        return null;
     }
 
-    XmlDocument? KeepAside(string problem)
+    void KeepAside(string problem, string next)
     {
         var aside = DamagedFile.KeepAside(savePath);
         Log.Info(aside != null
-            ? $"the damaged save file is kept as {Path.GetFileName(aside)}; starting as a first run"
-            : $"the damaged save file stays in place ({problem}); starting as a first run");
-        return null;
+            ? $"the damaged save file is kept as {Path.GetFileName(aside)}; {next}"
+            : $"the damaged save file stays in place ({problem}); {next}");
     }
 
     /// <summary>A save document from bytes: well-formed XML whose root is "root"; null and the problem otherwise.</summary>

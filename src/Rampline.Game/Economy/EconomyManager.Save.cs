@@ -1,4 +1,3 @@
-using System.Text;
 using System.Xml;
 using Rampline.Engine.Diagnostics;
 using Rampline.Engine.Storage;
@@ -7,22 +6,17 @@ namespace Rampline.Game.Economy;
 
 public sealed partial class EconomyManager
 {
-    static readonly XmlWriterSettings writeSettings = new()
-    {
-        Encoding = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false),
-        Indent = false,
-    };
+    /// <summary>Set while a first start resets the records: the full save that follows writes everything.</summary>
+    bool writesDeferred;
 
-    /// <summary>While set, attribute updates change this document instead of reading and writing the file.</summary>
-    XmlDocument? batch;
+    /// <summary>Output buffer of attribute updates, kept to spare an allocation per write.</summary>
+    readonly MemoryStream updateBuffer = new();
 
     /// <summary>Writes the whole file from the records (the full save of a first start).</summary>
     public void Save()
     {
         if (inLoading) return;
-        var document = BuildDocument();
-        if (batch != null) batch = document;
-        else WriteDocument(document);
+        WriteDocument(BuildDocument());
     }
 
     /// <summary>
@@ -40,65 +34,79 @@ public sealed partial class EconomyManager
     {
         ArgumentException.ThrowIfNullOrEmpty(parentNodeTag);
         ArgumentException.ThrowIfNullOrEmpty(nodeTag);
-        ArgumentException.ThrowIfNullOrEmpty(attributeName);
+        XmlConvert.VerifyName(attributeName);
         ArgumentNullException.ThrowIfNull(attributeValue);
-        if (inLoading) return;
+        if (inLoading || writesDeferred) return;
 
-        // Every update is a complete read and rewrite of the file; no document is kept between updates.
-        var document = batch ?? ReadSaveFile(keepDamagedAside: true);
-        if (document == null)
-        {
-            // The file vanished or was damaged during the run; the records in memory hold everything,
-            // this change included, so a full save brings the file back.
-            Log.Info($"save file missing while saving {nodeTag}{IdSuffix(id)}.{attributeName}; writing it again from memory");
-            Save();
-            return;
-        }
-        var section = FindFirst(document.DocumentElement!, parentNodeTag);
-        if (section == null)
-        {
-            Log.Info($"save file has no \"{parentNodeTag}\" section; {nodeTag}{IdSuffix(id)}.{attributeName} = {attributeValue} not saved");
-            return;
-        }
-        var element = FindChild(section, nodeTag, id);
-        if (element != null) element.SetAttribute(attributeName, attributeValue);
-        else Log.Info($"save file has no \"{nodeTag}\"{IdSuffix(id)} under \"{parentNodeTag}\"; {attributeName} = {attributeValue} kept in memory only");
+        // Every update is a complete read and rewrite of the file; nothing is kept between updates.
+        var what = $"{nodeTag}{IdSuffix(id)}.{attributeName} = {attributeValue}";
+        byte[]? input = ReadSaveBytes();
+        string? problem = "the file is missing";
+        var outcome = SaveFileRewriter.Outcome.Unreadable;
+        updateBuffer.SetLength(0);
+        if (input != null)
+            outcome = SaveFileRewriter.Rewrite(input, updateBuffer, parentNodeTag, nodeTag, id, attributeName, attributeValue, out problem);
 
-        if (batch == null && document.DocumentElement!.HasChildNodes) WriteDocument(document);
+        switch (outcome)
+        {
+            case SaveFileRewriter.Outcome.Updated:
+                WriteBytes(updateBuffer);
+                break;
+            case SaveFileRewriter.Outcome.ElementMissing:
+                Log.Info($"save file has no \"{nodeTag}\"{IdSuffix(id)} under \"{parentNodeTag}\"; {attributeName} = {attributeValue} kept in memory only");
+                WriteBytes(updateBuffer);
+                break;
+            case SaveFileRewriter.Outcome.SectionMissing:
+                Log.Info($"save file has no \"{parentNodeTag}\" section; {what} not saved");
+                break;
+            default:
+                // The file vanished or was damaged during the run; the records in memory hold everything,
+                // this change included, so a full save brings the file back (a damaged one is kept aside).
+                Log.Info($"save file {savePath} cannot be updated ({problem}) while saving {what}; writing it again from memory");
+                if (input != null) KeepAside(problem ?? "unreadable", "writing it again");
+                Save();
+                break;
+        }
     }
 
     static string IdSuffix(int? id) => id is { } n ? $" #{n}" : "";
 
-    /// <summary>The first element named <paramref name="name"/> in document order, the root included.</summary>
-    static XmlElement? FindFirst(XmlElement start, string name)
+    byte[]? ReadSaveBytes()
     {
-        if (start.Name == name) return start;
-        for (var child = start.FirstChild; child != null; child = child.NextSibling)
-            if (child is XmlElement element && FindFirst(element, name) is { } hit) return hit;
-        return null;
+        try
+        {
+            return File.ReadAllBytes(savePath);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Info($"save file {savePath} cannot be read: {e.Message}");
+            return null;
+        }
     }
 
-    static XmlElement? FindChild(XmlElement section, string localName, int? id)
+    void WriteBytes(MemoryStream buffer)
     {
-        for (var child = section.FirstChild; child != null; child = child.NextSibling)
+        try
         {
-            if (child is not XmlElement element || element.LocalName != localName) continue;
-            if (id == null) return element;
-            // An id that is not a number matches no record.
-            if (SaveFileText.TryInt(element.GetAttributeNode(PlayerPrefsManager.id)?.Value, out int found) && found == id) return element;
+            AtomicFile.WriteAllBytes(savePath, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
         }
-        return null;
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Info($"save file {savePath} cannot be written: {e.Message}");
+        }
     }
 
     void WriteDocument(XmlDocument document)
     {
-        // The writer puts its own UTF-8 declaration first; an old one could name another encoding.
-        if (document.FirstChild is XmlDeclaration declaration) document.RemoveChild(declaration);
         try
         {
             AtomicFile.Write(savePath, stream =>
             {
-                using var writer = XmlWriter.Create(stream, writeSettings);
+                using var writer = XmlWriter.Create(stream, SaveFileRewriter.WriteSettings);
                 document.Save(writer);
             });
         }

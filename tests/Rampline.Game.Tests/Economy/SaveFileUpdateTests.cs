@@ -181,5 +181,49 @@ public class SaveFileUpdateTests
         Assert.Equal("True", SaveXml.Value(saved, "Levels", "Level", "completed", id: 2));
     }
 
+    [Fact]
+    public void A_file_damaged_during_the_run_is_kept_aside_and_written_again_from_memory()
+    {
+        using var host = new EconomyHost(TestCatalogue.Small);
+        host.Economy.userstats.User_Coins = 75;
+        File.WriteAllText(host.SavePath, "<root><UserStats><Coins value=");
+
+        host.Economy.vehicles[1].Unlocked = true;
+
+        Assert.Equal("<root><UserStats><Coins value=", File.ReadAllText(Assert.Single(Directory.GetFiles(host.Folder, "GameSave01.dat.damaged-*"))));
+        var saved = host.ReadSave();
+        Assert.Equal("75", SaveXml.Value(saved, "UserStats", "Coins"));
+        Assert.Equal("True", SaveXml.Value(saved, "Vehicles", "Vehicle", "unlocked", id: 2));
+    }
+
+    [Fact]
+    public void An_update_keeps_what_a_hand_edited_file_holds_besides_its_attribute()
+    {
+        using var host = new EconomyHost(TestCatalogue.Small, start: false);
+        const string handEdited = """
+            <?xml version="1.0" encoding="utf-8"?>
+            <!-- kept by hand -->
+            <root>
+              <Notes><![CDATA[a < b]]> and &amp; text</Notes>
+              <?editor line 4?>
+              <UserStats><Coins value="10" note="x&quot;y"/></UserStats>
+              <Vehicles><Vehicle id="1" unlocked="True" equipped="True"><Paint>red</Paint></Vehicle><Vehicle id="2" unlocked="False"/></Vehicles>
+            </root>
+            """;
+        File.WriteAllText(host.SavePath, handEdited);
+        host.Start();
+
+        host.Economy.vehicles[1].Equipped = true; // an attribute the element does not have yet: added last
+
+        var before = XDocument.Parse(handEdited);
+        var after = host.ReadSave();
+        Assert.Equal(["root/Vehicles/Vehicle[2]@equipped"], SaveXml.Changes(before, after));
+        Assert.Equal(["id", "unlocked", "equipped"], after.Root!.Element("Vehicles")!.Elements().Last().Attributes().Select(a => a.Name.LocalName));
+        Assert.Equal(before.Root!.Element("Notes")!.ToString(), after.Root!.Element("Notes")!.ToString());
+        Assert.Equal("red", (string)after.Root!.Element("Vehicles")!.Element("Vehicle")!.Element("Paint")!);
+        Assert.Contains("<!-- kept by hand -->", File.ReadAllText(host.SavePath));
+        Assert.Contains("<?editor line 4?>", File.ReadAllText(host.SavePath));
+    }
+
     static void WriteIndented(EconomyHost host) => host.ReadSave().Save(host.SavePath);
 }
