@@ -1,0 +1,255 @@
+using System.Text.Json;
+using Rampline.Engine.Diagnostics;
+
+namespace Rampline.Engine.Storage;
+
+/// <summary>
+/// Integer, float and string values under string keys, kept across runs in <c>prefs.json</c>.
+/// Changes live in memory and reach the disk at the end of a frame that changed something (and when
+/// the game quits), so a burst of changes in one frame costs one write.
+/// </summary>
+/// <remarks>
+/// A damaged file (not JSON, wrong shape, wrong value types) is moved aside as
+/// <c>prefs.json.damaged-&lt;UTC time&gt;</c> and the store starts empty. Reading a key with another type
+/// than the one it was stored with gives the default (and one log line per key).
+/// </remarks>
+public sealed class PreferenceStore : IDisposable
+{
+    readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
+    readonly HashSet<string> reportedMismatches = new(StringComparer.Ordinal);
+    GameLoop? attachedLoop;
+    bool dirty;
+    bool lastWriteFailed;
+
+    /// <summary>Loads the store from <paramref name="path"/> (a missing file is an empty store).</summary>
+    public PreferenceStore(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        FilePath = Path.GetFullPath(path);
+        Load();
+    }
+
+    /// <summary>Loads the store and saves it at the end of every frame of <paramref name="loop"/> that changed it.</summary>
+    public PreferenceStore(string path, GameLoop loop) : this(path) => Attach(loop);
+
+    public string FilePath { get; }
+
+    /// <summary>Something changed since the last write.</summary>
+    public bool HasUnsavedChanges => dirty;
+
+    /// <summary>Number of writes of the file made by this store.</summary>
+    internal int WriteCount { get; private set; }
+
+    /// <summary>Saves at the end of each frame of <paramref name="loop"/> that changed something, and on quit.</summary>
+    public void Attach(GameLoop loop)
+    {
+        ArgumentNullException.ThrowIfNull(loop);
+        Detach();
+        attachedLoop = loop;
+        loop.FrameEnded += SaveIfChanged;
+        loop.Quitting += SaveIfChanged;
+    }
+
+    public void Detach()
+    {
+        if (attachedLoop == null) return;
+        attachedLoop.FrameEnded -= SaveIfChanged;
+        attachedLoop.Quitting -= SaveIfChanged;
+        attachedLoop = null;
+    }
+
+    /// <summary>Writes what is unsaved and stops following the loop.</summary>
+    public void Dispose()
+    {
+        SaveIfChanged();
+        Detach();
+    }
+
+    // ---- values --------------------------------------------------------------------------
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        TryGet(key, PreferenceKind.Int, out var v) ? v.Int : defaultValue;
+
+    public void SetInt(string key, int value) => Put(key, PreferenceValue.Of(value));
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        TryGet(key, PreferenceKind.Float, out var v) ? v.Float : defaultValue;
+
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="value"/> is NaN or infinite.</exception>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+            throw new ArgumentOutOfRangeException(nameof(value), value, $"preference \"{key}\" needs a finite number");
+        Put(key, PreferenceValue.Of(value));
+    }
+
+    public string GetString(string key, string defaultValue = "") =>
+        TryGet(key, PreferenceKind.String, out var v) ? v.String! : defaultValue;
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Put(key, PreferenceValue.Of(value));
+    }
+
+    public bool HasKey(string key)
+    {
+        CheckKey(key);
+        return values.ContainsKey(key);
+    }
+
+    /// <summary>The type <paramref name="key"/> is stored with, or null when it is absent.</summary>
+    public PreferenceKind? KindOf(string key)
+    {
+        CheckKey(key);
+        return values.TryGetValue(key, out var v) ? v.Kind : null;
+    }
+
+    public void DeleteKey(string key)
+    {
+        CheckKey(key);
+        if (values.Remove(key)) dirty = true;
+    }
+
+    public void DeleteAll()
+    {
+        if (values.Count == 0) return;
+        values.Clear();
+        dirty = true;
+    }
+
+    /// <summary>Writes the file now if anything changed since the last write.</summary>
+    public void Save() => SaveIfChanged();
+
+    // ---- internals -----------------------------------------------------------------------
+
+    bool TryGet(string key, PreferenceKind kind, out PreferenceValue value)
+    {
+        CheckKey(key);
+        if (!values.TryGetValue(key, out value)) return false;
+        if (value.Kind == kind) return true;
+        if (reportedMismatches.Add(key))
+            Log.Info($"preference \"{key}\" holds a {Describe(value.Kind)}, not a {Describe(kind)}; the default is used");
+        return false;
+    }
+
+    void Put(string key, PreferenceValue value)
+    {
+        CheckKey(key);
+        if (values.TryGetValue(key, out var old) && old == value) return;
+        values[key] = value;
+        reportedMismatches.Remove(key);
+        dirty = true;
+    }
+
+    static void CheckKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (key.Length == 0) throw new ArgumentException("a preference key cannot be empty", nameof(key));
+    }
+
+    static string Describe(PreferenceKind kind) => kind switch
+    {
+        PreferenceKind.Int => "int",
+        PreferenceKind.Float => "float",
+        _ => "string",
+    };
+
+    void SaveIfChanged()
+    {
+        if (!dirty) return;
+        var file = new PreferenceFile
+        {
+            Ints = new SortedDictionary<string, int>(StringComparer.Ordinal),
+            Floats = new SortedDictionary<string, float>(StringComparer.Ordinal),
+            Strings = new SortedDictionary<string, string>(StringComparer.Ordinal),
+        };
+        foreach (var (key, v) in values)
+        {
+            switch (v.Kind)
+            {
+                case PreferenceKind.Int: file.Ints[key] = v.Int; break;
+                case PreferenceKind.Float: file.Floats[key] = v.Float; break;
+                default: file.Strings[key] = v.String!; break;
+            }
+        }
+        try
+        {
+            AtomicFile.WriteAllBytes(FilePath, JsonSerializer.SerializeToUtf8Bytes(file, PreferenceJsonContext.Default.PreferenceFile));
+            dirty = false;
+            lastWriteFailed = false;
+            WriteCount++;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Still dirty, so the next frame tries again; one line per run of failures is enough.
+            if (!lastWriteFailed) Log.Info($"preferences cannot be written to {FilePath}: {e.Message}");
+            lastWriteFailed = true;
+        }
+    }
+
+    void Load()
+    {
+        AtomicFile.DeleteLeftovers(FilePath);
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(FilePath)) return;
+            bytes = File.ReadAllBytes(FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Info($"preferences cannot be read from {FilePath}: {e.Message}; starting with none");
+            return;
+        }
+
+        string? problem = Parse(bytes);
+        if (problem == null) return;
+        values.Clear();
+        var aside = DamagedFile.KeepAside(FilePath);
+        Log.Info(aside != null
+            ? $"preferences file {FilePath} is damaged ({problem}); kept as {Path.GetFileName(aside)}, starting with none"
+            : $"preferences file {FilePath} is damaged ({problem}); starting with none");
+    }
+
+    /// <summary>Fills the store from the file's bytes; returns what is wrong with them, or null.</summary>
+    string? Parse(byte[] bytes)
+    {
+        PreferenceFile? file;
+        try
+        {
+            file = JsonSerializer.Deserialize(bytes, PreferenceJsonContext.Default.PreferenceFile);
+        }
+        catch (JsonException e)
+        {
+            return e.Message;
+        }
+        if (file == null) return "no object";
+
+        foreach (var (key, value) in file.Ints ?? Empty<int>())
+            if (!Add(key, PreferenceValue.Of(value), out var problem)) return problem;
+        foreach (var (key, value) in file.Floats ?? Empty<float>())
+        {
+            if (!float.IsFinite(value)) return $"float \"{key}\" is not a finite number";
+            if (!Add(key, PreferenceValue.Of(value), out var problem)) return problem;
+        }
+        foreach (var (key, value) in file.Strings ?? Empty<string>())
+        {
+            if (value == null) return $"string \"{key}\" is null";
+            if (!Add(key, PreferenceValue.Of(value), out var problem)) return problem;
+        }
+        return null;
+    }
+
+    bool Add(string key, PreferenceValue value, out string? problem)
+    {
+        problem = key.Length == 0 ? "an empty key"
+            : values.ContainsKey(key) ? $"key \"{key}\" is stored with two types"
+            : null;
+        if (problem != null) return false;
+        values[key] = value;
+        return true;
+    }
+
+    static IDictionary<string, T> Empty<T>() => new Dictionary<string, T>();
+}
