@@ -1,6 +1,45 @@
+using Rampline.Desktop.CommandLine;
+using Rampline.Desktop.Commands;
+using Rampline.Game.Content;
+
 namespace Rampline.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        CommandLineOptions options;
+        try
+        {
+            options = CommandLineOptions.Parse(args);
+        }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine($"error: {e.Message}");
+            Console.Error.WriteLine(CommandLineOptions.Usage);
+            return 2;
+        }
+
+        try
+        {
+            return options.Command switch
+            {
+                "" => PlayCommand.Run(options),
+                "shot" => ShotCommand.Run(options),
+                "bench" => BenchCommand.Run(options, Console.Out),
+                _ => throw new UsageException($"unknown command \"{options.Command}\""),
+            };
+        }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine($"error: {e.Message}");
+            Console.Error.WriteLine(CommandLineOptions.Usage);
+            return 2;
+        }
+        catch (ContentException e)
+        {
+            Console.Error.WriteLine($"error: the game's content is broken: {e.Message}");
+            return 3;
+        }
+    }
 }

@@ -73,6 +73,15 @@ public sealed class CommandLineOptions
 
     public bool Verbose => Has("--verbose");
 
+    /// <summary>The options every command hands to the game's start-up.</summary>
+    public Game.Boot.GameStartOptions ToStartOptions()
+    {
+        var ads = Get("--ads");
+        if (ads != null && ads is not ("normal" or "always" or "never"))
+            throw new UsageException($"--ads takes normal, always or never, not \"{ads}\"");
+        return new Game.Boot.GameStartOptions { DataDir = DataDir, Seed = Seed, AdsMode = ads, Verbose = Verbose };
+    }
+
     public static CommandLineOptions Parse(IReadOnlyList<string> args)
     {
         int i = 0;

@@ -1,0 +1,138 @@
+using Raylib_cs;
+using Rampline.Desktop.Backends;
+using Rampline.Engine;
+using Rampline.Engine.Diagnostics;
+using Rampline.Engine.Platform;
+using Rampline.Engine.Rendering;
+using Rampline.Game.Boot;
+using Rampline.Game.Services;
+
+namespace Rampline.Desktop.Hosting;
+
+/// <summary>
+/// Runs the game loop in a raylib window: resizable, letterboxed to 16:9, fullscreen on F11 or
+/// Alt+Enter, vsync and a frame cap from the clock's target frame rate, real audio when a device exists.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    readonly RaylibRenderer renderer;
+    readonly RaylibInputReader inputReader;
+    readonly SceneDrawer drawer;
+    readonly GameBootstrap boot;
+    int appliedFrameCap = -1;
+    bool focused = true;
+
+    public WindowHost(GameStartOptions options, bool hidden = false)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (!hidden) flags |= ConfigFlags.VSyncHint;
+        if (hidden) flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Game.GameInfo.Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        Raylib.SetWindowMinSize(640, 360);
+        // Escape belongs to the game (pause, back), not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+
+        renderer = new RaylibRenderer();
+        inputReader = new RaylibInputReader(renderer);
+        Loop = new GameLoop(options.Seed);
+        boot = GameBootstrap.Start(Loop, options, RaylibAudioOutput.Open());
+        drawer = new SceneDrawer(Loop);
+        if (Loop.GetService<IHaptics>() is HapticsEvents haptics) haptics.Pulsed += OnHaptic;
+    }
+
+    public GameLoop Loop { get; }
+
+    public RaylibRenderer Renderer => renderer;
+
+    /// <summary>Plays until the window closes or the game quits.</summary>
+    public void Run()
+    {
+        while (!Raylib.WindowShouldClose() && !Loop.QuitRequested)
+            Frame(Raylib.GetFrameTime());
+    }
+
+    /// <summary>Reads input, runs one frame of <paramref name="seconds"/> and draws it.</summary>
+    public void Frame(float seconds)
+    {
+        HandleWindowKeys();
+        TrackFocus();
+        Loop.Input.BeginFrame(inputReader.Read());
+        Loop.Frame(seconds);
+        ApplyFrameCap();
+        Draw();
+    }
+
+    public void Draw()
+    {
+        Raylib.BeginDrawing();
+        renderer.BeginFrame();
+        drawer.Draw(renderer);
+        renderer.EndFrame(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.EndDrawing();
+    }
+
+    void HandleWindowKeys()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+            ToggleFullscreen();
+    }
+
+    static void ToggleFullscreen()
+    {
+        if (Raylib.IsWindowFullscreen())
+        {
+            Raylib.ToggleFullscreen();
+            Raylib.SetWindowSize(DefaultWidth, DefaultHeight);
+            return;
+        }
+        int monitor = Raylib.GetCurrentMonitor();
+        Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        Raylib.ToggleFullscreen();
+    }
+
+    /// <summary>Losing and regaining focus is the desktop's pause and resume of the app.</summary>
+    void TrackFocus()
+    {
+        bool now = Raylib.IsWindowFocused();
+        if (now == focused) return;
+        focused = now;
+        LOcalNotification.ApplicationPaused(!now);
+    }
+
+    void ApplyFrameCap()
+    {
+        int target = Loop.Clock.TargetFrameRate;
+        if (target == appliedFrameCap) return;
+        appliedFrameCap = target;
+        Raylib.SetTargetFPS(Math.Max(0, target));
+    }
+
+    void OnHaptic(HapticPulse pulse)
+    {
+        // No vibration through raylib: the camera shakes instead.
+        Engine.Scenes.GameObject.FindObjectOfType<Camera2D>()?.Shake(0.25f * pulse.Strength, pulse.Seconds);
+    }
+
+    public bool SaveScreenshot(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder != null) Directory.CreateDirectory(folder);
+        bool ok = renderer.SaveScreenshot(path);
+        Log.Info(ok ? $"screenshot saved to {path}" : $"screenshot to {path} failed");
+        return ok;
+    }
+
+    public void Dispose()
+    {
+        boot.Dispose();
+        renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+}

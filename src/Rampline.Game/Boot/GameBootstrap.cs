@@ -1,0 +1,76 @@
+using Rampline.Engine;
+using Rampline.Engine.Audio;
+using Rampline.Engine.Diagnostics;
+using Rampline.Engine.Platform;
+using Rampline.Engine.Storage;
+using Rampline.Game.Ads;
+using Rampline.Game.Content;
+
+namespace Rampline.Game.Boot;
+
+/// <summary>
+/// Starts the game on a loop the same way for every host: data folder, log, preference store,
+/// content, platform services, audio, house ads and the scenes. The window host, the headless
+/// commands and the tests all go through here, so they run the same game.
+/// </summary>
+public sealed class GameBootstrap : IDisposable
+{
+    readonly List<IDisposable> owned = new();
+
+    GameBootstrap(GameLoop loop, AppPaths paths, ContentLoader content)
+    {
+        Loop = loop;
+        Paths = paths;
+        Content = content;
+    }
+
+    public GameLoop Loop { get; }
+    public AppPaths Paths { get; }
+    public ContentLoader Content { get; }
+
+    /// <summary>
+    /// Sets up every service on <paramref name="loop"/>. Throws <see cref="ContentException"/> when the
+    /// designer data is missing or broken (the host shows the message and stops).
+    /// </summary>
+    public static GameBootstrap Start(GameLoop loop, GameStartOptions options, IAudioOutput audio)
+    {
+        var paths = new AppPaths(options.DataDir);
+        var content = ContentLoader.Locate();
+        var boot = new GameBootstrap(loop, paths, content);
+        loop.SetService(paths);
+        loop.SetService(content);
+
+        boot.owned.Add(new FileLogSink(Path.Combine(paths.Logs, "rampline.log")));
+        if (options.Verbose) boot.owned.Add(Log.AddSink(Console.Error.WriteLine));
+        Log.Info($"{GameInfo.Title} starting; data in {paths.Root}, content in {content.Folder}, seed {options.Seed}");
+
+        var prefs = new PreferenceStore(paths.Preferences, loop);
+        boot.owned.Add(prefs);
+        loop.SetService(prefs);
+
+        var analytics = new JsonLinesAnalytics(paths.Root);
+        boot.owned.Add(analytics);
+        loop.SetService<IAnalytics>(analytics);
+        var notifications = new DesktopNotifications(paths.Root, GameInfo.Title);
+        loop.SetService<INotifications>(notifications);
+        loop.FrameEnded += notifications.DeliverDue;
+        loop.SetService<IBrowser>(new SystemBrowser());
+        loop.SetService<IShareSheet>(new DesktopShareSheet(GameInfo.Title));
+        loop.SetService<IHaptics>(new HapticsEvents());
+
+        boot.owned.Add(new AudioEngine(loop, audio));
+
+        var adSettings = HouseAdSettings.Load(Path.Combine(content.Folder, "ads.json")).WithCommandLineMode(options.AdsMode);
+        HouseAdClient.Install(loop, adSettings);
+
+        Scenes.GameScenes.Register(loop);
+        return boot;
+    }
+
+    public void Dispose()
+    {
+        Loop.Shutdown();
+        for (int i = owned.Count - 1; i >= 0; i--) owned[i].Dispose();
+        owned.Clear();
+    }
+}

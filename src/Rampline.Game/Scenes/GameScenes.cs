@@ -1,0 +1,19 @@
+using Rampline.Engine;
+using Rampline.Game.Scenes.ProvingGround;
+
+namespace Rampline.Game.Scenes;
+
+/// <summary>The scenes by build index.</summary>
+public static class GameScenes
+{
+    /// <summary>A drivable test track (not part of the menu flow).</summary>
+    public const int ProvingGround = 9;
+
+    /// <summary>The scene the window opens first.</summary>
+    public const int First = ProvingGround;
+
+    public static void Register(GameLoop loop)
+    {
+        loop.Scenes.Register(ProvingGround, new ProvingGroundSceneBuilder());
+    }
+}

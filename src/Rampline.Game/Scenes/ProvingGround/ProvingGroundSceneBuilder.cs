@@ -1,0 +1,120 @@
+using System.Numerics;
+using Rampline.Engine.Physics;
+using Rampline.Engine.Rendering;
+using Rampline.Engine.Scenes;
+using Rampline.Engine.Ui;
+using Rampline.Engine.Vehicles;
+
+namespace Rampline.Game.Scenes.ProvingGround;
+
+/// <summary>
+/// A small drivable test track: a truck on generated hills with kickers, a following camera, and
+/// on-screen pedals and tilt buttons. Used by the window until a level is chosen, and by the window test.
+/// </summary>
+public sealed class ProvingGroundSceneBuilder : ISceneBuilder
+{
+    public string Name => "ProvingGround";
+
+    public IEnumerable<float> Build(Scene scene)
+    {
+        var ground = BuildGround(scene);
+        yield return 0.4f;
+        var truck = BuildTruck(scene, new Vector2(0f, ground[20].Y + 2f));
+        yield return 0.7f;
+        BuildCamera(scene, truck.Transform);
+        BuildControls(scene);
+        yield return 1f;
+    }
+
+    static Vector2[] BuildGround(Scene scene)
+    {
+        var points = ProvingGroundTerrain.Generate(seed: 7);
+        var go = new GameObject("Ground", scene) { Layer = PhysicsLayers.NameToLayer("Env") };
+        var edge = go.AddComponent<EdgeChainCollider>();
+        edge.Points = points;
+        edge.Friction = 1f;
+        var strip = go.AddComponent<ShapeRenderer>();
+        strip.Kind = ShapeKind.GroundStrip;
+        strip.SetPoints(points);
+        strip.GroundDepth = 40f;
+        strip.FillColor = Color.FromHex("#7A5230");
+        strip.GradientColor = Color.FromHex("#4A2F1C");
+        strip.StrokeColor = Color.FromHex("#5DBB3F");
+        strip.StrokeWidth = 0.45f;
+        return points;
+    }
+
+    static GameObject BuildTruck(Scene scene, Vector2 at)
+    {
+        var chassis = new GameObject("Truck", scene) { Tag = "Player", Layer = PhysicsLayers.NameToLayer("Motorcycle") };
+        chassis.Transform.Position = at;
+        var definition = new VehicleDefinition();
+        var vehicle = VehicleController.Build(chassis, definition);
+
+        var body = chassis.AddComponent<ShapeRenderer>();
+        body.Kind = ShapeKind.RoundedRect;
+        body.Size = definition.ChassisSize;
+        body.CornerRadius = 0.25f;
+        body.FillColor = Color.FromHex("#D7263D");
+        body.GradientColor = Color.FromHex("#8E1426");
+        body.StrokeColor = Color.FromHex("#3A0A12");
+        body.StrokeWidth = 0.06f;
+        var cab = GameObject.Create("Cab", new Vector2(-0.2f, definition.ChassisSize.Y * 0.75f), chassis.Transform).AddComponent<ShapeRenderer>();
+        cab.Kind = ShapeKind.RoundedRect;
+        cab.Size = new Vector2(1.4f, 0.8f);
+        cab.CornerRadius = 0.2f;
+        cab.FillColor = Color.FromHex("#9AD1F5");
+        cab.StrokeColor = Color.FromHex("#3A0A12");
+        cab.StrokeWidth = 0.06f;
+
+        foreach (var wheel in new[] { vehicle.RearWheel, vehicle.FrontWheel })
+        {
+            float radius = wheel == vehicle.RearWheel ? definition.RearWheelRadius : definition.FrontWheelRadius;
+            var tyre = wheel.AddComponent<ShapeRenderer>();
+            tyre.Kind = ShapeKind.Circle;
+            tyre.Radius = radius;
+            tyre.FillColor = Color.FromHex("#222222");
+            tyre.StrokeColor = Color.FromHex("#111111");
+            tyre.StrokeWidth = 0.08f;
+            var hub = GameObject.Create("Hub", new Vector2(radius * 0.35f, 0f), wheel.Transform).AddComponent<ShapeRenderer>();
+            hub.Kind = ShapeKind.Rect;
+            hub.Size = new Vector2(radius * 1.2f, radius * 0.25f);
+            hub.FillColor = Color.FromHex("#C8C8C8");
+            hub.SortingOrder = 1;
+        }
+        chassis.AddComponent<ProvingGroundDriver>();
+        return chassis;
+    }
+
+    static void BuildCamera(Scene scene, Transform target)
+    {
+        var go = new GameObject("Main Camera", scene);
+        var camera = go.AddComponent<Camera2D>();
+        camera.Target = target;
+        camera.LookAheadTime = 0.35f;
+        camera.MaxLookAhead = 6f;
+        camera.Offset = new Vector2(4f, 2f);
+        go.AddComponent<WorldLayer>();
+        var sky = go.AddComponent<GradientBackground>();
+        sky.Top = Color.FromHex("#3C8DDB");
+        sky.Bottom = Color.FromHex("#CDEBFF");
+    }
+
+    static void BuildControls(Scene scene)
+    {
+        var canvas = UiFactory.CreateCanvas("Controls", scene: scene);
+        UiFactory.CreateText(canvas, "Title", "PROVING GROUND", UiTheme.TitleFontSize, AnchorPreset.Top, new Vector2(900, 90), new Vector2(0, 40));
+        UiFactory.CreateText(canvas, "Hint", "Gas: Right / D   Brake: Left / A   Tilt: Up / Down", UiTheme.BodyFontSize * 0.8f,
+            AnchorPreset.Top, new Vector2(1400, 60), new Vector2(0, 130));
+        Pedal(canvas, "Brake", ProvingGroundDriver.Brake, AnchorPreset.BottomLeft, new Vector2(60, -60), "BRAKE");
+        Pedal(canvas, "Gas", ProvingGroundDriver.Accelerate, AnchorPreset.BottomRight, new Vector2(-60, -60), "GAS");
+        Pedal(canvas, "TiltLeft", ProvingGroundDriver.TiltLeft, AnchorPreset.BottomLeft, new Vector2(300, -60), "◄");
+        Pedal(canvas, "TiltRight", ProvingGroundDriver.TiltRight, AnchorPreset.BottomRight, new Vector2(-300, -60), "►");
+    }
+
+    static void Pedal(Canvas canvas, string name, string virtualButton, AnchorPreset anchor, Vector2 position, string label)
+    {
+        var button = UiFactory.CreateButton(canvas, name, label, anchor, new Vector2(200, 200), position);
+        button.GameObject.AddComponent(new HeldButtonInput { ButtonName = virtualButton });
+    }
+}
