@@ -57,7 +57,7 @@ public class EconomyManagerStartTests
     [InlineData(1, true, 8, false, true)]
     [InlineData(2, false, 0, true, false)]
     [InlineData(3, false, 0, true, false)]
-    public void Each_start_restores_what_the_design_says(int start, bool firstRun, int energy, bool character2Unlocked, bool character1Unlocked)
+    public void Each_start_restores_its_own_state(int start, bool firstRun, int energy, bool character2Unlocked, bool character1Unlocked)
     {
         using var host = new EconomyHost(TestCatalogue.Small);
         host.Economy.characters[2].Unlocked = true; // saved, but character flags are never read back
