@@ -117,7 +117,7 @@ public sealed class WindowHost : IDisposable
     void OnHaptic(HapticPulse pulse)
     {
         // No vibration through raylib: the camera shakes instead.
-        Engine.Scenes.GameObject.FindObjectOfType<Camera2D>()?.Shake(0.25f * pulse.Strength, pulse.Seconds);
+        Engine.Scenes.GameObject.FindObjectOfType<Rampline.Engine.Rendering.Camera2D>()?.Shake(0.25f * pulse.Strength, pulse.Seconds);
     }
 
     public bool SaveScreenshot(string path)

@@ -108,8 +108,8 @@ public sealed class ProvingGroundSceneBuilder : ISceneBuilder
             AnchorPreset.Top, new Vector2(1400, 60), new Vector2(0, 130));
         Pedal(canvas, "Brake", ProvingGroundDriver.Brake, AnchorPreset.BottomLeft, new Vector2(60, -60), "BRAKE");
         Pedal(canvas, "Gas", ProvingGroundDriver.Accelerate, AnchorPreset.BottomRight, new Vector2(-60, -60), "GAS");
-        Pedal(canvas, "TiltLeft", ProvingGroundDriver.TiltLeft, AnchorPreset.BottomLeft, new Vector2(300, -60), "◄");
-        Pedal(canvas, "TiltRight", ProvingGroundDriver.TiltRight, AnchorPreset.BottomRight, new Vector2(-300, -60), "►");
+        Pedal(canvas, "TiltLeft", ProvingGroundDriver.TiltLeft, AnchorPreset.BottomLeft, new Vector2(300, -60), "<<");
+        Pedal(canvas, "TiltRight", ProvingGroundDriver.TiltRight, AnchorPreset.BottomRight, new Vector2(-300, -60), ">>");
     }
 
     static void Pedal(Canvas canvas, string name, string virtualButton, AnchorPreset anchor, Vector2 position, string label)

@@ -1,0 +1,27 @@
+using Rampline.Desktop.CommandLine;
+using Rampline.Game.Economy.Benchmarks;
+
+namespace Rampline.Desktop.Commands;
+
+/// <summary><c>bench NAME</c>: headless measurements, printed as medians and ratios.</summary>
+public static class BenchCommand
+{
+    static readonly Dictionary<string, Func<CommandLineOptions, TextWriter, int>> benches = new()
+    {
+        ["save"] = RunSave,
+    };
+
+    public static int Run(CommandLineOptions options, TextWriter output)
+    {
+        if (options.Words.Count != 1 || !benches.TryGetValue(options.Words[0], out var bench))
+            throw new UsageException($"bench takes one name: {string.Join(", ", benches.Keys)}");
+        return bench(options, output);
+    }
+
+    static int RunSave(CommandLineOptions options, TextWriter output)
+    {
+        var result = SaveBenchmark.Run(samples: options.GetInt("--runs", 300));
+        output.WriteLine(result.ToString());
+        return 0;
+    }
+}
