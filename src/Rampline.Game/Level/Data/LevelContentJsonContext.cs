@@ -24,4 +24,6 @@ namespace Rampline.Game.Level.Data;
     Converters = [typeof(Vector2JsonConverter)])]
 [JsonSerializable(typeof(SegmentTemplateFile))]
 [JsonSerializable(typeof(TrackSetFile))]
+[JsonSerializable(typeof(VehicleFile))]
+[JsonSerializable(typeof(DriverFile))]
 internal partial class LevelContentJsonContext : JsonSerializerContext;
