@@ -7,5 +7,5 @@ public sealed record BoostPad : SegmentHazard
 {
     public required Vector2 Position { get; init; }
     public float Width { get; set; } = 3f;
-    public float BoostSpeed { get; set; } = 30f;
+    public float Boostspeed { get; set; } = 30f;
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using System.Numerics;
 
 namespace Rampline.Game.Level.Data;
@@ -11,13 +12,13 @@ public sealed record CollapsingBridge : SegmentHazard
     public required Vector2 From { get; init; }
     public required Vector2 To { get; init; }
     public int Planks { get; set; } = 8;
-    public BridgeCollapse Collapse { get; set; } = BridgeCollapse.Drop;
+    public ExplosionType EsType { get; set; } = ExplosionType.bridgenoExplosion;
 
-    /// <summary>Extra seconds before a dropping plank falls.</summary>
+    /// <summary>Extra seconds before a plank that drops without exploding falls.</summary>
     public float DelayCall { get; set; } = 0.3f;
 
-    /// <summary>An exploding plank gives the vehicle a small hop.</summary>
-    public bool EnableForceToPlayer { get; set; } = true;
+    /// <summary>An exploding plank gives a bike riding over it a small hop.</summary>
+    [JsonPropertyName("enableforceToPlayer")] public bool EnableforceToPlayer { get; set; } = true;
 
     public override bool ChangedByRun => true;
     public override IReadOnlyList<string> AcceptedMessages => ["ActivateFall"];

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using System.Numerics;
 
 namespace Rampline.Game.Level.Data;
@@ -16,7 +17,7 @@ public sealed record CrateStack : SegmentHazard
     /// <summary>Side of one crate in metres.</summary>
     public float CrateSize { get; set; } = 1f;
 
-    public bool OverrideValues { get; set; }
+    [JsonPropertyName("OverrideValues")] public bool OverrideValues { get; set; }
     public float Radius { get; set; } = 5f;
     public float Power { get; set; } = 10f;
 

@@ -28,14 +28,14 @@ static class SegmentHazardValidator
 
         for (int i = 0; i < t.Hazards.Count; i++)
         {
-            if (t.Hazards[i] is not DesignerTrigger trigger || trigger.Targets is null)
+            if (t.Hazards[i] is not DesignerTrigger trigger || trigger.AikSathKam is null)
                 continue;
-            foreach (string target in trigger.Targets)
+            foreach (string target in trigger.AikSathKam)
             {
                 if (!ids.TryGetValue(target, out SegmentHazard? h))
                     problem($"hazard {i + 1} (designerTrigger) targets \"{target}\", which is no hazard id of this template");
-                else if (!h.AcceptedMessages.Contains(trigger.Message))
-                    problem($"hazard {i + 1} (designerTrigger) sends \"{trigger.Message}\" to \"{target}\" ({Name(h)}), which answers only {Accepted(h)}");
+                else if (!h.AcceptedMessages.Contains(trigger.MethodCall))
+                    problem($"hazard {i + 1} (designerTrigger) sends \"{trigger.MethodCall}\" to \"{target}\" ({Name(h)}), which answers only {Accepted(h)}");
             }
         }
     }
@@ -62,7 +62,7 @@ static class SegmentHazardValidator
     {
         ExplosiveHazard e when !IsPositive(e.Radius) || !IsNonNegative(e.Power) =>
             "radius must be positive and power 0 or more",
-        CollapsingBridge b when b.From.X >= b.To.X || b.Planks < 1 || !IsNonNegative(b.DelayCall) =>
+        CollapsingBridge b when b.From.X >= b.To.X || b.Planks < 1 || !IsNonNegative(b.DelayCall) || !Enum.IsDefined(b.EsType) =>
             "needs from.x below to.x, at least one plank and a delayCall of 0 or more",
         CrateStack c when c.Columns < 1 || c.Rows < 1 || !IsPositive(c.CrateSize) || !IsPositive(c.Radius) || !IsNonNegative(c.Power) =>
             "needs at least one column and row, a positive crate size and radius, and power 0 or more",
@@ -70,11 +70,11 @@ static class SegmentHazardValidator
             "needs from.x below to.x, a trigger with min below max, a dropForce of 0 or more and a target tag",
         RailCart c when c.RailEnd == c.Position || !IsNonNegative(c.Delay) =>
             "needs rails of some length and a delay of 0 or more",
-        BoostPad b when !IsPositive(b.Width) || !IsPositive(b.BoostSpeed) =>
-            "width and boostSpeed must be positive",
-        DesignerTrigger d when d.Area is not { IsValid: true } || string.IsNullOrWhiteSpace(d.Message) || d.Targets is not { Count: > 0 }
-                               || !IsNonNegative(d.DelayCall) || !IsNonNegative(d.TriggerDelay) || string.IsNullOrWhiteSpace(d.InteractTag) =>
-            "needs an area with min below max, a message, at least one target, a tag, and delays of 0 or more",
+        BoostPad b when !IsPositive(b.Width) || !IsPositive(b.Boostspeed) =>
+            "width and boostspeed must be positive",
+        DesignerTrigger d when d.Area is not { IsValid: true } || string.IsNullOrWhiteSpace(d.MethodCall) || d.AikSathKam is not { Count: > 0 }
+                               || !IsNonNegative(d.Delaycall) || !IsNonNegative(d.TriggerDelay) || string.IsNullOrWhiteSpace(d.InteractTag) =>
+            "needs an area with min below max, a methodCall, at least one target in aikSathKam, a tag, and delays of 0 or more",
         AnimatedPiece a when a.Points is not { Count: >= 2 } || !IsPositive(a.Duration) || !float.IsFinite(a.Rotate) =>
             "needs at least two points, a positive duration and a finite rotation",
         _ => null,

@@ -18,6 +18,8 @@ static class SegmentTemplateValidator
             Problem("has no name");
         if (t.Kind != fileKind)
             Problem($"kind is {Kind(t.Kind)} but {file} holds {Kind(fileKind)} templates");
+        if (!Enum.IsDefined(t.GroundStyle))
+            Problem($"groundStyle {(int)t.GroundStyle} is not a ground style");
         if (t.SegmentId != position)
             Problem($"segmentID is {t.SegmentId} but the template is number {position} in its file");
 
@@ -35,8 +37,8 @@ static class SegmentTemplateValidator
                 Problem($"pit {i + 1} needs min below max on both axes");
         SegmentHazardValidator.Check(t, Problem);
         for (int i = 0; i < t.Decorations.Count; i++)
-            if (t.Decorations[i] is not { } d || !IsPositive(d.Scale))
-                Problem($"decoration {i + 1} needs a positive scale");
+            if (t.Decorations[i] is not { } d || !IsPositive(d.Scale) || !Enum.IsDefined(d.Kind))
+                Problem($"decoration {i + 1} needs a known kind and a positive scale");
     }
 
     /// <summary>Polylines with X never decreasing, starting at (0, 0) and ending at <paramref name="end"/>.</summary>

@@ -42,8 +42,8 @@ static class TrackSetValidator
         var raceOrders = Orders(file.RaceTrackOrders, "raceTrackOrders", TrackSet.RaceOrderCount, set, "race track", normal, problems);
         if (file.LevelThemes.Count < TrackSet.LevelCount)
             Problem($"levelThemes has {file.LevelThemes.Count} entries; levels 1 to {TrackSet.LevelCount} need one each");
-        else if (file.LevelThemes.Any(l => l is null))
-            Problem("levelThemes has an empty entry");
+        else if (file.LevelThemes.Any(l => l is null || !Enum.IsDefined(l.Theme)))
+            Problem("levelThemes has an empty entry or an unknown theme");
 
         if (problems.Count > before)
             return null;

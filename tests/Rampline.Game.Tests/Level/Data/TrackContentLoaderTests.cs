@@ -115,12 +115,12 @@ public class TrackContentLoaderTests
     [Fact]
     public void A_designer_trigger_must_name_a_hazard_that_answers_its_message()
     {
-        var wrongTarget = ContentFiles.TrackTextsWith(Middle, f => Template(f, "cart_run")["hazards"]![1]!["targets"] = new JsonArray("kart"));
+        var wrongTarget = ContentFiles.TrackTextsWith(Middle, f => Template(f, "cart_run")["hazards"]![1]!["aikSathKam"] = new JsonArray("kart"));
         Assert.Equal(
             ["segments/middle.json template 15 \"cart_run\": hazard 2 (designerTrigger) targets \"kart\", which is no hazard id of this template"],
             LoadFails(wrongTarget).Problems);
 
-        var wrongMessage = ContentFiles.TrackTextsWith(Middle, f => Template(f, "cart_run")["hazards"]![1]!["message"] = "Play");
+        var wrongMessage = ContentFiles.TrackTextsWith(Middle, f => Template(f, "cart_run")["hazards"]![1]!["methodCall"] = "Play");
         Assert.Equal(
             ["segments/middle.json template 15 \"cart_run\": hazard 2 (designerTrigger) sends \"Play\" to \"cart\" (cart), which answers only \"EnableRb\""],
             LoadFails(wrongMessage).Problems);
