@@ -1,0 +1,120 @@
+using Rampline.Game.Level.Rules;
+using static Rampline.Game.Level.Data.ContentText;
+
+namespace Rampline.Game.Level.Data;
+
+/// <summary>
+/// Checks one track set against the loaded templates and builds the <see cref="TrackSet"/> when it
+/// is sound. Every order must parse, be non-empty and name existing templates.
+/// </summary>
+static class TrackSetValidator
+{
+    public static TrackSet? Check(TrackSetFile file, string fileName, IReadOnlyDictionary<string, TrackSegmentTemplate> templates, List<string> problems)
+    {
+        int before = problems.Count;
+        string set = TrackSet.Describe(file.Name, file.Scene);
+        void Problem(string text) => problems.Add($"{set}: {text}");
+
+        if (string.IsNullOrWhiteSpace(file.Name))
+            problems.Add($"{fileName}: the track set needs a name");
+        if (file.Scene < 1)
+            Problem($"scene {file.Scene} is not a level scene build index");
+        if (file.SegmentsbeforeEachCheckpoint < 1)
+            Problem($"segmentsbeforeEachCheckpoint is {file.SegmentsbeforeEachCheckpoint}; below 1 no middle segment would get a checkpoint or coins");
+
+        IReadOnlyList<TrackSegmentTemplate?>[] lists =
+        [
+            Resolve(file.StartSegments, "startSegments", SegmentKind.Start, templates, Problem),
+            Resolve(file.TrackSegments, "trackSegments", SegmentKind.Middle, templates, Problem),
+            Resolve(file.TrackSegmentsBonus, "trackSegmentsBonus", SegmentKind.Bonus, templates, Problem),
+            Resolve(file.EndSegments, "endSegments", SegmentKind.End, templates, Problem),
+            Resolve(file.BackgroundSegments, "backgroundSegments", SegmentKind.Background, templates, Problem),
+        ];
+        if (file.StartSegments.Count == 0 || file.EndSegments.Count == 0)
+            Problem("needs at least one start and one end template");
+        CheckRespawnNumbers(lists[1], Problem);
+        CheckBackgroundStrip(lists[4], Problem);
+
+        var normal = new TrackTemplateCounts(file.StartSegments.Count, file.TrackSegments.Count, file.EndSegments.Count);
+        var bonus = normal with { Middle = file.TrackSegmentsBonus.Count };
+        var levelOrders = Orders(file.PredefinedTrackOrders, "predefinedTrackOrders", TrackSet.LevelCount, set, "level", normal, problems);
+        var bonusOrders = Orders(file.PredefinedBonusTrackOrders, "predefinedBonusTrackOrders", TrackSet.BonusOrderCount, set, "bonus track", bonus, problems);
+        var raceOrders = Orders(file.RaceTrackOrders, "raceTrackOrders", TrackSet.RaceOrderCount, set, "race track", normal, problems);
+        if (file.LevelThemes.Count < TrackSet.LevelCount)
+            Problem($"levelThemes has {file.LevelThemes.Count} entries; levels 1 to {TrackSet.LevelCount} need one each");
+        else if (file.LevelThemes.Any(l => l is null || !Enum.IsDefined(l.Theme)))
+            Problem("levelThemes has an empty entry or an unknown theme");
+
+        if (problems.Count > before)
+            return null;
+        // Sound from here on: every name resolved.
+        IReadOnlyList<TrackSegmentTemplate>[] resolved = lists.Select(l => (IReadOnlyList<TrackSegmentTemplate>)l.Select(t => t!).ToArray()).ToArray();
+        return new TrackSet(file, resolved, levelOrders, bonusOrders, raceOrders);
+    }
+
+    /// <summary>The templates named by a list, position for position; null where a name is not usable.</summary>
+    static IReadOnlyList<TrackSegmentTemplate?> Resolve(
+        IReadOnlyList<string> names, string list, SegmentKind kind, IReadOnlyDictionary<string, TrackSegmentTemplate> templates, Action<string> problem)
+    {
+        var resolved = new List<TrackSegmentTemplate?>(names.Count);
+        for (int i = 0; i < names.Count; i++)
+        {
+            string? name = names[i];
+            templates.TryGetValue(name ?? "", out TrackSegmentTemplate? t);
+            if (t is null)
+                problem($"{list} entry {i + 1} \"{name}\" is not a {Kind(kind)} template");
+            else if (t.Kind != kind)
+                problem($"{list} entry {i + 1} \"{name}\" is a {Kind(t.Kind)} template, not a {Kind(kind)} template");
+            resolved.Add(t?.Kind == kind ? t : null);
+        }
+        return resolved;
+    }
+
+    /// <summary>A respawn rebuilds a resettable middle from entry segmentID of the middle list, so that entry must be itself.</summary>
+    static void CheckRespawnNumbers(IReadOnlyList<TrackSegmentTemplate?> middles, Action<string> problem)
+    {
+        for (int i = 0; i < middles.Count; i++)
+        {
+            if (middles[i] is { ResetOnCheckpoint: true } t && t.SegmentId != i + 1)
+                problem($"trackSegments entry {i + 1} \"{t.Name}\" has segmentID {t.SegmentId}, so a respawn would rebuild it from entry {t.SegmentId} instead");
+        }
+    }
+
+    /// <summary>
+    /// The strip is counted in steps of the first background's segmentLength; a background that
+    /// advances less would leave the strip short of the track's end.
+    /// </summary>
+    static void CheckBackgroundStrip(IReadOnlyList<TrackSegmentTemplate?> backgrounds, Action<string> problem)
+    {
+        if (backgrounds.Count == 0 || backgrounds[0]?.SegmentLength is not float step)
+            return;
+        foreach (TrackSegmentTemplate? b in backgrounds)
+        {
+            if (b is null)
+                continue;
+            float advance = b.SegmentEndPoint.X + b.NextSegmentDistanceMinMax.Min;
+            if (advance < step)
+                problem($"background \"{b.Name}\" advances only {F(advance)} m but the strip is counted in steps of {F(step)} m (segmentLength of \"{backgrounds[0]!.Name}\"), so it would stop short of the end");
+        }
+    }
+
+    static IReadOnlyList<TrackOrder> Orders(
+        IReadOnlyList<string> texts, string list, int needed, string set, string what, TrackTemplateCounts counts, List<string> problems)
+    {
+        if (texts.Count < needed)
+            problems.Add($"{set}: {list} has {texts.Count} orders; {what}s 1 to {needed} need one each");
+        var orders = new List<TrackOrder>(texts.Count);
+        for (int i = 0; i < texts.Count; i++)
+        {
+            string where = $"{set} {what} {i + 1}";
+            if (!TrackOrder.TryParse(texts[i], where, out TrackOrder order, out string? problem))
+                problems.Add(problem!);
+            else if (order.IsEmpty)
+                problems.Add($"{where}: the order \"{texts[i]}\" is empty, so the {what} would have no track");
+            else if (order.FindMissingTemplate(counts, where) is { } missing)
+                problems.Add(missing);
+            orders.Add(order);
+        }
+        return orders;
+    }
+}
