@@ -43,6 +43,9 @@ internal readonly struct PoseFrame
         return new PoseFrame(center, new Vector2(cos, -sin) * unit, new Vector2(-sin, -cos) * unit);
     }
 
+    /// <summary>The same frame flipped left to right.</summary>
+    public PoseFrame MirroredX() => new(Origin, -AxisX, AxisY);
+
     /// <summary>A frame squeezed along its x axis by <paramref name="factor"/> (a spinning coin seen edge-on).</summary>
     public PoseFrame SqueezedX(float factor) => new(Origin, AxisX * factor, AxisY);
 
