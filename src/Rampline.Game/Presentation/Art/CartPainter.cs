@@ -12,6 +12,9 @@ public static class CartPainter
     static readonly Color Ore = new(72, 66, 80);
     static readonly Color OreLight = new(108, 100, 118);
 
+    /// <summary>Ore lumps heaped in the tub: x (fraction of width), height above the rim and radius (fractions of height).</summary>
+    static readonly float[] OreHeap = [-0.3f, 0.05f, 0.16f, -0.08f, 0.1f, 0.2f, 0.22f, 0.04f, 0.17f, 0.05f, 0.16f, 0.11f];
+
     /// <summary>
     /// Draws a cart <paramref name="width"/> × <paramref name="height"/> metres (wheels included) centred on
     /// <paramref name="center"/>; <paramref name="wheelAngle"/> (degrees counter-clockwise) turns its wheels.
@@ -27,12 +30,11 @@ public static class CartPainter
         float tubBottom = -0.28f * h, tubTop = 0.36f * h;
 
         // Ore heap behind the rim.
-        ReadOnlySpan<float> heap = [-0.3f, 0.05f, 0.16f, -0.08f, 0.1f, 0.2f, 0.22f, 0.04f, 0.17f, 0.05f, 0.16f, 0.11f];
         for (int pass = 0; pass < 2; pass++)
         {
-            for (int i = 0; i + 2 < heap.Length; i += 3)
+            for (int i = 0; i + 2 < OreHeap.Length; i += 3)
             {
-                float x = heap[i] * w, y = tubTop + heap[i + 1] * h, rad = heap[i + 2] * h;
+                float x = OreHeap[i] * w, y = tubTop + OreHeap[i + 1] * h, rad = OreHeap[i + 2] * h;
                 if (pass == 0) Shapes.Disc(renderer, f, x, y, rad + ow / f.Scale, Ink.Outline);
                 else
                 {

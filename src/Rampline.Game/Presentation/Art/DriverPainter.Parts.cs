@@ -142,7 +142,7 @@ public static partial class DriverPainter
         {
             case LimbKind.LowerArm:
                 r.FillCircle(b, rad * 1.25f + ow, Ink.Outline);
-                r.FillCircle(b, rad * 1.25f, dim ? ArtColor.Under(Glove, 0.3f) : Glove);
+                r.FillCircle(b, rad * 1.25f, dim ? FarGlove : Glove);
                 r.FillCircle(b + perp * rad * 0.45f, rad * 0.4f, Ink.RubberLight);
                 break;
             case LimbKind.LowerLeg:

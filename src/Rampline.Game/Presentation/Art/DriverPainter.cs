@@ -11,7 +11,10 @@ namespace Rampline.Game.Presentation.Art;
 /// </summary>
 public static partial class DriverPainter
 {
-    static readonly Color Glove = new(42, 40, 52);
+    internal static readonly Color Glove = new(42, 40, 52);
+
+    /// <summary>The far hand's glove, in the shade behind the body.</summary>
+    internal static readonly Color FarGlove = ArtColor.Under(Glove, 0.3f);
     static readonly Color WheelColor = new(52, 50, 62);
     static readonly Color Eye = new(255, 255, 255);
     static readonly Color Pupil = new(34, 26, 40);

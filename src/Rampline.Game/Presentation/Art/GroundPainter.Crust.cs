@@ -108,6 +108,7 @@ public static partial class GroundPainter
                 var a = view.ToCanvas(line[i]) + offset;
                 var b = view.ToCanvas(line[i + 1]) + offset;
                 if (MathF.Max(a.X, b.X) < -Margin || MathF.Min(a.X, b.X) > width + Margin) continue;
+                if (MathF.Max(a.Y, b.Y) < -Margin || MathF.Min(a.Y, b.Y) > view.CanvasSize.Y + Margin) continue;
                 r.DrawLine(a, b, thick, color);
                 if (i + 2 < line.Length) r.FillCircle(b, thick * 0.5f, color);
             }

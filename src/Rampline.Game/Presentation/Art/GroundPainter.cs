@@ -47,12 +47,13 @@ public static partial class GroundPainter
             var cb = view.ToCanvas(b);
             if (MathF.Max(ca.X, cb.X) < -Margin || MathF.Min(ca.X, cb.X) > width + Margin) continue;
             if (MathF.Min(ca.Y, cb.Y) > bottom) continue;
-            // Half a pixel of overlap with the neighbours hides seams between segments.
-            float grow = ca.X <= cb.X ? 0.5f : -0.5f;
-            var left = new Vector2(ca.X - grow, ca.Y);
-            var right = new Vector2(cb.X + grow, cb.Y);
+            // Half a pixel of overlap with the neighbours hides seams; extending along the segment keeps its top on the surface.
+            float dx = MathF.Abs(cb.X - ca.X);
+            var along = dx > 1e-3f ? (cb - ca) * (0.5f / dx) : Vector2.Zero;
+            var left = ca - along;
+            var right = cb + along;
             DrawBody(renderer, style, left, right, a.X, b.X, crust, gradient, ppm, bottom);
-            DrawCrust(renderer, style, left, right, a, b, crust, ppm);
+            if (MathF.Max(ca.Y, cb.Y) + crust * ppm >= -Margin) DrawCrust(renderer, style, left, right, a, b, crust, ppm);
         }
         DrawSurfaceLines(renderer, view, worldPolyline, style, ow, width);
         DrawEnd(renderer, view, worldPolyline[0], style, crust, ow, bottom, -1f);
@@ -87,15 +88,18 @@ public static partial class GroundPainter
         {
             float next = crust + step * (k + 1);
             if (MathF.Min(a.Y, b.Y) + depth * ppm > screenBottom) return;
-            Band(r, a, b, depth * ppm, next * ppm, Color.Lerp(style.DirtTop, style.DirtBottom, (k + 0.5f) / DirtBands));
+            // Bands wholly above the top of the screen (a surface high overhead) are skipped.
+            if (MathF.Max(a.Y, b.Y) + next * ppm >= -Margin)
+                Band(r, a, b, depth * ppm, next * ppm, Color.Lerp(style.DirtTop, style.DirtBottom, (k + 0.5f) / DirtBands));
             depth = next;
         }
         Span<Vector2> q = stackalloc Vector2[4];
         if (MathF.Min(a.Y, b.Y) + depth * ppm <= screenBottom)
         {
             float floor = MathF.Max(screenBottom, MathF.Max(a.Y, b.Y) + depth * ppm + 1f);
-            q[0] = new(a.X, a.Y + depth * ppm);
-            q[1] = new(b.X, b.Y + depth * ppm);
+            // Start the deep fill at the top of the screen at the highest, so a long way down stays cheap.
+            q[0] = new(a.X, MathF.Max(a.Y + depth * ppm, -Margin));
+            q[1] = new(b.X, MathF.Max(b.Y + depth * ppm, -Margin));
             q[2] = new(b.X, floor);
             q[3] = new(a.X, floor);
             r.FillPolygon(q, style.DirtBottom);
@@ -110,15 +114,15 @@ public static partial class GroundPainter
             q[1] = new(b.X, b.Y + db * ppm);
             q[2] = new(b.X, b.Y + (db + 0.16f) * ppm);
             q[3] = new(a.X, a.Y + (da + 0.16f) * ppm);
-            r.FillPolygon(q, tone);
+            if (MathF.Max(q[2].Y, q[3].Y) >= -Margin && MathF.Min(q[0].Y, q[1].Y) <= screenBottom) r.FillPolygon(q, tone);
         }
-        DrawPebbles(r, style, a, b, ax, bx, crust, ppm);
+        DrawPebbles(r, style, a, b, ax, bx, crust, ppm, screenBottom);
     }
 
     static float Wave(float x, int layer) =>
         0.3f * MathF.Sin(x * 0.37f + layer * 2.1f) + 0.12f * MathF.Sin(x * 1.13f + layer);
 
-    static void DrawPebbles(IRenderer r, GroundStyle style, Vector2 a, Vector2 b, float ax, float bx, float crust, float ppm)
+    static void DrawPebbles(IRenderer r, GroundStyle style, Vector2 a, Vector2 b, float ax, float bx, float crust, float ppm, float screenBottom)
     {
         float lo = MathF.Min(ax, bx), hi = MathF.Max(ax, bx);
         if (hi - lo < 1e-4f) return;
@@ -134,6 +138,7 @@ public static partial class GroundPainter
             float depth = crust + 0.35f + ArtHash.Unit(17, k, 2) * 2.6f;
             float size = (0.07f + ArtHash.Unit(17, k, 3) * 0.16f) * ppm;
             var c = new Vector2(surface.X, surface.Y + depth * ppm);
+            if (c.Y < -Margin || c.Y > screenBottom) continue;
             var f = PoseFrame.Canvas(c, size, ArtHash.Range(17, k, 4, -20f, 20f));
             Shapes.Oval(r, f, 0f, 0f, 1.35f, 1f, style.PebbleColor, 12);
             Shapes.Oval(r, f, -0.3f, 0.35f, 0.6f, 0.4f, style.PebbleLight, 10);

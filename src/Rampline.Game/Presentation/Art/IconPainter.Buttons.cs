@@ -14,9 +14,9 @@ public static partial class IconPainter
     {
         for (int side = -1; side <= 1; side += 2)
         {
-            Shapes.BoxGrown(r, f, side * 0.3f, 0f, 0.36f, 1.4f, 0.12f, ow, Ink.Outline);
-            Shapes.Box(r, f, side * 0.3f, 0f, 0.36f, 1.4f, 0.12f, GlyphShade);
-            Shapes.Box(r, f, side * 0.3f, 0.05f, 0.36f, 1.3f, 0.12f, Glyph);
+            Shapes.BoxGrown(r, f, side * 0.32f, 0f, 0.4f, 1.6f, 0.13f, ow, Ink.Outline);
+            Shapes.Box(r, f, side * 0.32f, 0f, 0.4f, 1.6f, 0.13f, GlyphShade);
+            Shapes.Box(r, f, side * 0.32f, 0.05f, 0.4f, 1.5f, 0.13f, Glyph);
         }
     }
 

@@ -33,6 +33,9 @@ public static partial class ParallaxPainter
         _ => new(0.6f, 240f, 12, 0.9f, 200f),
     };
 
+    /// <summary>How fast <paramref name="layer"/> scrolls compared with the world (0 = fixed to the sky, 1 = with the track).</summary>
+    internal static float SpeedFactor(ParallaxLayer layer) => SpecOf(layer).Factor;
+
     /// <summary>How far the camera travels (metres) before <paramref name="layer"/> repeats exactly.</summary>
     public static float PeriodMetres(ParallaxLayer layer)
     {

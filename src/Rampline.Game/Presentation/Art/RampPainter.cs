@@ -15,6 +15,9 @@ public static class RampPainter
 
     static readonly Color Inside = new(86, 54, 34);
 
+    /// <summary>Truss posts, as fractions of the ramp length.</summary>
+    static readonly float[] Posts = [0.42f, 0.66f, 0.86f, 1f];
+
     /// <summary>Height of the deck surface above the toe at distance <paramref name="x"/> along a ramp.</summary>
     public static float SurfaceHeight(float x, float length, float height) =>
         height * MathF.Pow(Math.Clamp(x / length, 0f, 1f), Curl);
@@ -52,20 +55,19 @@ public static class RampPainter
         }
 
         // Truss: base beam, posts up to the deck and braces between them.
-        ReadOnlySpan<float> posts = [0.42f, 0.66f, 0.86f, 1f];
         float beamPx = f.L(beam);
         var dark = Ink.WoodDark;
         renderer.DrawLine(f.P(0f, beam * 0.5f), f.P(length, beam * 0.5f), beamPx, dark);
-        for (int i = 0; i < posts.Length; i++)
+        for (int i = 0; i < Posts.Length; i++)
         {
-            float x = posts[i] * length - (i == posts.Length - 1 ? beam * 0.5f : 0f);
+            float x = Posts[i] * length - (i == Posts.Length - 1 ? beam * 0.5f : 0f);
             float top = SurfaceHeight(x, length, height) - deck;
             if (top <= beam) continue;
             renderer.DrawLine(f.P(x, 0f), f.P(x, top), beamPx, Ink.Wood);
             renderer.DrawLine(f.P(x - beam * 0.25f, 0f), f.P(x - beam * 0.25f, top), beamPx * 0.3f, Ink.WoodLight);
             if (i > 0)
             {
-                float px = posts[i - 1] * length;
+                float px = Posts[i - 1] * length;
                 float ptop = SurfaceHeight(px, length, height) - deck;
                 renderer.DrawLine(f.P(px, MathF.Max(beam, ptop * 0.2f)), f.P(x, top * 0.85f), beamPx * 0.8f, dark);
             }

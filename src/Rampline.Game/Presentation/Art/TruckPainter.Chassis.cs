@@ -8,6 +8,12 @@ public static partial class TruckPainter
     static readonly Color WellColor = new(34, 26, 40);
     static readonly Color FrameColor = new(52, 50, 62);
 
+    /// <summary>Flame tongues: base height (fraction of the side), reach back (fraction of length) and thickness.</summary>
+    static readonly float[] FlameTongues = [0.78f, 0.62f, 0.16f, 0.55f, 0.78f, 0.18f, 0.32f, 0.5f, 0.16f];
+
+    /// <summary>Camouflage blotches: x, y (fractions of the side) and size (fraction of length); the same on every truck.</summary>
+    static readonly float[] CamoSpots = [0.08f, 0.3f, 0.16f, 0.32f, 0.7f, 0.12f, 0.55f, 0.25f, 0.2f, 0.78f, 0.5f, 0.16f, 0.9f, 0.35f, 0.14f, 0.42f, 0.8f, 0.1f];
+
     static void DrawSuspension(IRenderer r, in WorldView view, in PoseFrame f, in TruckProfile s, TruckPalette pal,
         in TruckPose pose, float ow)
     {
@@ -280,13 +286,11 @@ public static partial class TruckPainter
             {
                 Span<Vector2> blob = stackalloc Vector2[12];
                 Span<Vector2> c = stackalloc Vector2[12];
-                // Fixed blotch layout in body fractions: the same look on every truck of this kind.
-                ReadOnlySpan<float> spots = [0.08f, 0.3f, 0.16f, 0.32f, 0.7f, 0.12f, 0.55f, 0.25f, 0.2f, 0.78f, 0.5f, 0.16f, 0.9f, 0.35f, 0.14f, 0.42f, 0.8f, 0.1f];
-                for (int i = 0; i + 2 < spots.Length; i += 3)
+                for (int i = 0; i + 2 < CamoSpots.Length; i += 3)
                 {
-                    float x = s.Rear + l * spots[i];
-                    float y = s.Bottom + (top - s.Bottom) * spots[i + 1];
-                    float rad = l * spots[i + 2] * 0.45f;
+                    float x = s.Rear + l * CamoSpots[i];
+                    float y = s.Bottom + (top - s.Bottom) * CamoSpots[i + 1];
+                    float rad = l * CamoSpots[i + 2] * 0.45f;
                     int n = Shapes.Ellipse(x, y, rad, rad * 0.55f, blob, 12);
                     Shapes.ToCanvas(f, blob[..n], c);
                     Shapes.FillClipped(r, c[..n], inner, (i / 3 & 1) == 0 ? pal.SecondaryDark : pal.AccentDark);
@@ -301,16 +305,14 @@ public static partial class TruckPainter
         float l = s.Length;
         float span = s.HullTopFront - s.Bottom;
         Span<Vector2> tongue = stackalloc Vector2[4];
-        // Each tongue: base height (fraction of the side), reach back (fraction of length), thickness.
-        ReadOnlySpan<float> tongues = [0.78f, 0.62f, 0.16f, 0.55f, 0.78f, 0.18f, 0.32f, 0.5f, 0.16f];
         var hot = ArtColor.Shade(pal.Accent, 0.55f);
         for (int pass = 0; pass < 2; pass++)
         {
-            for (int i = 0; i + 2 < tongues.Length; i += 3)
+            for (int i = 0; i + 2 < FlameTongues.Length; i += 3)
             {
-                float y = s.Bottom + span * tongues[i];
-                float reach = l * tongues[i + 1] * (pass == 0 ? 1f : 0.7f);
-                float half = span * tongues[i + 2] * (pass == 0 ? 1f : 0.5f);
+                float y = s.Bottom + span * FlameTongues[i];
+                float reach = l * FlameTongues[i + 1] * (pass == 0 ? 1f : 0.7f);
+                float half = span * FlameTongues[i + 2] * (pass == 0 ? 1f : 0.5f);
                 float x0 = s.Front - 0.02f * l;
                 tongue[0] = f.P(x0, y - half);
                 tongue[1] = f.P(x0, y + half);

@@ -8,7 +8,7 @@ public static partial class TruckPainter
     static readonly Color HeadLight = new(255, 248, 210);
     static readonly Color HeadGlow = new(255, 240, 170);
     static readonly Color BrakeOff = new(140, 24, 36);
-    static readonly Color BrakeOn = new(255, 70, 60);
+    internal static readonly Color BrakeOn = new(255, 70, 60);
     static readonly Color BrakeGlow = new(255, 40, 30);
     static readonly Color PipeHole = new(30, 26, 34);
 
