@@ -120,9 +120,9 @@ public static partial class DriverPainter
         float rotation = MathF.Atan2(up.Y, up.X) * (180f / MathF.PI) + 28f;
         var wheel = PoseFrame.Canvas(c, 1f, -rotation);
         Span<Vector2> rim = stackalloc Vector2[16];
-        int n = Shapes.Ellipse(0f, 0f, seat.L(0.19f * s), seat.L(0.05f * s), rim, 16);
+        int n = Shapes.Ellipse(0f, 0f, seat.L(0.13f * s), seat.L(0.045f * s), rim, 16);
         Shapes.FillOutlined(r, wheel, rim[..n], WheelColor, ow);
-        n = Shapes.Ellipse(0f, seat.L(0.015f * s), seat.L(0.15f * s), seat.L(0.018f * s), rim, 12);
+        n = Shapes.Ellipse(0f, seat.L(0.012f * s), seat.L(0.1f * s), seat.L(0.016f * s), rim, 12);
         Shapes.Fill(r, wheel, rim[..n], Ink.SteelDark);
     }
 }

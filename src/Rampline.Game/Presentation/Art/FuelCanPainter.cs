@@ -18,7 +18,7 @@ public static class FuelCanPainter
         if (!(height > 0f) || !float.IsFinite(height) || !float.IsFinite(rotation) || !float.IsFinite(time)) return;
         if (!float.IsFinite(center.X) || !float.IsFinite(center.Y) || !view.IsVisible(center, height)) return;
         float pulse = 0.75f + 0.25f * MathF.Sin(time * 4f);
-        Shapes.Glow(renderer, view.ToCanvas(center), view.ToCanvasLength(height * 0.85f * pulse), HaloColor, 5);
+        Shapes.Glow(renderer, view.ToCanvas(center), view.ToCanvasLength(height * 0.75f * pulse), HaloColor, 6);
         DrawFrame(renderer, PoseFrame.World(view, center, rotation).Scaled(height));
     }
 

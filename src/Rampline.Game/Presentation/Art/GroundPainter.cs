@@ -87,7 +87,7 @@ public static partial class GroundPainter
         for (int k = 0; k < DirtBands; k++)
         {
             float next = crust + step * (k + 1);
-            if (MathF.Min(a.Y, b.Y) + depth * ppm > screenBottom) return;
+            if (MathF.Min(a.Y, b.Y) + depth * ppm > screenBottom) break;
             // Bands wholly above the top of the screen (a surface high overhead) are skipped.
             if (MathF.Max(a.Y, b.Y) + next * ppm >= -Margin)
                 Band(r, a, b, depth * ppm, next * ppm, Color.Lerp(style.DirtTop, style.DirtBottom, (k + 0.5f) / DirtBands));

@@ -275,10 +275,12 @@ internal static class Shapes
     /// <summary>A soft glow: a few stacked translucent circles, brightest in the middle.</summary>
     public static void Glow(IRenderer r, Vector2 center, float radius, Color color, int rings = 4)
     {
+        // Each ring adds a little, so the total stays near the same brightness whatever the ring count.
+        float step = 0.9f / rings;
         for (int i = rings; i >= 1; i--)
         {
             float t = i / (float)rings;
-            r.FillCircle(center, radius * t, color.Fade(0.35f * (1.15f - t)));
+            r.FillCircle(center, radius * t, color.Fade(step * (1.2f - t)));
         }
     }
 

@@ -7,8 +7,7 @@ public static partial class TruckPainter
 {
     static readonly Color Interior = new(30, 36, 56);
     static readonly Color SeatColor = new(60, 54, 74);
-    static readonly Color GlassTint = new(170, 225, 255, 46);
-    static readonly Color GlassShine = new(255, 255, 255, 84);
+    static readonly Color GlassShine = new(255, 255, 255, 64);
 
     /// <summary>The cab outline in local metres (convex, rounded roof corners); returns the point count.</summary>
     static int CabPolygon(in TruckProfile s, CabShape cab, Span<Vector2> p)
@@ -88,23 +87,18 @@ public static partial class TruckPainter
         int w = WindowPolygon(f, s, local[..n], window);
         if (w >= 3)
         {
-            r.FillPolygon(window[..w], GlassTint);
-            float width = s.CabFront - s.CabRear;
+            // Shine streaks only: a tint over the whole pane would grey out the driver.
+            // Two streaks leaning with the windshield, across the front half of the pane.
             Span<Vector2> streak = stackalloc Vector2[4];
-            float slant = 0.35f * s.Height;
-            float y0 = s.CabBase, y1 = s.CabTop;
-            float x = s.CabRear + width * 0.52f;
-            streak[0] = f.P(x, y0);
-            streak[1] = f.P(x + width * 0.2f, y0);
-            streak[2] = f.P(x + width * 0.2f + slant, y1);
-            streak[3] = f.P(x + slant, y1);
-            Shapes.FillClipped(r, streak, window[..w], GlassShine);
-            x += width * 0.27f;
-            streak[0] = f.P(x, y0);
-            streak[1] = f.P(x + width * 0.05f, y0);
-            streak[2] = f.P(x + width * 0.05f + slant, y1);
-            streak[3] = f.P(x + slant, y1);
-            Shapes.FillClipped(r, streak, window[..w], GlassShine);
+            for (int i = 0; i < 2; i++)
+            {
+                float u0 = i == 0 ? 0.5f : 0.74f, u1 = u0 + (i == 0 ? 0.14f : 0.05f);
+                streak[0] = f.P(s.CabRear + (s.CabFront - s.CabRear) * u0, s.CabBase);
+                streak[1] = f.P(s.CabRear + (s.CabFront - s.CabRear) * u1, s.CabBase);
+                streak[2] = f.P(s.RoofRear + (s.RoofFront - s.RoofRear) * (u1 + 0.12f), s.CabTop);
+                streak[3] = f.P(s.RoofRear + (s.RoofFront - s.RoofRear) * (u0 + 0.12f), s.CabTop);
+                Shapes.FillClipped(r, streak, window[..w], GlassShine);
+            }
         }
 
         // The frame around the glass, as one strip per outline edge, shaded like the shell under it.
@@ -121,6 +115,15 @@ public static partial class TruckPainter
         Shapes.LocalBand(f, s.CabTop - hgt * 0.2f, s.CabTop + hgt, lightBand);
         Span<Vector2> strip = stackalloc Vector2[4];
         Span<Vector2> lit = stackalloc Vector2[Shapes.MaxPoints];
+        // Below the sill the cab is solid door: it hides the driver's body down to the hull.
+        Span<Vector2> sill = stackalloc Vector2[4];
+        Shapes.LocalBand(f, s.CabBase - 0.05f * s.Height, s.CabBase + 0.1f * s.Height + 0.5f / f.Scale, sill);
+        int d = Shapes.Clip(cab[..n], sill, lit);
+        if (d >= 3)
+        {
+            r.FillPolygon(lit[..d], pal.PrimaryDark);
+            Shapes.FillClipped(r, lit[..d], mainBand, pal.Primary);
+        }
         for (int i = 0; i < n - 1; i++)
         {
             strip[0] = cab[i];

@@ -37,7 +37,7 @@ public static partial class TruckPainter
 
         // Brake light: dim until the brake is applied, then bright with a halo.
         float bx = s.Rear + 0.018f * l, by = s.HullTopRear - 0.12f * h;
-        if (braking) Shapes.Glow(r, f.P(s.Rear - 0.01f * l, by), f.L(0.22f * h), BrakeGlow, 4);
+        if (braking) Shapes.Glow(r, f.P(s.Rear - 0.01f * l, by), f.L(0.2f * h), BrakeGlow, 6);
         Shapes.BoxGrown(r, f, bx, by, 0.035f * l, 0.12f * h, 0.015f * h, ow, Ink.Outline);
         Shapes.Box(r, f, bx, by, 0.035f * l, 0.12f * h, 0.015f * h, braking ? BrakeOn : BrakeOff);
         Shapes.Rect(r, f, bx, by + 0.03f * h, 0.018f * l, 0.03f * h, braking ? Color.White.Fade(0.8f) : BrakeOn.Fade(0.5f));

@@ -113,6 +113,18 @@ public class GroundPainterTests
         Assert.All(details, d => Assert.Contains(a.Calls, c => d.MatchesShifted(c, shift, 0.05f)));
     }
 
+    [Theory]
+    [InlineData(50f)]
+    [InlineData(160f)] // close up the dirt bands run past the screen bottom; the details must still show
+    public void Pebbles_and_strata_show_at_every_zoom(float pixelsPerMetre)
+    {
+        var r = new RecordingRenderer();
+        var view = View with { PixelsPerMetre = pixelsPerMetre };
+        GroundPainter.DrawStrip(r, view, [new Vector2(-30f, -1f), new Vector2(30f, -1f)], GroundStyle.Meadow);
+        Assert.Contains(r.Calls, c => c.Kind == "Polygon" && c.Color == GroundStyle.Meadow.PebbleColor);
+        Assert.Contains(r.Calls, c => c.Kind == "Polygon" && c.Color == GroundStyle.Meadow.StrataColor);
+    }
+
     [Fact]
     public void Non_finite_point_is_logged_and_skipped()
     {
