@@ -15,7 +15,6 @@ internal static class Ink
     public static readonly Color Steel = new(150, 158, 172);
     public static readonly Color SteelDark = new(86, 92, 108);
     public static readonly Color Chrome = new(214, 222, 232);
-    public static readonly Color Glass = new(46, 64, 92);
     public static readonly Color Wood = new(196, 132, 70);
     public static readonly Color WoodDark = new(140, 86, 42);
     public static readonly Color WoodLight = new(226, 170, 104);

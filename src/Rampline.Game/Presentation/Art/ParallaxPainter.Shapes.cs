@@ -93,7 +93,7 @@ public static partial class ParallaxPainter
                 Shapes.Disc(r, f, 1.05f, -0.02f + dy, 0.42f, colour);
                 Shapes.Box(r, f, 0f, -0.18f + dy, 2.9f, 0.62f, 0.3f, colour);
             }
-            if (!theme.Storm) Shapes.Oval(r, f, -0.35f, 0.62f, 0.42f, 0.13f, Color.White.Fade(0.35f), 14);
+            if (!theme.Storm) Shapes.Oval(r, f, -0.35f, 0.62f, 0.42f, 0.13f, ArtColor.Shade(body, 0.5f).Fade(0.5f), 14);
         }
     }
 

@@ -53,6 +53,8 @@ public static class PitPainter
                 float wobble = ((i * 7 + side * 3) % 5) / 5f;
                 float x = side == 0 ? rock * (0.25f + 0.3f * wobble) : width - rock * (0.25f + 0.3f * wobble);
                 float rad = rock * (0.75f + 0.3f * wobble);
+                // The top row stays under the rim instead of poking up into the air.
+                y = MathF.Min(y, -rad * 0.9f);
                 var tone = Color.Lerp(rockColor, Bottom, t * 0.85f);
                 Shapes.Disc(renderer, f, x, y, rad, Color.Lerp(rockDark, Bottom, t * 0.85f));
                 Shapes.Disc(renderer, f, x - rad * 0.12f, y + rad * 0.15f, rad * 0.78f, tone);

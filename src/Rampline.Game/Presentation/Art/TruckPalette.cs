@@ -17,7 +17,7 @@ internal sealed class TruckPalette
     public readonly Color Primary, PrimaryDark, PrimaryLight;
     public readonly Color Secondary, SecondaryDark, SecondaryLight;
     public readonly Color Accent, AccentDark;
-    public readonly Color Rim, RimDark, RimLight;
+    public readonly Color Rim;
 
     TruckPalette(TruckLook look)
     {
@@ -37,8 +37,6 @@ internal sealed class TruckPalette
         SecondaryDark = ArtColor.Under(Secondary, 0.3f);
         SecondaryLight = ArtColor.Shade(Secondary, 0.4f);
         AccentDark = ArtColor.Under(Accent, 0.25f);
-        RimDark = ArtColor.Under(Rim, 0.35f);
-        RimLight = ArtColor.Shade(Rim, 0.45f);
     }
 
     /// <summary>The palette of <paramref name="look"/>, built on first use and kept as long as the look lives.</summary>
