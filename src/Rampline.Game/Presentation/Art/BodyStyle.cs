@@ -1,6 +1,9 @@
+using System.Text.Json.Serialization;
+
 namespace Rampline.Game.Presentation.Art;
 
 /// <summary>The shape family of a truck's lower body, hood and load area.</summary>
+[JsonConverter(typeof(JsonStringEnumConverter<BodyStyle>))]
 public enum BodyStyle
 {
     /// <summary>Classic pickup: rounded hood, open bed with rails.</summary>

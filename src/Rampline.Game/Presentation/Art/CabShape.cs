@@ -1,6 +1,9 @@
+using System.Text.Json.Serialization;
+
 namespace Rampline.Game.Presentation.Art;
 
 /// <summary>The outline of a truck's cab.</summary>
+[JsonConverter(typeof(JsonStringEnumConverter<CabShape>))]
 public enum CabShape
 {
     /// <summary>Upright cab with a slanted windshield and a flat roof.</summary>

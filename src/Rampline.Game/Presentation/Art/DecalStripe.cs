@@ -1,6 +1,9 @@
+using System.Text.Json.Serialization;
+
 namespace Rampline.Game.Presentation.Art;
 
 /// <summary>The decoration painted along a truck's side, in its accent colour.</summary>
+[JsonConverter(typeof(JsonStringEnumConverter<DecalStripe>))]
 public enum DecalStripe
 {
     None,

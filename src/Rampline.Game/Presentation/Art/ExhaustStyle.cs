@@ -1,6 +1,9 @@
+using System.Text.Json.Serialization;
+
 namespace Rampline.Game.Presentation.Art;
 
 /// <summary>Where a truck's exhaust comes out.</summary>
+[JsonConverter(typeof(JsonStringEnumConverter<ExhaustStyle>))]
 public enum ExhaustStyle
 {
     None,

@@ -1,6 +1,9 @@
+using System.Text.Json.Serialization;
+
 namespace Rampline.Game.Presentation.Art;
 
 /// <summary>Which body part a limb segment is: it decides the colour and what sits on its end.</summary>
+[JsonConverter(typeof(JsonStringEnumConverter<LimbKind>))]
 public enum LimbKind
 {
     UpperArm,

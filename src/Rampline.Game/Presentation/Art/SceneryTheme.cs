@@ -105,6 +105,7 @@ public sealed record SceneryTheme
         Haze = Color.Lerp(Haze, new Color(92, 100, 118), 0.65f),
         MountainColor = Color.Lerp(MountainColor, new Color(60, 66, 84), 0.5f),
         MountainShade = Color.Lerp(MountainShade, new Color(48, 52, 70), 0.5f),
+        SnowColor = Color.Lerp(SnowColor, new Color(150, 158, 176), 0.45f),
         CloudColor = new Color(92, 98, 116),
         CloudShade = new Color(58, 62, 78),
         HillColor = Color.Lerp(HillColor, new Color(50, 60, 70), 0.45f),

@@ -32,6 +32,18 @@ public class LookPresetTests
     }
 
     [Fact]
+    public void Looks_round_trip_through_content_json_with_readable_names()
+    {
+        var json = System.Text.Json.JsonSerializer.Serialize(TruckLooks.BlueMonster);
+        Assert.Contains("\"Body\":\"Monster\"", json);
+        Assert.Contains("\"Decal\":\"Flames\"", json);
+        Assert.Equal(TruckLooks.BlueMonster, System.Text.Json.JsonSerializer.Deserialize<TruckLook>(json));
+        var driver = System.Text.Json.JsonSerializer.Deserialize<DriverLook>("{\"Name\":\"Kim\",\"Skin\":\"#C08060\",\"Beard\":true}");
+        // Fields a content file leaves out keep their defaults.
+        Assert.Equal(new DriverLook { Name = "Kim", Skin = "#C08060", Beard = true }, driver);
+    }
+
+    [Fact]
     public void Every_ground_style_has_a_scenery_theme_of_the_same_name()
     {
         Assert.Equal(GroundStyle.Presets.Select(g => g.Name), SceneryTheme.Presets.Select(t => t.Name));
