@@ -22,9 +22,9 @@ public static partial class ParallaxPainter
     /// <summary>Furthest a layer may shift up or down as the camera climbs or drops, in pixels.</summary>
     const float MaxLift = 220f;
 
-    readonly record struct Spec(float Factor, float CellWidth, int Cells, float Baseline, float Reach);
+    readonly record struct LayerSetup(float Factor, float CellWidth, int Cells, float Baseline, float Reach);
 
-    static Spec SpecOf(ParallaxLayer layer) => layer switch
+    static LayerSetup SetupOf(ParallaxLayer layer) => layer switch
     {
         ParallaxLayer.Mountains => new(0.06f, 380f, 7, 0.66f, 560f),
         ParallaxLayer.Clouds => new(0.12f, 560f, 5, 0.0f, 300f),
@@ -34,12 +34,12 @@ public static partial class ParallaxPainter
     };
 
     /// <summary>How fast <paramref name="layer"/> scrolls compared with the world (0 = fixed to the sky, 1 = with the track).</summary>
-    internal static float SpeedFactor(ParallaxLayer layer) => SpecOf(layer).Factor;
+    internal static float SpeedFactor(ParallaxLayer layer) => SetupOf(layer).Factor;
 
     /// <summary>How far the camera travels (metres) before <paramref name="layer"/> repeats exactly.</summary>
     public static float PeriodMetres(ParallaxLayer layer)
     {
-        var s = SpecOf(layer);
+        var s = SetupOf(layer);
         return s.CellWidth * s.Cells / (ReferencePixelsPerMetre * s.Factor);
     }
 
@@ -55,21 +55,21 @@ public static partial class ParallaxPainter
     {
         if (!float.IsFinite(view.Center.X) || !float.IsFinite(view.Center.Y)) return;
         if (!float.IsFinite(time)) time = 0f;
-        var spec = SpecOf(layer);
+        var setup = SetupOf(layer);
         var size = view.CanvasSize;
-        float scroll = view.Center.X * ReferencePixelsPerMetre * spec.Factor;
+        float scroll = view.Center.X * ReferencePixelsPerMetre * setup.Factor;
         if (layer == ParallaxLayer.Clouds) scroll += time * CloudDrift;
         // Climbing pushes the scenery down the screen, eased so it never leaves the frame.
-        float lift = MaxLift * MathF.Tanh(view.Center.Y * ReferencePixelsPerMetre * spec.Factor * 0.6f / MaxLift);
-        float baseline = size.Y * spec.Baseline + lift;
-        int first = (int)MathF.Floor((scroll - spec.Reach) / spec.CellWidth);
-        int last = (int)MathF.Floor((scroll + size.X + spec.Reach) / spec.CellWidth);
+        float lift = MaxLift * MathF.Tanh(view.Center.Y * ReferencePixelsPerMetre * setup.Factor * 0.6f / MaxLift);
+        float baseline = size.Y * setup.Baseline + lift;
+        int first = (int)MathF.Floor((scroll - setup.Reach) / setup.CellWidth);
+        int last = (int)MathF.Floor((scroll + size.X + setup.Reach) / setup.CellWidth);
         int salt = (int)layer * 7919;
         for (int k = first; k <= last; k++)
         {
-            int cell = ArtHash.Wrap(k, spec.Cells);
-            float x = k * spec.CellWidth - scroll;
-            var cellInfo = new Cell(theme.Seed + salt, cell, x, spec.CellWidth, baseline);
+            int cell = ArtHash.Wrap(k, setup.Cells);
+            float x = k * setup.CellWidth - scroll;
+            var cellInfo = new Cell(theme.Seed + salt, cell, x, setup.CellWidth, baseline);
             switch (layer)
             {
                 case ParallaxLayer.Mountains: Mountain(renderer, theme, cellInfo); break;
