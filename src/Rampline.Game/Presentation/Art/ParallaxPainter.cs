@@ -24,20 +24,20 @@ public static partial class ParallaxPainter
 
     readonly record struct LayerSetup(float Factor, float CellWidth, int Cells, float Baseline, float Reach);
 
-    static LayerSetup SetupOf(ParallaxLayer layer) => layer switch
+    static LayerSetup SetupOf(SceneryLayer layer) => layer switch
     {
-        ParallaxLayer.Mountains => new(0.06f, 380f, 7, 0.66f, 560f),
-        ParallaxLayer.Clouds => new(0.12f, 560f, 5, 0.0f, 300f),
-        ParallaxLayer.Hills => new(0.2f, 320f, 9, 0.74f, 380f),
-        ParallaxLayer.Trees => new(0.38f, 110f, 22, 0.8f, 140f),
+        SceneryLayer.Mountains => new(0.06f, 380f, 7, 0.66f, 560f),
+        SceneryLayer.Clouds => new(0.12f, 560f, 5, 0.0f, 300f),
+        SceneryLayer.Hills => new(0.2f, 320f, 9, 0.74f, 380f),
+        SceneryLayer.Trees => new(0.38f, 110f, 22, 0.8f, 140f),
         _ => new(0.6f, 240f, 12, 0.9f, 200f),
     };
 
     /// <summary>How fast <paramref name="layer"/> scrolls compared with the world (0 = fixed to the sky, 1 = with the track).</summary>
-    internal static float SpeedFactor(ParallaxLayer layer) => SetupOf(layer).Factor;
+    internal static float SpeedFactor(SceneryLayer layer) => SetupOf(layer).Factor;
 
     /// <summary>How far the camera travels (metres) before <paramref name="layer"/> repeats exactly.</summary>
-    public static float PeriodMetres(ParallaxLayer layer)
+    public static float PeriodMetres(SceneryLayer layer)
     {
         var s = SetupOf(layer);
         return s.CellWidth * s.Cells / (ReferencePixelsPerMetre * s.Factor);
@@ -46,19 +46,19 @@ public static partial class ParallaxPainter
     /// <summary>Draws every layer, far to near. Call after the sky and before the track.</summary>
     public static void Draw(IRenderer renderer, in WorldView view, SceneryTheme theme, float time)
     {
-        for (var layer = ParallaxLayer.Mountains; layer <= ParallaxLayer.Near; layer++)
+        for (var layer = SceneryLayer.Mountains; layer <= SceneryLayer.Near; layer++)
             DrawLayer(renderer, view, theme, layer, time);
     }
 
     /// <summary>Draws one layer for the camera of <paramref name="view"/>; <paramref name="time"/> drifts the clouds.</summary>
-    public static void DrawLayer(IRenderer renderer, in WorldView view, SceneryTheme theme, ParallaxLayer layer, float time)
+    public static void DrawLayer(IRenderer renderer, in WorldView view, SceneryTheme theme, SceneryLayer layer, float time)
     {
         if (!float.IsFinite(view.Center.X) || !float.IsFinite(view.Center.Y)) return;
         if (!float.IsFinite(time)) time = 0f;
         var setup = SetupOf(layer);
         var size = view.CanvasSize;
         float scroll = view.Center.X * ReferencePixelsPerMetre * setup.Factor;
-        if (layer == ParallaxLayer.Clouds) scroll += time * CloudDrift;
+        if (layer == SceneryLayer.Clouds) scroll += time * CloudDrift;
         // Climbing pushes the scenery down the screen, eased so it never leaves the frame.
         float lift = MaxLift * MathF.Tanh(view.Center.Y * ReferencePixelsPerMetre * setup.Factor * 0.6f / MaxLift);
         float baseline = size.Y * setup.Baseline + lift;
@@ -72,10 +72,10 @@ public static partial class ParallaxPainter
             var cellInfo = new Cell(theme.Seed + salt, cell, x, setup.CellWidth, baseline);
             switch (layer)
             {
-                case ParallaxLayer.Mountains: Mountain(renderer, theme, cellInfo); break;
-                case ParallaxLayer.Clouds: Cloud(renderer, theme, cellInfo, lift); break;
-                case ParallaxLayer.Hills: Hill(renderer, theme, cellInfo); break;
-                case ParallaxLayer.Trees: Tree(renderer, theme, cellInfo); break;
+                case SceneryLayer.Mountains: Mountain(renderer, theme, cellInfo); break;
+                case SceneryLayer.Clouds: Cloud(renderer, theme, cellInfo, lift); break;
+                case SceneryLayer.Hills: Hill(renderer, theme, cellInfo); break;
+                case SceneryLayer.Trees: Tree(renderer, theme, cellInfo); break;
                 default: NearThing(renderer, theme, cellInfo); break;
             }
         }
@@ -89,22 +89,22 @@ public static partial class ParallaxPainter
     }
 
     /// <summary>Fills under a layer's baseline so nothing of the layer behind shows through below it.</summary>
-    static void FinishLayer(IRenderer r, SceneryTheme theme, ParallaxLayer layer, float baseline, Vector2 size)
+    static void FinishLayer(IRenderer r, SceneryTheme theme, SceneryLayer layer, float baseline, Vector2 size)
     {
         switch (layer)
         {
-            case ParallaxLayer.Mountains:
+            case SceneryLayer.Mountains:
                 // Atmospheric haze: the feet of the mountains melt into the horizon colour.
                 r.FillRectGradientV(new RectF(0f, baseline - 170f, size.X, 172f), theme.Haze.Fade(0f), theme.Haze.Fade(0.92f));
                 r.FillRect(new RectF(0f, baseline, size.X, MathF.Max(0f, size.Y - baseline)), theme.Haze);
                 break;
-            case ParallaxLayer.Hills:
+            case SceneryLayer.Hills:
                 r.FillRect(new RectF(0f, baseline + 60f, size.X, MathF.Max(0f, size.Y - baseline - 60f)), theme.HillShade);
                 break;
-            case ParallaxLayer.Trees:
+            case SceneryLayer.Trees:
                 r.FillRect(new RectF(0f, baseline + 4f, size.X, MathF.Max(0f, size.Y - baseline - 4f)), theme.TreeShade);
                 break;
-            case ParallaxLayer.Near:
+            case SceneryLayer.Near:
                 r.FillRect(new RectF(0f, baseline + 10f, size.X, MathF.Max(0f, size.Y - baseline - 10f)), ArtColor.Under(theme.BushColor, 0.3f));
                 break;
         }

@@ -6,7 +6,7 @@ namespace Rampline.Game.Tests.Presentation.Art;
 
 public class ParallaxPainterTests
 {
-    static RecordingRenderer Draw(ParallaxLayer layer, SceneryTheme theme, float cameraX, float cameraY = 2f, float time = 7f)
+    static RecordingRenderer Draw(SceneryLayer layer, SceneryTheme theme, float cameraX, float cameraY = 2f, float time = 7f)
     {
         var r = new RecordingRenderer();
         var view = ArtFixtures.View with { Center = new Vector2(cameraX, cameraY) };
@@ -14,13 +14,13 @@ public class ParallaxPainterTests
         return r;
     }
 
-    public static TheoryData<ParallaxLayer, string> Layers()
+    public static TheoryData<SceneryLayer, string> Layers()
     {
-        var data = new TheoryData<ParallaxLayer, string>();
-        foreach (var layer in Enum.GetValues<ParallaxLayer>())
+        var data = new TheoryData<SceneryLayer, string>();
+        foreach (var layer in Enum.GetValues<SceneryLayer>())
         foreach (var theme in SceneryTheme.Presets)
             data.Add(layer, theme.Name);
-        data.Add(ParallaxLayer.Clouds, "Storm");
+        data.Add(SceneryLayer.Clouds, "Storm");
         return data;
     }
 
@@ -32,7 +32,7 @@ public class ParallaxPainterTests
 
     [Theory]
     [MemberData(nameof(Layers))]
-    public void Layer_repeats_exactly_after_its_period(ParallaxLayer layer, string theme)
+    public void Layer_repeats_exactly_after_its_period(SceneryLayer layer, string theme)
     {
         float period = ParallaxPainter.PeriodMetres(layer);
         var here = OnScreen(Draw(layer, Theme(theme), 123.4f));
@@ -49,7 +49,7 @@ public class ParallaxPainterTests
 
     [Theory]
     [MemberData(nameof(Layers))]
-    public void Layer_slides_smoothly_with_the_camera_without_seams(ParallaxLayer layer, string theme)
+    public void Layer_slides_smoothly_with_the_camera_without_seams(SceneryLayer layer, string theme)
     {
         // Moving a little slides every shape by the same amount: nothing pops or re-rolls across cell borders.
         const float step = 0.7f;
@@ -64,8 +64,8 @@ public class ParallaxPainterTests
     [Fact]
     public void Clouds_drift_with_time_while_the_camera_stands_still()
     {
-        var early = OnScreen(Draw(ParallaxLayer.Clouds, SceneryTheme.Meadow, 0f, 0f, time: 1f));
-        var late = OnScreen(Draw(ParallaxLayer.Clouds, SceneryTheme.Meadow, 0f, 0f, time: 3f));
+        var early = OnScreen(Draw(SceneryLayer.Clouds, SceneryTheme.Meadow, 0f, 0f, time: 1f));
+        var late = OnScreen(Draw(SceneryLayer.Clouds, SceneryTheme.Meadow, 0f, 0f, time: 3f));
         Assert.NotEmpty(early);
         Assert.False(early.Count == late.Count && early.Zip(late).All(p => p.First.MatchesShifted(p.Second, Vector2.Zero, 0.01f)));
     }

@@ -1,7 +1,7 @@
 namespace Rampline.Game.Presentation.Art;
 
 /// <summary>The scenery layers behind the track, from the furthest to the nearest.</summary>
-public enum ParallaxLayer
+public enum SceneryLayer
 {
     Mountains,
     Clouds,
