@@ -22,6 +22,8 @@ internal sealed class ContactTracker
     readonly Dictionary<long, ContactPair> pairs = new();
     readonly List<ContactPair> active = new();
     readonly List<ContactPair> limbo = new();
+    readonly List<ContactPair> stayPairs = new();
+    int componentsSeen = -1;
     readonly Stack<ContactPair> pool = new();
     readonly List<ContactEvent> events = new();
 
@@ -47,6 +49,7 @@ internal sealed class ContactTracker
         pairs.Clear();
         freshImpulses.Clear();
         active.Clear();
+        stayPairs.Clear();
         limbo.Clear();
         events.Clear();
     }
@@ -65,6 +68,8 @@ internal sealed class ContactTracker
         if (!pairs.TryGetValue(key, out var pair))
         {
             pair = Rent(key, ca, cb);
+            pair.BodyA = swapped ? fb.Body : fa.Body;
+            pair.BodyB = swapped ? fa.Body : fb.Body;
             pairs[key] = pair;
             pair.ActiveIndex = active.Count;
             active.Add(pair);
@@ -79,6 +84,7 @@ internal sealed class ContactTracker
         }
         pair.Trigger = fa.IsSensor || fb.IsSensor;
         pair.EnteredStep = step;
+        RefreshWantsStay(pair);
         var e = new ContactEvent
         {
             Kind = ContactEventKind.Enter,
@@ -154,16 +160,30 @@ internal sealed class ContactTracker
 
         DeliverEvents();
         freshImpulses.Clear();
-        if (active.Count == 0) return;
 
-        int count = active.Count;
-        if (staySnapshot.Length < count) staySnapshot = new ContactPair[Math.Max(count, staySnapshot.Length * 2)];
-        active.CopyTo(staySnapshot);
+        // New components may listen to pairs that began before they existed.
+        if (componentsSeen != Component.CreatedCount)
+        {
+            componentsSeen = Component.CreatedCount;
+            foreach (var pair in active) RefreshWantsStay(pair);
+        }
+        if (stayPairs.Count == 0) return;
+
+        // Pick the pairs that may stay: triggers, and solid pairs with an awake body (resting pairs of
+        // sleeping bodies are not reported). Hooks may change the lists, so work from a copy.
+        int count = 0;
+        if (staySnapshot.Length < stayPairs.Count) staySnapshot = new ContactPair[Math.Max(stayPairs.Count, staySnapshot.Length * 2)];
+        for (int i = 0; i < stayPairs.Count; i++)
+        {
+            var pair = stayPairs[i];
+            if (pair.InLimbo || pair.EnteredStep == step) continue;
+            if (pair.Trigger || IsAwake(pair.BodyA) || IsAwake(pair.BodyB)) staySnapshot[count++] = pair;
+        }
         for (int i = 0; i < count; i++)
         {
             var pair = staySnapshot[i];
             staySnapshot[i] = null!;
-            if (pair.Removed || pair.InLimbo || pair.EnteredStep == step || pair.Contacts.Count == 0) continue;
+            if (pair.Removed || pair.Contacts.Count == 0) continue;
             DeliverStay(pair);
         }
         // Hooks of the stays may have ended overlaps.
@@ -238,8 +258,6 @@ internal sealed class ContactTracker
             if (!pair.Removed) SendTrigger(pair.B, pair.B.AttachedRigidbody?.GameObject, pair.A, ContactCallbacks.TriggerStay);
             return;
         }
-        // Resting pairs of sleeping bodies are not reported.
-        if (!IsAwake(pair.A.AnchorBody) && !IsAwake(pair.B.AnchorBody)) return;
         var bodyA = pair.A.AttachedRigidbody?.GameObject;
         var bodyB = pair.B.AttachedRigidbody?.GameObject;
         bool toA = HasReceivers(pair.A.GameObject, bodyA, ContactCallbacks.CollisionStay);
@@ -271,6 +289,52 @@ internal sealed class ContactTracker
     }
 
     // ---- receivers -----------------------------------------------------------------------
+
+    void RefreshWantsStay(ContactPair pair)
+    {
+        var flag = pair.Trigger ? ContactCallbacks.TriggerStay : ContactCallbacks.CollisionStay;
+        bool wants = Listens(pair.A, flag) || Listens(pair.B, flag);
+        if (wants == pair.WantsStay) return;
+        pair.WantsStay = wants;
+        if (wants)
+        {
+            pair.StayIndex = stayPairs.Count;
+            stayPairs.Add(pair);
+        }
+        else RemoveFromStay(pair);
+    }
+
+    /// <summary>Whether a component type on the collider's object or its body's object has the hook (enabled or not).</summary>
+    static bool Listens(Collider c, ContactCallbacks flag)
+    {
+        var own = c.GameObject;
+        if (HasHook(own, flag)) return true;
+        var bodyObject = c.AttachedRigidbody?.GameObject;
+        return bodyObject != null && bodyObject != own && HasHook(bodyObject, flag);
+    }
+
+    static bool HasHook(GameObject go, ContactCallbacks flag)
+    {
+        var list = go.Components;
+        for (int i = 0; i < list.Count; i++)
+            if ((list[i].ContactCallbacks & flag) != 0) return true;
+        return false;
+    }
+
+    void RemoveFromStay(ContactPair pair)
+    {
+        int index = pair.StayIndex;
+        if (index < 0) return;
+        int last = stayPairs.Count - 1;
+        if (index != last)
+        {
+            stayPairs[index] = stayPairs[last];
+            stayPairs[index].StayIndex = index;
+        }
+        stayPairs.RemoveAt(last);
+        pair.StayIndex = -1;
+        pair.WantsStay = false;
+    }
 
     static bool HasReceivers(GameObject own, GameObject? bodyObject, ContactCallbacks flag) =>
         HasReceiver(own, flag) || (bodyObject != null && bodyObject != own && HasReceiver(bodyObject, flag));
@@ -333,7 +397,7 @@ internal sealed class ContactTracker
 
     static long Key(Collider a, Collider b) => ((long)a.Id << 32) | (uint)b.Id;
 
-    static bool IsAwake(Body? b) => b != null && b.Awake && b.BodyType != BodyType.Static;
+    static bool IsAwake(Body b) => b.Awake && b.BodyType != BodyType.Static;
 
     static Vector2 PointVelocity(Body? b, Vector2 at)
     {
@@ -363,6 +427,8 @@ internal sealed class ContactTracker
         pair.B = b;
         pair.Removed = false;
         pair.InLimbo = false;
+        pair.WantsStay = false;
+        pair.StayIndex = -1;
         pair.Contacts.Clear();
         return pair;
     }
@@ -378,6 +444,7 @@ internal sealed class ContactTracker
             active[index].ActiveIndex = index;
         }
         active.RemoveAt(last);
+        RemoveFromStay(pair);
         pair.Removed = true;
         pair.Contacts.Clear();
         pool.Push(pair);

@@ -35,7 +35,6 @@ public sealed partial class Rigidbody : Component
     // Poses of the last two steps for drawing between them.
     Vector2 previousPosition, currentPosition;
     float previousRotation, currentRotation;
-    bool settled;
 
     internal readonly List<Collider> attachedColliders = new();
 
@@ -70,7 +69,8 @@ public sealed partial class Rigidbody : Component
                 body.SetTransform(body.Position, body.Rotation);
             }
             finally { w.Contacts.EndBodySwitch(); }
-            settled = false;
+            w.UpdateStepWork(this);
+            w.MarkBodyOrderDirty();
         }
     }
 
@@ -190,6 +190,7 @@ public sealed partial class Rigidbody : Component
             PhysicsMath.RequireFinite(value, nameof(GravityScale));
             gravityScale = value;
             SolverBody.IgnoreGravity = value != 1f;
+            world!.UpdateStepWork(this);
         }
     }
 
@@ -205,6 +206,7 @@ public sealed partial class Rigidbody : Component
             b.FixedRotation = (value & RigidbodyConstraints.FreezeRotation) != 0;
             ApplyMassProperties();
             if (bodyType != RigidbodyType.Static) b.Awake = true;
+            world!.UpdateStepWork(this);
         }
     }
 
@@ -261,7 +263,11 @@ public sealed partial class Rigidbody : Component
     public void MovePosition(Vector2 position)
     {
         PhysicsMath.RequireFinite(position, nameof(position));
-        if (bodyType == RigidbodyType.Kinematic && IsActiveAndEnabled) moveTarget = position;
+        if (bodyType == RigidbodyType.Kinematic && IsActiveAndEnabled)
+        {
+            moveTarget = position;
+            World.UpdateStepWork(this);
+        }
         else Teleport(position, Rotation, writeTransform: true);
     }
 
@@ -269,7 +275,11 @@ public sealed partial class Rigidbody : Component
     public void MoveRotation(float degrees)
     {
         PhysicsMath.RequireFinite(degrees, nameof(degrees));
-        if (bodyType == RigidbodyType.Kinematic && IsActiveAndEnabled) moveRotationTarget = degrees;
+        if (bodyType == RigidbodyType.Kinematic && IsActiveAndEnabled)
+        {
+            moveRotationTarget = degrees;
+            World.UpdateStepWork(this);
+        }
         else Teleport(Position, degrees, writeTransform: true);
     }
 
@@ -330,6 +340,9 @@ public sealed partial class Rigidbody : Component
         foreach (var c in colliders) c.DetachFixtures();
         hook?.SetRigidbody(null);
         if (!w.IsDisposed) w.RemoveRigidbody(this);
+        moveTarget = null;
+        moveRotationTarget = null;
+        kinematicMoving = false;
         body = null;
         // Colliders that stay (the object lives on without this body) join a parent body or become static.
         foreach (var c in colliders)
@@ -351,6 +364,8 @@ public sealed partial class Rigidbody : Component
         hook = PhysicsObjectHook.For(GameObject, world);
         hook.SetRigidbody(this);
         world.AddRigidbody(this);
+        world.UpdateStepWork(this);
+        IsRootObject = t.Parent == null;
         ApplyMassProperties();
         // Colliders already on this object or its children move onto this body.
         foreach (var c in GameObject.GetComponentsInChildren<Collider>(includeInactive: true))
@@ -397,7 +412,9 @@ public sealed partial class Rigidbody : Component
         moveTarget = null;
         moveRotationTarget = null;
         SnapRenderPose(position, degrees);
-        settled = false;
+        IsRootObject = Transform.Parent == null;
+        // A placed body wakes, like any body that is moved.
+        if (bodyType != RigidbodyType.Static) b.Awake = true;
         if (writeTransform)
         {
             Transform.SetWorldPoseFromPhysics(position, degrees);
@@ -427,12 +444,22 @@ public sealed partial class Rigidbody : Component
 
     // ---- step ----------------------------------------------------------------------------
 
-    /// <summary>True when the body is simulated and moves by itself.</summary>
-    internal bool IsMoving => body != null && body.Enabled && bodyType != RigidbodyType.Static;
+    /// <summary>Place in the world's list of bodies with work around the step, -1 when not in it.</summary>
+    internal int StepWorkIndex { get; set; } = -1;
+
+    /// <summary>The object has no parent: asleep, its pose cannot change, so it is skipped.</summary>
+    internal bool IsRootObject { get; private set; } = true;
+
+    /// <summary>Gravity of its own, a frozen axis or a kinematic move: work before and after each step.</summary>
+    internal bool NeedsStepWork =>
+        body != null && ((bodyType == RigidbodyType.Kinematic && (moveTarget != null || moveRotationTarget != null || kinematicMoving))
+            || (bodyType == RigidbodyType.Dynamic && gravityScale != 1f && gravityScale != 0f)
+            || (constraints & RigidbodyConstraints.FreezePosition) != 0);
 
     internal void BeforeStep(float dt, Vector2 gravity)
     {
         var b = body!;
+        if (!b.Enabled) return;
         if (bodyType == RigidbodyType.Kinematic)
         {
             if (moveTarget is Vector2 target)
@@ -461,9 +488,11 @@ public sealed partial class Rigidbody : Component
         }
     }
 
-    internal void AfterStep()
+    /// <summary>Runs before the pose is written: frozen axes back in place, a finished kinematic move stops.</summary>
+    internal void AfterStepWork()
     {
         var b = body!;
+        if (!b.Enabled) return;
         if ((constraints & RigidbodyConstraints.FreezePosition) != 0) HoldFrozenAxes(b);
         if (kinematicMoving)
         {
@@ -471,9 +500,12 @@ public sealed partial class Rigidbody : Component
             b.AngularVelocity = 0f;
             kinematicMoving = false;
         }
-        bool awake = b.Awake;
-        if (!awake && settled && Transform.Parent == null) return;
-        settled = !awake;
+    }
+
+    /// <summary>Writes the step's pose into the transform, keeping the previous one for drawing.</summary>
+    internal void SyncPose()
+    {
+        var b = body!;
         previousPosition = currentPosition;
         previousRotation = currentRotation;
         currentPosition = b.Position.ToVector2();
