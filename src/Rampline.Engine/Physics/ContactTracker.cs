@@ -35,8 +35,6 @@ internal sealed class ContactTracker
     long step;
     bool disposed;
 
-    public int PairCount => pairs.Count;
-
     public void BeginStep(long stepNumber) => step = stepNumber;
 
     public void BeginBodySwitch() => bodySwitchDepth++;

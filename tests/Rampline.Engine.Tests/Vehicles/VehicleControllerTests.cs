@@ -17,6 +17,11 @@ public class VehicleControllerTests
 
     static float PlateauHeight => Track[2].Y;
 
+    static void Steps(GameLoop loop, int count)
+    {
+        for (int i = 0; i < count; i++) loop.Frame(Step);
+    }
+
     static VehicleController Truck(out GameLoop loop, Vector2 start, VehicleDefinition? def = null, Vector2[]? ground = null)
     {
         PhysicsLayers.ResetToDefaults();
@@ -145,7 +150,7 @@ public class VehicleControllerTests
         var truck = Truck(out var loop, new Vector2(0, 6f));
         Assert.Same(truck.RearWheel, truck.WheelObject(WheelPosition.RearRight));
         Assert.Same(truck.FrontWheel, truck.WheelObject(WheelPosition.FrontLeft));
-        loop.Steps(5);
+        Steps(loop, 5);
         Assert.False(truck.AnyWheelGrounded);
         loop.RunFor(2f);
         Assert.True(truck.IsGrounded(WheelPosition.RearLeft));
@@ -190,13 +195,5 @@ public class VehicleControllerTests
         Assert.Equal(new VehicleDefinition().RearWheelRadius, def.RearWheelRadius);
         Assert.Contains(lines, l => l.Contains("ChassisMass"));
         Assert.Contains(lines, l => l.Contains("RearWheelRadius"));
-    }
-}
-
-file static class LoopSteps
-{
-    public static void Steps(this GameLoop loop, int count)
-    {
-        for (int i = 0; i < count; i++) loop.Frame(1f / 60f);
     }
 }
