@@ -20,7 +20,7 @@ internal sealed class ContactPair
     public bool Trigger;
     public long EnteredStep;
 
-    /// <summary>Its contacts were broken by a body-type switch; it ends only if the next step does not remake them.</summary>
+    /// <summary>Its contacts were broken by a body-type switch or a remade shape; it ends only if the next step does not remake them.</summary>
     public bool InLimbo;
 
     public bool Removed;

@@ -16,7 +16,7 @@ internal sealed partial class ContactTracker
     public void Dispatch()
     {
         if (disposed) return;
-        // Pairs a body-type switch broke and this step did not remake have ended.
+        // Pairs a body-type switch or a remade shape broke, and this step did not remake, have ended.
         for (int i = 0; i < limbo.Count; i++)
         {
             var pair = limbo[i];

@@ -31,15 +31,16 @@ internal sealed partial class ContactTracker
     // (a fast hit is resolved by the continuous pass, which leaves nothing in the contact itself).
     readonly Dictionary<Contact, Vector2> freshImpulses = new();
     ContactPair[] staySnapshot = new ContactPair[16];
-    int bodySwitchDepth;
+    int keepOverlapsDepth;
     long step;
     bool disposed;
 
     public void BeginStep(long stepNumber) => step = stepNumber;
 
-    public void BeginBodySwitch() => bodySwitchDepth++;
+    /// <summary>Until the matching end, broken contacts wait one step for the solver to remake them before they count as ended.</summary>
+    public void BeginKeepingOverlaps() => keepOverlapsDepth++;
 
-    public void EndBodySwitch() => bodySwitchDepth--;
+    public void EndKeepingOverlaps() => keepOverlapsDepth--;
 
     public void Clear()
     {
@@ -76,7 +77,7 @@ internal sealed partial class ContactTracker
         if (pair.Contacts.Count > 1) return true;
         if (pair.InLimbo)
         {
-            // Remade after a body-type switch: the overlap never ended.
+            // Remade after a body-type switch or a remade shape: the overlap never ended.
             pair.InLimbo = false;
             return true;
         }
@@ -130,7 +131,7 @@ internal sealed partial class ContactTracker
         if (!pairs.TryGetValue(key, out var pair)) return;
         pair.Contacts.Remove(contact);
         if (pair.Contacts.Count > 0) return;
-        if (bodySwitchDepth > 0)
+        if (keepOverlapsDepth > 0)
         {
             if (!pair.InLimbo) limbo.Add(pair);
             pair.InLimbo = true;

@@ -59,7 +59,8 @@ public sealed partial class Rigidbody
         hook.SetRigidbody(this);
         world.AddRigidbody(this);
         world.UpdateStepWork(this);
-        IsRootObject = t.Parent == null;
+        knownParent = t.Parent;
+        IsRootObject = knownParent == null;
         ApplyMassProperties();
         // Colliders already on this object or its children move onto this body.
         foreach (var c in GameObject.GetComponentsInChildren<Collider>(includeInactive: true))

@@ -24,7 +24,14 @@ public sealed partial class Rigidbody
         moveTarget = null;
         moveRotationTarget = null;
         SnapRenderPose(position, degrees);
-        IsRootObject = Transform.Parent == null;
+        var parent = Transform.Parent;
+        if (parent != knownParent)
+        {
+            // Re-parented: poses are written parents first, so the order changes.
+            knownParent = parent;
+            IsRootObject = parent == null;
+            world.MarkBodyOrderDirty();
+        }
         // A placed body wakes, like any body that is moved.
         if (bodyType != RigidbodyType.Static) b.Awake = true;
         if (writeTransform)

@@ -31,6 +31,7 @@ public sealed partial class Rigidbody : Component
     Vector2? moveTarget;
     float? moveRotationTarget;
     bool kinematicMoving;
+    Transform? knownParent;
 
     // Poses of the last two steps for drawing between them.
     Vector2 previousPosition, currentPosition;
@@ -60,7 +61,7 @@ public sealed partial class Rigidbody : Component
             if (body == null) return;
             var w = world!;
             // Contacts the switch breaks and the next step remakes are one overlap, not an exit and an enter.
-            w.Contacts.BeginBodySwitch();
+            w.Contacts.BeginKeepingOverlaps();
             try
             {
                 body.BodyType = ToSolver(value);
@@ -68,7 +69,7 @@ public sealed partial class Rigidbody : Component
                 // Finds the pairs at once, so they are touching again after the next step.
                 body.SetTransform(body.Position, body.Rotation);
             }
-            finally { w.Contacts.EndBodySwitch(); }
+            finally { w.Contacts.EndKeepingOverlaps(); }
             w.UpdateStepWork(this);
             w.MarkBodyOrderDirty();
         }

@@ -93,4 +93,44 @@ public class ColliderTests
         Assert.Null(box.AttachedRigidbody);
         loop.Steps(1);
     }
+
+    [Fact]
+    public void Child_collider_moved_a_little_each_frame_inside_a_trigger_stays_one_overlap()
+    {
+        var loop = NewLoop();
+        var zone = Trigger("zone", new Vector2(0, 5), new Vector2(6, 6)).GameObject.AddComponent<ContactRecorder>();
+        var truck = Box("truck", new Vector2(0, 5), size: 0.5f);
+        truck.GravityScale = 0f;
+        // Like a driver's head posed by animation on the chassis every frame.
+        var head = GameObject.Create("head", new Vector2(0, 1), truck.Transform);
+        head.AddComponent<CircleCollider>().Radius = 0.2f;
+        var onHead = head.AddComponent<ContactRecorder>();
+        for (int i = 0; i < 30; i++)
+        {
+            head.Transform.LocalPosition = new Vector2(0.02f * i, 1f);
+            loop.Frame(Step);
+        }
+        Assert.Equal(1, onHead.Count("TriggerEnter"));
+        Assert.Equal(0, onHead.Count("TriggerExit"));
+        Assert.Equal(0, zone.Events.Count(e => e == "TriggerExit:head"));
+
+        // Moved right out of the zone: that overlap does end.
+        head.Transform.LocalPosition = new Vector2(10f, 1f);
+        loop.Steps(2);
+        Assert.Equal(1, onHead.Count("TriggerExit"));
+    }
+
+    [Fact]
+    public void Resizing_a_box_resting_on_the_ground_keeps_the_touch()
+    {
+        var loop = NewLoop();
+        Ground();
+        var crate = Box("crate", new Vector2(0, 0.5f));
+        var rec = crate.GameObject.AddComponent<ContactRecorder>();
+        loop.Steps(10);
+        crate.GetComponent<BoxCollider>()!.Size = new Vector2(1.2f, 1f);
+        loop.Steps(10);
+        Assert.Equal(1, rec.Count("CollisionEnter"));
+        Assert.Equal(0, rec.Count("CollisionExit"));
+    }
 }
