@@ -196,4 +196,31 @@ public class VehicleControllerTests
         Assert.Contains(lines, l => l.Contains("ChassisMass"));
         Assert.Contains(lines, l => l.Contains("RearWheelRadius"));
     }
+
+    [Fact]
+    public void Controller_added_without_build_logs_and_stays_inert()
+    {
+        PhysicsLayers.ResetToDefaults();
+        var loop = new GameLoop();
+        var lines = new List<string>();
+        using var sink = Diagnostics.Log.AddSink(lines.Add);
+        var loose = new GameObject("loose").AddComponent<VehicleController>();
+        loop.Frame(Step);
+        loop.Frame(Step);
+        Assert.False(loose.Enabled);
+        Assert.Single(lines, l => l.Contains("was not made by VehicleController.Build"));
+    }
+
+    [Fact]
+    public void Bad_tuning_numbers_fail_where_they_enter()
+    {
+        var truck = Truck(out _, new Vector2(0, 1.5f));
+        Assert.Throws<ArgumentOutOfRangeException>(() => truck.EngineTorque = float.NaN);
+        Assert.Throws<ArgumentOutOfRangeException>(() => truck.BrakeTorque = -1f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => truck.MaxSpeed = float.PositiveInfinity);
+        truck.ThrottleInput = float.NaN;
+        Assert.Equal(0f, truck.ThrottleInput);
+        truck.BrakeInput = 7f;
+        Assert.Equal(1f, truck.BrakeInput);
+    }
 }
