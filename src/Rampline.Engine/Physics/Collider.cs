@@ -41,7 +41,13 @@ public abstract class Collider : Component
     /// <summary>Unique within its world; orders the two sides of a contact.</summary>
     internal int Id { get; private set; }
 
-    /// <summary>A trigger reports overlaps and never pushes.</summary>
+    /// <summary>
+    /// A trigger reports overlaps and never pushes. Two triggers overlapping each other report too.
+    /// </summary>
+    /// <remarks>
+    /// Contacts (solid or trigger) happen only when at least one side is on a dynamic body: a static
+    /// trigger sees dynamic bodies, not kinematic or static ones.
+    /// </remarks>
     public bool IsTrigger
     {
         get => isTrigger;
