@@ -60,11 +60,12 @@ public sealed class Scene
     }
 
     /// <summary>Goes live: Awake and OnEnable for every active object, in creation order.</summary>
+    /// <remarks>Liveness is read per component: an Awake that hides its object holds back the components after it.</remarks>
     internal void Activate()
     {
         IsLive = true;
         foreach (var go in all.ToArray())
-            if (go.IsLive) foreach (var c in go.Components.ToArray()) c.RefreshLiveness(true);
+            foreach (var c in go.Components.ToArray()) c.RefreshLiveness(go.IsLive);
     }
 
     /// <summary>Destroys every object now and drops the physics world.</summary>

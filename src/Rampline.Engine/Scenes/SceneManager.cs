@@ -43,7 +43,7 @@ public sealed class SceneManager
         var root = go.Transform.Root.GameObject;
         bool wasLive = root.IsLive;
         Persistent.Adopt(root);
-        if (!wasLive && root.IsLive) root.PropagateLiveness(true);
+        if (!wasLive && root.IsLive) root.PropagateLiveness();
     }
 
     /// <summary>Builds and activates a scene now.</summary>
