@@ -87,4 +87,31 @@ public class SceneLoadingTests
         var e = Assert.Throws<ArgumentOutOfRangeException>(() => loop.Scenes.LoadSceneAsync(7));
         Assert.Contains("Register", e.Message);
     }
+
+    /// <summary>Builds everything in the call itself rather than step by step.</summary>
+    sealed class AllAtOnceBuilder : ISceneBuilder
+    {
+        public string Name => "at-once";
+        public IEnumerable<float> Build(Scene scene)
+        {
+            new GameObject("at-once-0").AddComponent<Marker>();
+            return [1f];
+        }
+    }
+
+    [Fact]
+    public void A_builder_that_builds_in_one_call_puts_its_objects_in_the_new_scene()
+    {
+        var loop = Make();
+        loop.Scenes.LoadScene(0);
+        loop.Scenes.Register(2, new AllAtOnceBuilder());
+        var op = loop.Scenes.LoadSceneAsync(2);
+        // Not awake while the menu is still the active scene.
+        Assert.Equal(2, Marker.Awakes);
+        while (!op.IsDone) loop.Frame(1f / 60f);
+        var made = GameObject.Find("at-once-0");
+        Assert.NotNull(made);
+        Assert.Same(loop.Scenes.Active, made!.Scene);
+        Assert.Equal(3, Marker.Awakes);
+    }
 }
