@@ -16,6 +16,7 @@ public sealed class Clock
     public const float MaxFrameDelta = 0.25f;
 
     float timeScale = 1f;
+    float fixedDeltaTime = DefaultFixedDelta;
     float accumulator;
 
     /// <summary>Scale applied to game time; 0 freezes play, real-time waits still run.</summary>
@@ -30,7 +31,18 @@ public sealed class Clock
         }
     }
 
-    public float FixedDeltaTime { get; set; } = DefaultFixedDelta;
+    /// <summary>Seconds of one physics step: a finite number above 0.</summary>
+    public float FixedDeltaTime
+    {
+        get => fixedDeltaTime;
+        set
+        {
+            // Zero or less would run the full catch-up of empty steps every frame; NaN would never step.
+            if (!float.IsFinite(value) || value <= 0f)
+                throw new ArgumentOutOfRangeException(nameof(value), value, "the physics step must be a finite number of seconds above 0");
+            fixedDeltaTime = value;
+        }
+    }
 
     /// <summary>Frames per second the window host aims for; 0 or less means uncapped.</summary>
     public int TargetFrameRate { get; set; } = 60;
