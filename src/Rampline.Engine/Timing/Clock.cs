@@ -25,8 +25,9 @@ public sealed class Clock
         get => timeScale;
         set
         {
-            if (float.IsNaN(value) || value < 0f)
-                throw new ArgumentOutOfRangeException(nameof(value), value, "time scale must be a number of at least 0");
+            // Infinity would make game time infinite for good: every delayed call due at once, every frame.
+            if (!float.IsFinite(value) || value < 0f)
+                throw new ArgumentOutOfRangeException(nameof(value), value, "time scale must be a finite number of at least 0");
             timeScale = value;
         }
     }

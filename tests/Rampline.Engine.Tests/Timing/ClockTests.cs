@@ -18,4 +18,16 @@ public class ClockTests
         Assert.Equal(Clock.DefaultFixedDelta, clock.FixedDeltaTime);
         Assert.Equal(1, clock.BeginFrame(Clock.DefaultFixedDelta));
     }
+
+    [Theory]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NaN)]
+    [InlineData(-1f)]
+    public void A_time_scale_that_is_not_a_finite_number_of_at_least_zero_is_refused(float scale)
+    {
+        var clock = new Clock();
+        Assert.Throws<ArgumentOutOfRangeException>(() => clock.TimeScale = scale);
+        clock.BeginFrame(0.1f);
+        Assert.Equal(0.1, clock.Time, 5);
+    }
 }
