@@ -71,9 +71,16 @@ public sealed class Scene
     /// <summary>Destroys every object now and drops the physics world.</summary>
     internal void Unload()
     {
-        foreach (var go in roots.ToArray()) go.DestroyNow();
-        foreach (var go in all.ToArray()) go.DestroyNow();
+        // Not live first: an object a destroy hook makes in this scene stays asleep (no updates,
+        // no hooks of its own) and goes with the rest.
         IsLive = false;
+        foreach (var go in roots.ToArray()) go.DestroyNow();
+        while (all.Count > 0)
+            foreach (var go in all.ToArray())
+            {
+                go.DestroyNow();
+                Forget(go); // also one that was already gone, so the loop ends
+            }
         physics?.Dispose();
         physics = null;
     }
