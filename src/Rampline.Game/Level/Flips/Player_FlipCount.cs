@@ -48,6 +48,8 @@ public sealed class Player_FlipCount : Component
 
     protected internal override void OnTriggerEnter(Collider other)
     {
+        // A wreck tumbling after the crash turns through the sensors too; it scores nothing.
+        if (Transform.Root.GameObject.GetComponent<PlayerScript>() is { HasCrashed: true }) return;
         int sensor = 0;
         for (int i = 1; i <= FlipStateMachine.SensorCount; i++)
             if (Sensor(i) == other.GameObject) sensor = i;
