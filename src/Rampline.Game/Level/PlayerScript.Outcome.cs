@@ -165,7 +165,7 @@ public partial class PlayerScript
     /// coins (200 a flip): the counters are turned into flips before they are compared, so one flip
     /// cannot pass a requirement of several.
     /// </summary>
-    static ChallengeOutcome ChallengeAtFinish(GameManager gm, UIController? ui)
+    internal static ChallengeOutcome ChallengeAtFinish(GameManager gm, UIController? ui)
     {
         var required = ui == null ? default : new ChallengeRequirements(ui.RequiredStunts, ui.RequiredStuntsFront, ui.RequiredStuntsBack);
         int front = ChallengeRules.FlipsFromScore(ui?.frontflipScore ?? 0);
