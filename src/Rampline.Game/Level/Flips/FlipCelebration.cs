@@ -18,13 +18,15 @@ public sealed class FlipCelebration : Component
     const float Rise = 1.5f;
 
     TextRenderer? words;
-    Vector2 start;
+    Transform? truck;
+    Vector2 offset, anchor;
     float age;
 
-    /// <summary>Plays the celebration over <paramref name="truck"/>.</summary>
+    /// <summary>Plays the celebration over <paramref name="truck"/>; the words ride along above it.</summary>
     public static FlipCelebration Play(GameObject truck, bool front)
     {
-        var at = truck.Transform.Position + new Vector2(0f, 2.6f);
+        var offset = new Vector2(0f, 2.6f);
+        var at = truck.Transform.Position + offset;
         var go = new GameObject(front ? "FrontFlipCelebration" : "BackFlipCelebration", truck.Scene);
         go.Transform.Position = at;
         var stars = go.AddComponent(new ParticleSystem2D
@@ -42,7 +44,7 @@ public sealed class FlipCelebration : Component
             ColorOverLife = ColorGradient.Between(front ? new Color(255, 214, 64) : new Color(120, 220, 255), Color.White.WithAlpha(0f)),
         });
         stars.Bursts.Add(new ParticleBurst(0f, 24));
-        var celebration = go.AddComponent(new FlipCelebration { start = at });
+        var celebration = go.AddComponent(new FlipCelebration { truck = truck.Transform, offset = offset, anchor = truck.Transform.Position });
         celebration.words = go.AddComponent(new TextRenderer
         {
             Text = front ? FrontText : BackText,
@@ -61,7 +63,8 @@ public sealed class FlipCelebration : Component
     {
         age += Loop.Clock.DeltaTime;
         float t = Math.Clamp(age / Seconds, 0f, 1f);
-        Transform.Position = start + new Vector2(0f, Rise * (1f - (1f - t) * (1f - t)));
+        if (truck is { GameObject.IsGone: false }) anchor = truck.Position;
+        Transform.Position = anchor + offset + new Vector2(0f, Rise * (1f - (1f - t) * (1f - t)));
         if (words != null) words.Color = words.Color.WithAlpha(t < 0.7f ? 1f : 1f - (t - 0.7f) / 0.3f);
         if (age >= Seconds) GameObject.Destroy();
     }

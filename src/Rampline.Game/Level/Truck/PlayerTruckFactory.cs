@@ -109,6 +109,7 @@ public static class PlayerTruckFactory
         float length = variant.BodySize.X, height = variant.BodySize.Y;
         var rest = TruckPose.Resting(Vector2.Zero, 0f, length, height, variant.WheelRadiusRear);
         var seat = TruckPainter.DriverSeat(look, rest);
+        var (rightPipe, leftPipe, smokeDirection) = TruckBuild.ExhaustMouths(variant, look);
         Transform Marker(string name, Vector2 at) => GameObject.Create(name, at, go.Transform).Transform;
         var settings = new VehicleSettings_2
         {
@@ -124,8 +125,10 @@ public static class PlayerTruckFactory
             wheelDamping = variant.WheelDamping,
             WheelMass = variant.WheelMass,
             carSliderspeed = variant.CarSliderspeed,
-            ExhaustRightPosition = variant.ExhaustRightPosition,
-            ExhaustLeftPosition = variant.ExhaustLeftPosition,
+            ExhaustRightPosition = rightPipe,
+            ExhaustLeftPosition = leftPipe,
+            ExhaustRightRotation = smokeDirection,
+            ExhaustLeftRotation = smokeDirection,
             engineSound = TruckSounds.Engine(variant.EngineSound),
             carCenterOfMass = new Vector2(0f, -0.3f * height),
             leftHandIK = Marker("leftHandIK", seat.FarHand),
@@ -134,8 +137,8 @@ public static class PlayerTruckFactory
             rightFootIK = Marker("rightFootIK", seat.Hip + new Vector2(0.46f, -0.34f) * seat.Size),
             headLookAt = Marker("headIK", seat.Hip + new Vector2(8f, 0.7f * seat.Size)),
             playerTransform = Marker("playerTransform", Vector2.Zero),
-            rightExhasut = Marker("RightExhaust", variant.ExhaustRightPosition),
-            LeftExhaust = Marker("LeftExhasut", variant.ExhaustLeftPosition),
+            rightExhasut = Marker("RightExhaust", rightPipe),
+            LeftExhaust = Marker("LeftExhasut", leftPipe),
             frontLightTransform = Marker("headLight", new Vector2(length * 0.5f, 0f)),
             brakeLightTransform = Marker("BrakeLight", new Vector2(-length * 0.5f, 0f)),
         };

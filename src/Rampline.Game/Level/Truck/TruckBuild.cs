@@ -27,6 +27,26 @@ public readonly record struct TruckBuild(
     /// <summary>Height of the centre of mass, as a share of the body height below its middle.</summary>
     const float CentreOfMassDrop = 0.3f;
 
+    /// <summary>
+    /// Where smoke leaves the drawn exhaust (right and left pipe, chassis frame) and which way it blows
+    /// (degrees in the truck's frame): behind the tailpipe or side pipe, up out of a stack. A look
+    /// without a pipe keeps the variant's own positions.
+    /// </summary>
+    public static (Vector2 Right, Vector2 Left, float Direction) ExhaustMouths(VehicleBodyVariant variant, TruckLook look)
+    {
+        float l = variant.BodySize.X, h = variant.BodySize.Y;
+        var s = new TruckProfile(look.Body, look.Cab, l, h);
+        float stackTop = s.CabTop + 0.22f * h;
+        return look.Exhaust switch
+        {
+            ExhaustStyle.Tailpipe => (new(s.Rear - 0.05f * l, s.Bottom + 0.05f * h), new(s.Rear - 0.05f * l, s.Bottom + 0.05f * h), 165f),
+            ExhaustStyle.Stack => (new(s.CabRear - 0.03f * l, stackTop), new(s.CabRear - 0.03f * l, stackTop), 100f),
+            ExhaustStyle.TwinStacks => (new(s.CabRear - 0.025f * l, stackTop), new(s.CabRear - 0.07f * l, stackTop), 100f),
+            ExhaustStyle.SidePipe => (new(s.CabRear - 0.04f * l, s.Bottom + 0.16f * h), new(s.CabRear - 0.04f * l, s.Bottom + 0.16f * h), 175f),
+            _ => (variant.ExhaustRightPosition, variant.ExhaustLeftPosition, 165f),
+        };
+    }
+
     public static TruckBuild For(VehicleBodyVariant variant, TruckLook look)
     {
         float length = variant.BodySize.X, height = variant.BodySize.Y;

@@ -38,15 +38,16 @@ public sealed class TruckEffects : Component
     {
         exhaust = Emitter("ExhaustSmoke", sortingOrder: -1);
         exhaust.Shape = ParticleShape.SoftCircle;
-        exhaust.Direction = 165f;
-        exhaust.Spread = 25f;
-        exhaust.Speed = new ValueRange(0.8f, 1.8f);
-        exhaust.Lifetime = new ValueRange(0.6f, 1.1f);
-        exhaust.Size = new ValueRange(0.18f, 0.3f);
-        exhaust.Gravity = new Vector2(0f, 0.8f);
-        exhaust.Drag = 1.5f;
-        exhaust.SizeOverLife = FloatCurve.Between(0.6f, 2.2f);
-        exhaust.ColorOverLife = new ColorGradient((0f, new Color(90, 90, 95, 170)), (1f, new Color(160, 160, 165, 0)));
+        // Puffs leave the pipe backwards and a little up, then balloon and drift up as they thin out.
+        exhaust.Spread = 40f;
+        exhaust.Speed = new ValueRange(0.5f, 1.4f);
+        exhaust.Lifetime = new ValueRange(0.7f, 1.3f);
+        exhaust.Size = new ValueRange(0.2f, 0.34f);
+        exhaust.EmitRadius = 0.05f;
+        exhaust.Gravity = new Vector2(0f, 1.4f);
+        exhaust.Drag = 2.5f;
+        exhaust.SizeOverLife = FloatCurve.Between(0.5f, 3.2f);
+        exhaust.ColorOverLife = new ColorGradient((0f, new Color(110, 110, 115, 150)), (0.4f, new Color(150, 150, 155, 90)), (1f, new Color(190, 190, 195, 0)));
         exhaust.MaxParticles = 64;
 
         dust = Emitter("WheelDust", sortingOrder: 1);
@@ -128,7 +129,12 @@ public sealed class TruckEffects : Component
         }
         var variant = ActiveVariant();
         var pipe = variant?.rightExhasut ?? variant?.LeftExhaust;
-        if (pipe != null) exhaust.Transform.Position = pipe.Position;
+        if (pipe != null)
+        {
+            exhaust.Transform.Position = pipe.Position;
+            // The marker's turn is the way the pipe blows, in the truck's frame (like the emitter's).
+            exhaust.Direction = pipe.LocalRotation;
+        }
         float throttle = vehicle!.CanControl ? MathF.Abs(vehicle.ThrottleInput) : 0f;
         exhaust.EmissionRate = IdlePuffs + (FullPuffs - IdlePuffs) * throttle;
     }
