@@ -25,8 +25,11 @@ public sealed class FollowPlayerFlipCheck : Component
 
     public float rot;
 
-    /// <summary>Offsets (metres) added to the followed coordinates.</summary>
+    /// <summary>Offsets (metres) added to the followed coordinates; Z is the draw depth.</summary>
     public float f_Z_AxixOffset, f_Y_AxixOffset, f_X_AxixOffset;
+
+    /// <summary>Metres the truck may be away from the ring before the ring jumps to it rather than travels (a truck placed at a spawn point).</summary>
+    const float JumpDistance = 2f;
 
     Rigidbody? body;
     Rigidbody? targetBody;
@@ -44,7 +47,9 @@ public sealed class FollowPlayerFlipCheck : Component
     {
         if (TargetGone) return;
         var goal = Goal(target!.Position);
-        if (body is { IsKinematic: true } && targetBody is { IsActiveAndEnabled: true })
+        if (z_axis) Transform.Depth = target.Depth + f_Z_AxixOffset;
+        bool near = Vector2.Distance(goal, Transform.Position) < JumpDistance;
+        if (near && body is { IsKinematic: true } && targetBody is { IsActiveAndEnabled: true })
             // Travel with the truck during the step rather than trail a step behind it.
             body.MovePosition(goal + targetBody.LinearVelocity * Loop.Clock.FixedDeltaTime);
         else
