@@ -135,6 +135,18 @@ public class FlipCountTests
     }
 
     [Fact]
+    public void A_truck_placed_at_its_spawn_point_takes_its_ring_along()
+    {
+        using var s = new Spinner();
+        s.Truck.Transform.Position = new Vector2(300f, 40f);
+        s.World.Step(2);
+
+        s.Turn(360f);
+
+        Assert.Equal(200, s.World.Ui.backflipScore);
+    }
+
+    [Fact]
     public void A_wreck_tumbling_after_the_crash_scores_nothing()
     {
         using var s = new Spinner();
