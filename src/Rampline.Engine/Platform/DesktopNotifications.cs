@@ -171,35 +171,13 @@ public sealed class DesktopNotifications : INotifications
     {
         try
         {
-            WriteAtomically(FilePath, JsonSerializer.SerializeToUtf8Bytes(state, PlatformJsonContext.Default.NotificationsFile));
+            Storage.AtomicFile.WriteAllBytes(FilePath, JsonSerializer.SerializeToUtf8Bytes(state, PlatformJsonContext.Default.NotificationsFile));
             if (saveFailing) { saveFailing = false; Log.Info($"notifications: {FilePath} written again"); }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             if (!saveFailing) Log.Info($"notifications: cannot write {FilePath} ({e.Message}); the schedule lasts only this run");
             saveFailing = true;
-        }
-    }
-
-    /// <summary>Temp file in the same folder, flushed to disk, then renamed over the old file.</summary>
-    static void WriteAtomically(string path, byte[] bytes)
-    {
-        string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        Directory.CreateDirectory(folder);
-        string temp = Path.Combine(folder, $".{Path.GetFileName(path)}.{Guid.NewGuid():N}.tmp");
-        try
-        {
-            using (var f = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                f.Write(bytes);
-                f.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
-        }
-        catch
-        {
-            try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-            throw;
         }
     }
 }

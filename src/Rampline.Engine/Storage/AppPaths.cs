@@ -1,3 +1,4 @@
+using Rampline.Engine.Platform;
 using Rampline.Engine.Diagnostics;
 
 namespace Rampline.Engine.Storage;
@@ -22,7 +23,7 @@ public sealed class AppPaths
     {
     }
 
-    internal AppPaths(string? dataDirOverride, HostOs os, Func<string, string?> environment, string home)
+    internal AppPaths(string? dataDirOverride, DesktopOs os, Func<string, string?> environment, string home)
     {
         root = dataDirOverride != null ? FullOverride(dataDirOverride) : DefaultRoot(os, environment, home);
     }
@@ -89,15 +90,15 @@ public sealed class AppPaths
         return name;
     }
 
-    internal static string DefaultRoot(HostOs os, Func<string, string?> environment, string home)
+    internal static string DefaultRoot(DesktopOs os, Func<string, string?> environment, string home)
     {
         switch (os)
         {
-            case HostOs.Windows:
+            case DesktopOs.Windows:
                 var appData = environment("APPDATA");
                 if (!string.IsNullOrWhiteSpace(appData) && Path.IsPathRooted(appData)) return Path.Combine(appData, FolderName);
                 return Path.Combine(home, "AppData", "Roaming", FolderName);
-            case HostOs.MacOs:
+            case DesktopOs.MacOS:
                 return Path.Combine(home, "Library", "Application Support", FolderName);
             default:
                 // A relative XDG_DATA_HOME is invalid by the base-directory rules and is ignored.
@@ -107,8 +108,7 @@ public sealed class AppPaths
         }
     }
 
-    static HostOs CurrentOs() =>
-        OperatingSystem.IsWindows() ? HostOs.Windows : OperatingSystem.IsMacOS() ? HostOs.MacOs : HostOs.Linux;
+    static DesktopOs CurrentOs() => HostOs.Current;
 
     static string HomeFolder()
     {

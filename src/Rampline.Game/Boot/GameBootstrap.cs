@@ -63,7 +63,11 @@ public sealed class GameBootstrap : IDisposable
         var adSettings = HouseAdSettings.Load(Path.Combine(content.Folder, "ads.json")).WithCommandLineMode(options.AdsMode);
         HouseAdClient.Install(loop, adSettings);
 
+        // A missing or broken catalogue stops the start here, with a message naming the file.
+        loop.SetService(content.LoadEconomy());
+
         Scenes.GameScenes.Register(loop);
+        PersistentServices.Create(loop);
         return boot;
     }
 

@@ -1,3 +1,4 @@
+using Rampline.Engine.Platform;
 using Rampline.Engine.Storage;
 
 namespace Rampline.Engine.Tests.Storage;
@@ -8,14 +9,14 @@ public class AppPathsTests
 
     [Theory]
     // Linux: XDG_DATA_HOME when it is an absolute path, else ~/.local/share (a relative one is invalid).
-    [InlineData(HostOs.Linux, "XDG_DATA_HOME", "/data/xdg", "/data/xdg/Rampline")]
-    [InlineData(HostOs.Linux, "XDG_DATA_HOME", "", "/home/pat/.local/share/Rampline")]
-    [InlineData(HostOs.Linux, "XDG_DATA_HOME", "relative/xdg", "/home/pat/.local/share/Rampline")]
-    [InlineData(HostOs.Linux, null, null, "/home/pat/.local/share/Rampline")]
-    [InlineData(HostOs.MacOs, "XDG_DATA_HOME", "/data/xdg", "/home/pat/Library/Application Support/Rampline")]
-    [InlineData(HostOs.Windows, "APPDATA", "/roaming", "/roaming/Rampline")]
-    [InlineData(HostOs.Windows, null, null, "/home/pat/AppData/Roaming/Rampline")]
-    public void Platform_folder_follows_the_platform_convention(HostOs os, string? variable, string? value, string expected)
+    [InlineData(DesktopOs.Linux, "XDG_DATA_HOME", "/data/xdg", "/data/xdg/Rampline")]
+    [InlineData(DesktopOs.Linux, "XDG_DATA_HOME", "", "/home/pat/.local/share/Rampline")]
+    [InlineData(DesktopOs.Linux, "XDG_DATA_HOME", "relative/xdg", "/home/pat/.local/share/Rampline")]
+    [InlineData(DesktopOs.Linux, null, null, "/home/pat/.local/share/Rampline")]
+    [InlineData(DesktopOs.MacOS, "XDG_DATA_HOME", "/data/xdg", "/home/pat/Library/Application Support/Rampline")]
+    [InlineData(DesktopOs.Windows, "APPDATA", "/roaming", "/roaming/Rampline")]
+    [InlineData(DesktopOs.Windows, null, null, "/home/pat/AppData/Roaming/Rampline")]
+    public void Platform_folder_follows_the_platform_convention(DesktopOs os, string? variable, string? value, string expected)
     {
         string? Env(string name) => name == variable ? value : null;
         Assert.Equal(Normalise(expected), Normalise(AppPaths.DefaultRoot(os, Env, Home)));
@@ -26,7 +27,7 @@ public class AppPathsTests
     {
         using var temp = new TempFolder();
         var root = Path.Combine(temp.Path, "game data");
-        var paths = new AppPaths(root, HostOs.Linux, _ => "/ignored", Home);
+        var paths = new AppPaths(root, DesktopOs.Linux, _ => "/ignored", Home);
 
         Assert.False(Directory.Exists(root));
         Assert.Equal(Path.Combine(root, "GameSave01.dat"), paths.SaveFile("GameSave01.dat"));
@@ -45,7 +46,7 @@ public class AppPathsTests
     [Fact]
     public void Relative_override_is_made_absolute()
     {
-        var paths = new AppPaths("some-relative-dir", HostOs.Linux, _ => null, Home);
+        var paths = new AppPaths("some-relative-dir", DesktopOs.Linux, _ => null, Home);
         Assert.True(Path.IsPathRooted(paths.ToString()));
         Assert.EndsWith("some-relative-dir", paths.ToString());
     }
@@ -56,7 +57,7 @@ public class AppPathsTests
     [InlineData("bad\0dir")]
     public void Unusable_override_is_rejected(string dataDir)
     {
-        var e = Assert.Throws<ArgumentException>(() => new AppPaths(dataDir, HostOs.Linux, _ => null, Home));
+        var e = Assert.Throws<ArgumentException>(() => new AppPaths(dataDir, DesktopOs.Linux, _ => null, Home));
         Assert.Contains("--data-dir", e.Message);
     }
 
