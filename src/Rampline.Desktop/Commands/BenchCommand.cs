@@ -1,4 +1,5 @@
 using Rampline.Desktop.CommandLine;
+using Rampline.Engine.Physics.Benchmarks;
 using Rampline.Game.Economy.Benchmarks;
 
 namespace Rampline.Desktop.Commands;
@@ -8,6 +9,7 @@ public static class BenchCommand
 {
     static readonly Dictionary<string, Func<CommandLineOptions, TextWriter, int>> benches = new()
     {
+        ["physics"] = RunPhysics,
         ["save"] = RunSave,
     };
 
@@ -16,6 +18,13 @@ public static class BenchCommand
         if (options.Words.Count != 1 || !benches.TryGetValue(options.Words[0], out var bench))
             throw new UsageException($"bench takes one name: {string.Join(", ", benches.Keys)}");
         return bench(options, output);
+    }
+
+    static int RunPhysics(CommandLineOptions options, TextWriter output)
+    {
+        var result = PhysicsBenchmark.Run(new PhysicsBenchmarkOptions { Batches = options.GetInt("--runs", 31) });
+        output.WriteLine(result.Describe());
+        return 0;
     }
 
     static int RunSave(CommandLineOptions options, TextWriter output)

@@ -41,7 +41,13 @@ public abstract class Collider : Component
     /// <summary>Unique within its world; orders the two sides of a contact.</summary>
     internal int Id { get; private set; }
 
-    /// <summary>A trigger reports overlaps and never pushes.</summary>
+    /// <summary>
+    /// A trigger reports overlaps and never pushes. Two triggers overlapping each other report too.
+    /// </summary>
+    /// <remarks>
+    /// Contacts (solid or trigger) happen only when at least one side is on a dynamic body: a static
+    /// trigger sees dynamic bodies, not kinematic or static ones.
+    /// </remarks>
     public bool IsTrigger
     {
         get => isTrigger;
@@ -50,7 +56,7 @@ public abstract class Collider : Component
             if (isTrigger == value) return;
             isTrigger = value;
             // Remade so that an overlap under way ends and starts again as the new kind.
-            ShapesChanged();
+            if (IsAttached) Rebuild();
         }
     }
 
@@ -141,17 +147,33 @@ public abstract class Collider : Component
         hook = null;
     }
 
-    /// <summary>Subclasses call this when their geometry changes.</summary>
+    /// <summary>Subclasses call this when their geometry changes; an overlap that goes on across the change is not broken.</summary>
     private protected void ShapesChanged()
     {
-        if (IsAttached) Rebuild();
+        if (IsAttached) Rebuild(keepOverlaps: true);
     }
 
     /// <summary>Adds the collider's shapes, in its object's frame, to <paramref name="sink"/>.</summary>
     private protected abstract void BuildShapes(ShapeSink sink);
 
-    /// <summary>Removes the old fixtures and, when live, makes new ones on the right body.</summary>
-    internal void Rebuild()
+    /// <summary>
+    /// Removes the old fixtures and, when live, makes new ones on the right body. With
+    /// <paramref name="keepOverlaps"/> (same collider, new shape or place) an overlap the new shape still
+    /// has is not reported as ended and begun again.
+    /// </summary>
+    internal void Rebuild(bool keepOverlaps = false)
+    {
+        if (!keepOverlaps || world == null || world.IsDisposed)
+        {
+            RebuildNow();
+            return;
+        }
+        world.Contacts.BeginKeepingOverlaps();
+        try { RebuildNow(); }
+        finally { world.Contacts.EndKeepingOverlaps(); }
+    }
+
+    void RebuildNow()
     {
         DetachFixtures();
         if (IsDestroyed || !IsActiveAndEnabled) return;
@@ -230,7 +252,7 @@ public abstract class Collider : Component
         if (anchor == Transform) return;
         RelativePose(anchor, out var pos, out var rot, out var scale);
         if (Vector2.DistanceSquared(pos, builtPosition) > 1e-10f || MathF.Abs(rot - builtRotation) > 1e-4f || scale != builtScale)
-            Rebuild();
+            Rebuild(keepOverlaps: true);
     }
 
     /// <summary>Applies a changed object layer or layer table; called by the world before each step.</summary>

@@ -1,3 +1,4 @@
+using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 
 namespace Rampline.Engine.Physics;
@@ -12,12 +13,20 @@ internal sealed class ContactPair
     public long Key;
     public Collider A = null!;
     public Collider B = null!;
+
+    // The solver bodies of A and B; fixed for the pair's life (moving a collider to another body ends its contacts).
+    public Body BodyA = null!;
+    public Body BodyB = null!;
     public bool Trigger;
     public long EnteredStep;
 
-    /// <summary>Its contacts were broken by a body-type switch; it ends only if the next step does not remake them.</summary>
+    /// <summary>Its contacts were broken by a body-type switch or a remade shape; it ends only if the next step does not remake them.</summary>
     public bool InLimbo;
 
     public bool Removed;
     public int ActiveIndex;
+
+    /// <summary>A component on either side has a stay hook for this kind of pair; only such pairs are walked each step.</summary>
+    public bool WantsStay;
+    public int StayIndex = -1;
 }

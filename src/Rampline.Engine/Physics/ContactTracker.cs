@@ -14,7 +14,7 @@ namespace Rampline.Engine.Physics;
 /// overlapping collider pair. Notices are only recorded during the step; the component hooks run
 /// afterwards, when the world may be changed freely.
 /// </summary>
-internal sealed class ContactTracker
+internal sealed partial class ContactTracker
 {
     // Hooks may disable colliders, which ends more overlaps; this bounds one hand-out.
     const int MaxEventsPerDispatch = 100_000;
@@ -22,6 +22,8 @@ internal sealed class ContactTracker
     readonly Dictionary<long, ContactPair> pairs = new();
     readonly List<ContactPair> active = new();
     readonly List<ContactPair> limbo = new();
+    readonly List<ContactPair> stayPairs = new();
+    int componentsSeen = -1;
     readonly Stack<ContactPair> pool = new();
     readonly List<ContactEvent> events = new();
 
@@ -29,17 +31,16 @@ internal sealed class ContactTracker
     // (a fast hit is resolved by the continuous pass, which leaves nothing in the contact itself).
     readonly Dictionary<Contact, Vector2> freshImpulses = new();
     ContactPair[] staySnapshot = new ContactPair[16];
-    int bodySwitchDepth;
+    int keepOverlapsDepth;
     long step;
     bool disposed;
 
-    public int PairCount => pairs.Count;
-
     public void BeginStep(long stepNumber) => step = stepNumber;
 
-    public void BeginBodySwitch() => bodySwitchDepth++;
+    /// <summary>Until the matching end, broken contacts wait one step for the solver to remake them before they count as ended.</summary>
+    public void BeginKeepingOverlaps() => keepOverlapsDepth++;
 
-    public void EndBodySwitch() => bodySwitchDepth--;
+    public void EndKeepingOverlaps() => keepOverlapsDepth--;
 
     public void Clear()
     {
@@ -47,6 +48,7 @@ internal sealed class ContactTracker
         pairs.Clear();
         freshImpulses.Clear();
         active.Clear();
+        stayPairs.Clear();
         limbo.Clear();
         events.Clear();
     }
@@ -65,6 +67,8 @@ internal sealed class ContactTracker
         if (!pairs.TryGetValue(key, out var pair))
         {
             pair = Rent(key, ca, cb);
+            pair.BodyA = swapped ? fb.Body : fa.Body;
+            pair.BodyB = swapped ? fa.Body : fb.Body;
             pairs[key] = pair;
             pair.ActiveIndex = active.Count;
             active.Add(pair);
@@ -73,12 +77,13 @@ internal sealed class ContactTracker
         if (pair.Contacts.Count > 1) return true;
         if (pair.InLimbo)
         {
-            // Remade after a body-type switch: the overlap never ended.
+            // Remade after a body-type switch or a remade shape: the overlap never ended.
             pair.InLimbo = false;
             return true;
         }
         pair.Trigger = fa.IsSensor || fb.IsSensor;
         pair.EnteredStep = step;
+        RefreshWantsStay(pair);
         var e = new ContactEvent
         {
             Kind = ContactEventKind.Enter,
@@ -126,7 +131,7 @@ internal sealed class ContactTracker
         if (!pairs.TryGetValue(key, out var pair)) return;
         pair.Contacts.Remove(contact);
         if (pair.Contacts.Count > 0) return;
-        if (bodySwitchDepth > 0)
+        if (keepOverlapsDepth > 0)
         {
             if (!pair.InLimbo) limbo.Add(pair);
             pair.InLimbo = true;
@@ -136,204 +141,11 @@ internal sealed class ContactTracker
         Remove(pair);
     }
 
-    // ---- hand-out after the step ---------------------------------------------------------
-
-    public void Dispatch()
-    {
-        if (disposed) return;
-        // Pairs a body-type switch broke and this step did not remake have ended.
-        for (int i = 0; i < limbo.Count; i++)
-        {
-            var pair = limbo[i];
-            if (pair.Removed || !pair.InLimbo || pair.Contacts.Count > 0) continue;
-            pair.InLimbo = false;
-            events.Add(ExitEvent(pair));
-            Remove(pair);
-        }
-        limbo.Clear();
-
-        DeliverEvents();
-        freshImpulses.Clear();
-        if (active.Count == 0) return;
-
-        int count = active.Count;
-        if (staySnapshot.Length < count) staySnapshot = new ContactPair[Math.Max(count, staySnapshot.Length * 2)];
-        active.CopyTo(staySnapshot);
-        for (int i = 0; i < count; i++)
-        {
-            var pair = staySnapshot[i];
-            staySnapshot[i] = null!;
-            if (pair.Removed || pair.InLimbo || pair.EnteredStep == step || pair.Contacts.Count == 0) continue;
-            DeliverStay(pair);
-        }
-        // Hooks of the stays may have ended overlaps.
-        DeliverEvents();
-    }
-
-    void DeliverEvents()
-    {
-        int delivered = 0;
-        for (int i = 0; i < events.Count; i++)
-        {
-            if (++delivered > MaxEventsPerDispatch)
-            {
-                Log.Info($"physics: more than {MaxEventsPerDispatch} contact events in one step; the rest were dropped");
-                break;
-            }
-            var e = events[i];
-            if (e.Trigger) DeliverTrigger(e);
-            else DeliverCollision(e);
-        }
-        events.Clear();
-    }
-
-    void DeliverTrigger(in ContactEvent e)
-    {
-        var flag = e.Kind == ContactEventKind.Enter ? ContactCallbacks.TriggerEnter : ContactCallbacks.TriggerExit;
-        SendTrigger(e.A, e.BodyObjectA, e.B, flag);
-        SendTrigger(e.B, e.BodyObjectB, e.A, flag);
-    }
-
-    void DeliverCollision(in ContactEvent e)
-    {
-        var flag = e.Kind == ContactEventKind.Enter ? ContactCallbacks.CollisionEnter : ContactCallbacks.CollisionExit;
-        bool toA = HasReceivers(e.A.GameObject, e.BodyObjectA, flag);
-        bool toB = HasReceivers(e.B.GameObject, e.BodyObjectB, flag);
-        if (!toA && !toB) return;
-
-        ContactPoint[]? pointsForA = null, pointsForB = null;
-        Vector2 relative;
-        if (e.Kind == ContactEventKind.Enter)
-        {
-            relative = e.RelativeVelocity;
-            // The solver has run: what it did at the contact's points, if the contact still lives.
-            freshImpulses.TryGetValue(e.Contact!, out var impulses);
-            if (e.PointCount > 0)
-            {
-                pointsForA = new ContactPoint[e.PointCount];
-                pointsForB = new ContactPoint[e.PointCount];
-                for (int i = 0; i < e.PointCount; i++)
-                {
-                    float impulse = i == 0 ? impulses.X : impulses.Y;
-                    var p = i == 0 ? e.Point0 : e.Point1;
-                    pointsForA[i] = new ContactPoint(p, -e.Normal, impulse);
-                    pointsForB[i] = new ContactPoint(p, e.Normal, impulse);
-                }
-            }
-        }
-        else
-        {
-            var at = (Centre(e.A) + Centre(e.B)) * 0.5f;
-            relative = PointVelocity(e.B.AnchorBody, at) - PointVelocity(e.A.AnchorBody, at);
-        }
-        if (toA) Send(e.A, e.BodyObjectA, new Collision(e.A, e.B, relative, pointsForA), flag);
-        if (toB) Send(e.B, e.BodyObjectB, new Collision(e.B, e.A, -relative, pointsForB), flag);
-    }
-
-    void DeliverStay(ContactPair pair)
-    {
-        if (pair.Trigger)
-        {
-            SendTrigger(pair.A, pair.A.AttachedRigidbody?.GameObject, pair.B, ContactCallbacks.TriggerStay);
-            if (!pair.Removed) SendTrigger(pair.B, pair.B.AttachedRigidbody?.GameObject, pair.A, ContactCallbacks.TriggerStay);
-            return;
-        }
-        // Resting pairs of sleeping bodies are not reported.
-        if (!IsAwake(pair.A.AnchorBody) && !IsAwake(pair.B.AnchorBody)) return;
-        var bodyA = pair.A.AttachedRigidbody?.GameObject;
-        var bodyB = pair.B.AttachedRigidbody?.GameObject;
-        bool toA = HasReceivers(pair.A.GameObject, bodyA, ContactCallbacks.CollisionStay);
-        bool toB = HasReceivers(pair.B.GameObject, bodyB, ContactCallbacks.CollisionStay);
-        if (!toA && !toB) return;
-
-        var pointsA = new List<ContactPoint>(2);
-        var pointsB = new List<ContactPoint>(2);
-        Vector2 sum = default;
-        foreach (var c in pair.Contacts)
-        {
-            if (!c.IsTouching) continue;
-            c.GetWorldManifold(out var normal, out var points);
-            var n = normal.ToVector2();
-            if (c.FixtureA.Tag != pair.A) n = -n;
-            for (int i = 0; i < c.Manifold.PointCount; i++)
-            {
-                var p = points[i].ToVector2();
-                float impulse = c.Manifold.Points[i].NormalImpulse;
-                pointsA.Add(new ContactPoint(p, -n, impulse));
-                pointsB.Add(new ContactPoint(p, n, impulse));
-                sum += p;
-            }
-        }
-        var at = pointsA.Count > 0 ? sum / pointsA.Count : (Centre(pair.A) + Centre(pair.B)) * 0.5f;
-        var relative = PointVelocity(pair.B.AnchorBody, at) - PointVelocity(pair.A.AnchorBody, at);
-        if (toA) Send(pair.A, bodyA, new Collision(pair.A, pair.B, relative, pointsA.ToArray()), ContactCallbacks.CollisionStay);
-        if (toB && !pair.Removed) Send(pair.B, bodyB, new Collision(pair.B, pair.A, -relative, pointsB.ToArray()), ContactCallbacks.CollisionStay);
-    }
-
-    // ---- receivers -----------------------------------------------------------------------
-
-    static bool HasReceivers(GameObject own, GameObject? bodyObject, ContactCallbacks flag) =>
-        HasReceiver(own, flag) || (bodyObject != null && bodyObject != own && HasReceiver(bodyObject, flag));
-
-    static bool HasReceiver(GameObject go, ContactCallbacks flag)
-    {
-        var list = go.Components;
-        for (int i = 0; i < list.Count; i++)
-            if ((list[i].ContactCallbacks & flag) != 0 && list[i].IsActiveAndEnabled) return true;
-        return false;
-    }
-
-    static void SendTrigger(Collider self, GameObject? bodyObject, Collider other, ContactCallbacks flag)
-    {
-        SendTriggerTo(self.GameObject, other, flag);
-        if (bodyObject != null && bodyObject != self.GameObject) SendTriggerTo(bodyObject, other, flag);
-    }
-
-    static void SendTriggerTo(GameObject go, Collider other, ContactCallbacks flag)
-    {
-        var list = go.Components;
-        int count = list.Count;
-        for (int i = 0; i < count && i < list.Count; i++)
-        {
-            var c = list[i];
-            if ((c.ContactCallbacks & flag) == 0 || !c.IsActiveAndEnabled) continue;
-            switch (flag)
-            {
-                case ContactCallbacks.TriggerEnter: c.OnTriggerEnter(other); break;
-                case ContactCallbacks.TriggerStay: c.OnTriggerStay(other); break;
-                default: c.OnTriggerExit(other); break;
-            }
-        }
-    }
-
-    static void Send(Collider self, GameObject? bodyObject, Collision collision, ContactCallbacks flag)
-    {
-        SendTo(self.GameObject, collision, flag);
-        if (bodyObject != null && bodyObject != self.GameObject) SendTo(bodyObject, collision, flag);
-    }
-
-    static void SendTo(GameObject go, Collision collision, ContactCallbacks flag)
-    {
-        var list = go.Components;
-        int count = list.Count;
-        for (int i = 0; i < count && i < list.Count; i++)
-        {
-            var c = list[i];
-            if ((c.ContactCallbacks & flag) == 0 || !c.IsActiveAndEnabled) continue;
-            switch (flag)
-            {
-                case ContactCallbacks.CollisionEnter: c.OnCollisionEnter(collision); break;
-                case ContactCallbacks.CollisionStay: c.OnCollisionStay(collision); break;
-                default: c.OnCollisionExit(collision); break;
-            }
-        }
-    }
-
     // ---- helpers -------------------------------------------------------------------------
 
     static long Key(Collider a, Collider b) => ((long)a.Id << 32) | (uint)b.Id;
 
-    static bool IsAwake(Body? b) => b != null && b.Awake && b.BodyType != BodyType.Static;
+    static bool IsAwake(Body b) => b.Awake && b.BodyType != BodyType.Static;
 
     static Vector2 PointVelocity(Body? b, Vector2 at)
     {
@@ -363,6 +175,8 @@ internal sealed class ContactTracker
         pair.B = b;
         pair.Removed = false;
         pair.InLimbo = false;
+        pair.WantsStay = false;
+        pair.StayIndex = -1;
         pair.Contacts.Clear();
         return pair;
     }
@@ -378,6 +192,7 @@ internal sealed class ContactTracker
             active[index].ActiveIndex = index;
         }
         active.RemoveAt(last);
+        RemoveFromStay(pair);
         pair.Removed = true;
         pair.Contacts.Clear();
         pool.Push(pair);

@@ -83,6 +83,13 @@ internal sealed class PhysicsObjectHook : ITransformDriver
             if (i < colliders.Count) colliders[i].OnTransformMoved();
     }
 
+    /// <summary>The object's layer changed: its colliders filter by the new one from now on.</summary>
+    public void OnLayerChanged()
+    {
+        if (world.IsDisposed) return;
+        foreach (var c in colliders) c.RefreshFilter();
+    }
+
     public bool TryGetRenderPose(out Vector2 position, out float rotation)
     {
         if (rigidbody != null) return rigidbody.TryGetRenderPose(out position, out rotation);

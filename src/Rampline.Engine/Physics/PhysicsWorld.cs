@@ -20,6 +20,10 @@ public sealed partial class PhysicsWorld : IDisposable
 
     readonly World world;
     readonly List<Rigidbody> rigidbodies = new();
+    readonly List<Rigidbody> stepWorkers = new();
+    SyncEntry[] syncEntries = new SyncEntry[16];
+    int syncCount;
+    int appliedLayerVersion;
     readonly List<Collider> colliders = new();
     readonly List<PhysicsJoint> pendingJoints = new();
     readonly List<PhysicsJoint> breakableJoints = new();
@@ -40,8 +44,7 @@ public sealed partial class PhysicsWorld : IDisposable
             PositionIterations = DefaultPositionIterations,
             TOIVelocityIterations = nkast.Aether.Physics2D.Settings.TOIVelocityIterations,
             TOIPositionIterations = nkast.Aether.Physics2D.Settings.TOIPositionIterations,
-            // Forces added for a step must act through all of its substeps; cleared after the last one.
-            AutoClearForces = false,
+            AutoClearForces = true,
         };
         world.ContactManager.BeginContact = Contacts.OnBegin;
         world.ContactManager.EndContact = Contacts.OnEnd;
@@ -114,31 +117,64 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             removedBodies = false;
             rigidbodies.RemoveAll(hasNoBody);
+            bodyOrderDirty = true;
         }
         if (bodyOrderDirty) SortBodies();
 
         var gravity = Gravity;
-        for (int i = 0; i < rigidbodies.Count; i++)
-        {
-            var rb = rigidbodies[i];
-            if (rb.IsMoving) rb.BeforeStep(seconds, gravity);
-        }
+        for (int i = 0; i < stepWorkers.Count; i++) stepWorkers[i].BeforeStep(seconds, gravity);
 
         float dt = seconds / substeps;
-        for (int i = 0; i < substeps; i++) world.Step(dt, ref iterations);
-        world.ClearForces();
-
-        for (int i = 0; i < rigidbodies.Count; i++)
+        // Forces added for the step act through all of its passes, and are cleared after the last one.
+        for (int i = 0; i < substeps; i++)
         {
-            var rb = rigidbodies[i];
-            if (rb.IsMoving) rb.AfterStep();
+            iterations.AutoClearForces = i == substeps - 1;
+            world.Step(dt, ref iterations);
         }
+
+        // Downwards, so a body that is done can leave the list as it goes.
+        for (int i = stepWorkers.Count - 1; i >= 0; i--)
+        {
+            var rb = stepWorkers[i];
+            rb.AfterStepWork();
+            UpdateStepWork(rb);
+        }
+        SyncPoses();
         if (breakableJoints.Count > 0) CheckJointBreaks(seconds);
         Contacts.Dispatch();
     }
 
+    /// <summary>
+    /// Writes poses into transforms, parents first. Only the solver bodies are read for the bodies
+    /// that sleep (most of a long track), which keeps this cheap: a sleeping body without a parent
+    /// is skipped once its pose has been written after it fell asleep.
+    /// </summary>
+    void SyncPoses()
+    {
+        var entries = syncEntries.AsSpan(0, syncCount);
+        for (int i = 0; i < entries.Length; i++)
+        {
+            ref var e = ref entries[i];
+            bool awake = e.Body.Awake;
+            if (!awake && e.Settled) continue;
+            var b = e.Body;
+            if (!b.Enabled || b.BodyType == BodyType.Static) continue;
+            e.Owner.SyncPose();
+            e.Settled = !awake && e.Owner.IsRootObject;
+        }
+    }
+
+    struct SyncEntry
+    {
+        public Body Body;
+        public Rigidbody Owner;
+        public bool Settled;
+    }
+
     void RefreshFilters()
     {
+        if (appliedLayerVersion == PhysicsLayers.Version) return;
+        appliedLayerVersion = PhysicsLayers.Version;
         for (int i = 0; i < colliders.Count; i++) colliders[i].RefreshFilter();
     }
 
@@ -147,6 +183,11 @@ public sealed partial class PhysicsWorld : IDisposable
         bodyOrderDirty = false;
         foreach (var rb in rigidbodies) rb.RefreshHierarchyDepth();
         rigidbodies.Sort(byDepth);
+        syncCount = rigidbodies.Count;
+        if (syncEntries.Length < syncCount) syncEntries = new SyncEntry[Math.Max(syncCount, syncEntries.Length * 2)];
+        for (int i = 0; i < syncCount; i++)
+            syncEntries[i] = new SyncEntry { Body = rigidbodies[i].SolverBody, Owner = rigidbodies[i] };
+        Array.Clear(syncEntries, syncCount, syncEntries.Length - syncCount);
     }
 
     void CreatePendingJoints()
@@ -189,7 +230,34 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         var body = rb.SolverBody;
         if (body.World == world) world.Remove(body);
+        RemoveStepWorker(rb);
         removedBodies = true;
+    }
+
+    /// <summary>Puts the body in or out of the list of bodies with work around the step, as it needs.</summary>
+    internal void UpdateStepWork(Rigidbody rb)
+    {
+        if (rb.NeedsStepWork)
+        {
+            if (rb.StepWorkIndex >= 0) return;
+            rb.StepWorkIndex = stepWorkers.Count;
+            stepWorkers.Add(rb);
+        }
+        else RemoveStepWorker(rb);
+    }
+
+    void RemoveStepWorker(Rigidbody rb)
+    {
+        int index = rb.StepWorkIndex;
+        if (index < 0) return;
+        int last = stepWorkers.Count - 1;
+        if (index != last)
+        {
+            stepWorkers[index] = stepWorkers[last];
+            stepWorkers[index].StepWorkIndex = index;
+        }
+        stepWorkers.RemoveAt(last);
+        rb.StepWorkIndex = -1;
     }
 
     internal void MarkBodyOrderDirty() => bodyOrderDirty = true;
@@ -236,6 +304,8 @@ public sealed partial class PhysicsWorld : IDisposable
         IsDisposed = true;
         Contacts.Clear();
         rigidbodies.Clear();
+        stepWorkers.Clear();
+        syncCount = 0;
         colliders.Clear();
         pendingJoints.Clear();
         breakableJoints.Clear();

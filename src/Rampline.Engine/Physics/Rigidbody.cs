@@ -31,11 +31,11 @@ public sealed partial class Rigidbody : Component
     Vector2? moveTarget;
     float? moveRotationTarget;
     bool kinematicMoving;
+    Transform? knownParent;
 
     // Poses of the last two steps for drawing between them.
     Vector2 previousPosition, currentPosition;
     float previousRotation, currentRotation;
-    bool settled;
 
     internal readonly List<Collider> attachedColliders = new();
 
@@ -61,7 +61,7 @@ public sealed partial class Rigidbody : Component
             if (body == null) return;
             var w = world!;
             // Contacts the switch breaks and the next step remakes are one overlap, not an exit and an enter.
-            w.Contacts.BeginBodySwitch();
+            w.Contacts.BeginKeepingOverlaps();
             try
             {
                 body.BodyType = ToSolver(value);
@@ -69,8 +69,9 @@ public sealed partial class Rigidbody : Component
                 // Finds the pairs at once, so they are touching again after the next step.
                 body.SetTransform(body.Position, body.Rotation);
             }
-            finally { w.Contacts.EndBodySwitch(); }
-            settled = false;
+            finally { w.Contacts.EndKeepingOverlaps(); }
+            w.UpdateStepWork(this);
+            w.MarkBodyOrderDirty();
         }
     }
 
@@ -190,6 +191,7 @@ public sealed partial class Rigidbody : Component
             PhysicsMath.RequireFinite(value, nameof(GravityScale));
             gravityScale = value;
             SolverBody.IgnoreGravity = value != 1f;
+            world!.UpdateStepWork(this);
         }
     }
 
@@ -205,6 +207,7 @@ public sealed partial class Rigidbody : Component
             b.FixedRotation = (value & RigidbodyConstraints.FreezeRotation) != 0;
             ApplyMassProperties();
             if (bodyType != RigidbodyType.Static) b.Awake = true;
+            world!.UpdateStepWork(this);
         }
     }
 
@@ -261,7 +264,11 @@ public sealed partial class Rigidbody : Component
     public void MovePosition(Vector2 position)
     {
         PhysicsMath.RequireFinite(position, nameof(position));
-        if (bodyType == RigidbodyType.Kinematic && IsActiveAndEnabled) moveTarget = position;
+        if (bodyType == RigidbodyType.Kinematic && IsActiveAndEnabled)
+        {
+            moveTarget = position;
+            World.UpdateStepWork(this);
+        }
         else Teleport(position, Rotation, writeTransform: true);
     }
 
@@ -269,7 +276,11 @@ public sealed partial class Rigidbody : Component
     public void MoveRotation(float degrees)
     {
         PhysicsMath.RequireFinite(degrees, nameof(degrees));
-        if (bodyType == RigidbodyType.Kinematic && IsActiveAndEnabled) moveRotationTarget = degrees;
+        if (bodyType == RigidbodyType.Kinematic && IsActiveAndEnabled)
+        {
+            moveRotationTarget = degrees;
+            World.UpdateStepWork(this);
+        }
         else Teleport(Position, degrees, writeTransform: true);
     }
 
@@ -300,233 +311,4 @@ public sealed partial class Rigidbody : Component
         }
         return false;
     }
-
-    // ---- lifecycle -----------------------------------------------------------------------
-
-    protected internal override void Awake() => EnsureBody();
-
-    protected internal override void OnEnable()
-    {
-        var b = EnsureBody().body!;
-        PlaceAtTransform();
-        b.Enabled = true;
-        b.Awake = bodyType != RigidbodyType.Static;
-        world!.MarkBodyOrderDirty();
-    }
-
-    protected internal override void OnDisable()
-    {
-        if (body == null || world!.IsDisposed) return;
-        body.Enabled = false;
-        moveTarget = null;
-        moveRotationTarget = null;
-    }
-
-    protected internal override void OnDestroy()
-    {
-        if (body == null) return;
-        var w = world!;
-        var colliders = attachedColliders.ToArray();
-        foreach (var c in colliders) c.DetachFixtures();
-        hook?.SetRigidbody(null);
-        if (!w.IsDisposed) w.RemoveRigidbody(this);
-        body = null;
-        // Colliders that stay (the object lives on without this body) join a parent body or become static.
-        foreach (var c in colliders)
-            if (!c.IsDestroyed && !c.GameObject.IsDestroyed) c.Rebuild();
-    }
-
-    Rigidbody EnsureBody()
-    {
-        if (body != null) return this;
-        if (GameObject == null) throw new InvalidOperationException($"add the {nameof(Rigidbody)} to an object with {nameof(GameObject.AddComponent)} before using it");
-        world = GameObject.Scene.Physics;
-        var t = Transform;
-        body = world.CreateBody(ToSolver(bodyType), t.Position, t.Rotation);
-        body.Tag = this;
-        body.IgnoreGravity = gravityScale != 1f;
-        body.FixedRotation = (constraints & RigidbodyConstraints.FreezeRotation) != 0;
-        heldPosition = t.Position;
-        SnapRenderPose(t.Position, t.Rotation);
-        hook = PhysicsObjectHook.For(GameObject, world);
-        hook.SetRigidbody(this);
-        world.AddRigidbody(this);
-        ApplyMassProperties();
-        // Colliders already on this object or its children move onto this body.
-        foreach (var c in GameObject.GetComponentsInChildren<Collider>(includeInactive: true))
-            if (c.IsAttached && c.GameObject.GetComponentInParent<Rigidbody>() == this) c.Rebuild();
-        return this;
-    }
-
-    /// <summary>Mass from <see cref="Mass"/>, centre and inertia from the colliders (scaled to that mass) unless set.</summary>
-    internal void ApplyMassProperties()
-    {
-        var b = body;
-        if (b == null || bodyType != RigidbodyType.Dynamic || world!.Solver.IsLocked) return;
-        b.ResetMassData();
-        float shapeMass = 0f;
-        foreach (var f in b.FixtureList)
-            if (f.Shape.Density > 0f) shapeMass += f.Shape.MassData.Mass;
-        var shapeCenter = b.LocalCenter.ToVector2();
-        float shapeInertia = shapeMass > 0f ? b.Inertia - b.Mass * shapeCenter.LengthSquared() : 0f;
-
-        b.Mass = mass;
-        var center = centerOfMass ?? shapeCenter;
-        b.LocalCenter = center.ToSolver();
-        // A body without shapes still turns: inertia of a 0.5 m disc of its mass.
-        float aboutCenter = inertia ?? (shapeInertia > 0f ? shapeInertia * mass / shapeMass : mass * 0.125f);
-        b.Inertia = aboutCenter + mass * center.LengthSquared();
-    }
-
-    // ---- placement and drawing -----------------------------------------------------------
-
-    internal void OnTransformMovedByGame() => PlaceAtTransform();
-
-    void PlaceAtTransform()
-    {
-        var t = Transform;
-        Teleport(t.Position, t.Rotation, writeTransform: false);
-    }
-
-    void Teleport(Vector2 position, float degrees, bool writeTransform)
-    {
-        var b = SolverBody;
-        if (world!.Solver.IsLocked) throw new InvalidOperationException("a body cannot be moved while the world steps");
-        b.SetTransform(position.ToSolver(), degrees * PhysicsMath.DegToRad);
-        heldPosition = position;
-        moveTarget = null;
-        moveRotationTarget = null;
-        SnapRenderPose(position, degrees);
-        settled = false;
-        if (writeTransform)
-        {
-            Transform.SetWorldPoseFromPhysics(position, degrees);
-            Transform.NotifyDescendantDrivers();
-        }
-    }
-
-    void SnapRenderPose(Vector2 position, float degrees)
-    {
-        previousPosition = currentPosition = position;
-        previousRotation = currentRotation = degrees;
-    }
-
-    internal bool TryGetRenderPose(out Vector2 position, out float rotation)
-    {
-        if (body == null || bodyType == RigidbodyType.Static || !body.Enabled)
-        {
-            position = default;
-            rotation = 0f;
-            return false;
-        }
-        float alpha = GameObject.Scene.Loop?.Clock.InterpolationAlpha ?? 1f;
-        position = Vector2.Lerp(previousPosition, currentPosition, alpha);
-        rotation = previousRotation + (currentRotation - previousRotation) * alpha;
-        return true;
-    }
-
-    // ---- step ----------------------------------------------------------------------------
-
-    /// <summary>True when the body is simulated and moves by itself.</summary>
-    internal bool IsMoving => body != null && body.Enabled && bodyType != RigidbodyType.Static;
-
-    internal void BeforeStep(float dt, Vector2 gravity)
-    {
-        var b = body!;
-        if (bodyType == RigidbodyType.Kinematic)
-        {
-            if (moveTarget is Vector2 target)
-            {
-                b.LinearVelocity = ((target - b.Position.ToVector2()) / dt).ToSolver();
-                kinematicMoving = true;
-                moveTarget = null;
-            }
-            if (moveRotationTarget is float degrees)
-            {
-                b.AngularVelocity = (degrees * PhysicsMath.DegToRad - b.Rotation) / dt;
-                kinematicMoving = true;
-                moveRotationTarget = null;
-            }
-        }
-        else if (gravityScale != 1f && gravityScale != 0f && b.Awake && bodyType == RigidbodyType.Dynamic)
-        {
-            b.ApplyForce((gravity * (gravityScale * b.Mass)).ToSolver(), b.WorldCenter);
-        }
-        if ((constraints & RigidbodyConstraints.FreezePosition) != 0)
-        {
-            var v = b.LinearVelocity;
-            if ((constraints & RigidbodyConstraints.FreezePositionX) != 0) v.X = 0f;
-            if ((constraints & RigidbodyConstraints.FreezePositionY) != 0) v.Y = 0f;
-            b.LinearVelocity = v;
-        }
-    }
-
-    internal void AfterStep()
-    {
-        var b = body!;
-        if ((constraints & RigidbodyConstraints.FreezePosition) != 0) HoldFrozenAxes(b);
-        if (kinematicMoving)
-        {
-            b.LinearVelocity = default;
-            b.AngularVelocity = 0f;
-            kinematicMoving = false;
-        }
-        bool awake = b.Awake;
-        if (!awake && settled && Transform.Parent == null) return;
-        settled = !awake;
-        previousPosition = currentPosition;
-        previousRotation = currentRotation;
-        currentPosition = b.Position.ToVector2();
-        currentRotation = b.Rotation * PhysicsMath.RadToDeg;
-        Transform.SetWorldPoseFromPhysics(currentPosition, currentRotation);
-    }
-
-    void HoldFrozenAxes(Body b)
-    {
-        // Contacts and joints may have nudged the frozen coordinate during the step; put it back exactly.
-        var p = b.Position;
-        var v = b.LinearVelocity;
-        bool moved = false;
-        if ((constraints & RigidbodyConstraints.FreezePositionX) != 0 && (p.X != heldPosition.X || v.X != 0f))
-        {
-            p.X = heldPosition.X;
-            v.X = 0f;
-            moved = true;
-        }
-        if ((constraints & RigidbodyConstraints.FreezePositionY) != 0 && (p.Y != heldPosition.Y || v.Y != 0f))
-        {
-            p.Y = heldPosition.Y;
-            v.Y = 0f;
-            moved = true;
-        }
-        if (!moved) return;
-        b.SetTransformIgnoreContacts(ref p, b.Rotation);
-        b.LinearVelocity = v;
-    }
-
-    internal void RefreshHierarchyDepth()
-    {
-        int depth = 0;
-        for (var t = Transform.Parent; t != null; t = t.Parent) depth++;
-        HierarchyDepth = depth;
-    }
-
-    internal void OnColliderAttached(Collider c)
-    {
-        if (!attachedColliders.Contains(c)) attachedColliders.Add(c);
-        ApplyMassProperties();
-    }
-
-    internal void OnColliderDetached(Collider c)
-    {
-        attachedColliders.Remove(c);
-        ApplyMassProperties();
-    }
-
-    static nkast.Aether.Physics2D.Dynamics.BodyType ToSolver(RigidbodyType type) => type switch
-    {
-        RigidbodyType.Kinematic => nkast.Aether.Physics2D.Dynamics.BodyType.Kinematic,
-        RigidbodyType.Static => nkast.Aether.Physics2D.Dynamics.BodyType.Static,
-        _ => nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic,
-    };
 }

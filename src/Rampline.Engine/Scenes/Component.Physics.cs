@@ -7,6 +7,11 @@ public abstract partial class Component
 {
     ContactCallbacks? contactCallbacks;
 
+    /// <summary>Components made so far: contact bookkeeping rechecks who listens when this grows.</summary>
+    internal static int CreatedCount { get; private set; }
+
+    protected Component() => CreatedCount++;
+
     /// <summary>The contact hooks this component's type overrides (looked up once).</summary>
     internal ContactCallbacks ContactCallbacks => contactCallbacks ??= ContactCallbackTable.For(GetType());
 

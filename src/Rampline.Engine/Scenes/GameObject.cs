@@ -10,6 +10,7 @@ public sealed class GameObject
 {
     readonly List<Component> components = new();
     bool activeSelf = true;
+    int layer;
 
     public GameObject(string name = "GameObject", Scene? scene = null)
     {
@@ -22,8 +23,17 @@ public sealed class GameObject
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
 
-    /// <summary>Physics layer number (see <see cref="Physics.PhysicsLayers"/>).</summary>
-    public int Layer { get; set; }
+    /// <summary>Physics layer number (see <see cref="Physics.PhysicsLayers"/>); the object's colliders follow a change.</summary>
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value) return;
+            layer = value;
+            (Transform.Driver as Physics.PhysicsObjectHook)?.OnLayerChanged();
+        }
+    }
 
     public Transform Transform { get; }
     public Scene Scene { get; internal set; }

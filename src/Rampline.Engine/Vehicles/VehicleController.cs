@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rampline.Engine.Diagnostics;
 using Rampline.Engine.Physics;
 using Rampline.Engine.Scenes;
 
@@ -29,6 +30,8 @@ public sealed class VehicleController : Component
     CircleCollider frontCollider = null!;
     Vector2 appliedCenterOfMass;
     float maxSpeed;
+    float engineTorque;
+    float brakeTorque;
     float throttle;
     float brake;
 
@@ -117,10 +120,18 @@ public sealed class VehicleController : Component
     }
 
     /// <summary>Most drive torque (N·m) at full throttle.</summary>
-    public float EngineTorque { get; set; }
+    public float EngineTorque
+    {
+        get => engineTorque;
+        set => engineTorque = RequireTorque(value, nameof(EngineTorque));
+    }
 
     /// <summary>Torque (N·m) of the pedal brake at full input, on each wheel.</summary>
-    public float BrakeTorque { get; set; }
+    public float BrakeTorque
+    {
+        get => brakeTorque;
+        set => brakeTorque = RequireTorque(value, nameof(BrakeTorque));
+    }
 
     /// <summary>Holds the rear wheel still with a strong brake. Works even while <see cref="CanControl"/> is off, so game code can stop the truck.</summary>
     public bool Handbrake { get; set; }
@@ -204,6 +215,12 @@ public sealed class VehicleController : Component
 
     protected internal override void FixedUpdate()
     {
+        if (Chassis == null)
+        {
+            Log.Info($"{nameof(VehicleController)} on {Name} was not made by {nameof(VehicleController)}.{nameof(Build)}; it does nothing");
+            Enabled = false;
+            return;
+        }
         ApplyCenterOfMass();
         float drive = CanControl && EngineRunning ? throttle : 0f;
         float pedal = CanControl ? brake : 0f;
@@ -218,14 +235,14 @@ public sealed class VehicleController : Component
         if (holdTorque > 0f || pedal > 0f)
         {
             speed = 0f;
-            torque = MathF.Max(holdTorque, BrakeTorque * pedal);
+            torque = MathF.Max(holdTorque, brakeTorque * pedal);
         }
         else if (drive != 0f)
         {
             // Forward is +X, which a wheel rolls to by turning clockwise (negative degrees).
             float top = maxSpeed / KmhPerMs * (drive > 0f ? 1f : definition.ReverseSpeedFactor);
             speed = -MathF.Sign(drive) * top / radius * (180f / MathF.PI);
-            torque = MathF.Max(0f, EngineTorque) * MathF.Abs(drive);
+            torque = engineTorque * MathF.Abs(drive);
         }
         else
         {
@@ -260,6 +277,12 @@ public sealed class VehicleController : Component
             joint.SuspensionFrequency = definition.SuspensionFrequency * factor;
             joint.SuspensionDampingRatio = definition.SuspensionDampingRatio * factor;
         }
+    }
+
+    static float RequireTorque(float value, string name)
+    {
+        if (!float.IsFinite(value) || value < 0f) throw new ArgumentOutOfRangeException(name, value, "N·m, a finite number of at least 0");
+        return value;
     }
 
     CircleCollider ColliderOf(WheelPosition wheel) => IsRear(wheel) ? rearCollider : frontCollider;

@@ -17,6 +17,11 @@ public class VehicleControllerTests
 
     static float PlateauHeight => Track[2].Y;
 
+    static void Steps(GameLoop loop, int count)
+    {
+        for (int i = 0; i < count; i++) loop.Frame(Step);
+    }
+
     static VehicleController Truck(out GameLoop loop, Vector2 start, VehicleDefinition? def = null, Vector2[]? ground = null)
     {
         PhysicsLayers.ResetToDefaults();
@@ -145,7 +150,7 @@ public class VehicleControllerTests
         var truck = Truck(out var loop, new Vector2(0, 6f));
         Assert.Same(truck.RearWheel, truck.WheelObject(WheelPosition.RearRight));
         Assert.Same(truck.FrontWheel, truck.WheelObject(WheelPosition.FrontLeft));
-        loop.Steps(5);
+        Steps(loop, 5);
         Assert.False(truck.AnyWheelGrounded);
         loop.RunFor(2f);
         Assert.True(truck.IsGrounded(WheelPosition.RearLeft));
@@ -191,12 +196,31 @@ public class VehicleControllerTests
         Assert.Contains(lines, l => l.Contains("ChassisMass"));
         Assert.Contains(lines, l => l.Contains("RearWheelRadius"));
     }
-}
 
-file static class LoopSteps
-{
-    public static void Steps(this GameLoop loop, int count)
+    [Fact]
+    public void Controller_added_without_build_logs_and_stays_inert()
     {
-        for (int i = 0; i < count; i++) loop.Frame(1f / 60f);
+        PhysicsLayers.ResetToDefaults();
+        var loop = new GameLoop();
+        var lines = new List<string>();
+        using var sink = Diagnostics.Log.AddSink(lines.Add);
+        var loose = new GameObject("loose").AddComponent<VehicleController>();
+        loop.Frame(Step);
+        loop.Frame(Step);
+        Assert.False(loose.Enabled);
+        Assert.Single(lines, l => l.Contains("was not made by VehicleController.Build"));
+    }
+
+    [Fact]
+    public void Bad_tuning_numbers_fail_where_they_enter()
+    {
+        var truck = Truck(out _, new Vector2(0, 1.5f));
+        Assert.Throws<ArgumentOutOfRangeException>(() => truck.EngineTorque = float.NaN);
+        Assert.Throws<ArgumentOutOfRangeException>(() => truck.BrakeTorque = -1f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => truck.MaxSpeed = float.PositiveInfinity);
+        truck.ThrottleInput = float.NaN;
+        Assert.Equal(0f, truck.ThrottleInput);
+        truck.BrakeInput = 7f;
+        Assert.Equal(1f, truck.BrakeInput);
     }
 }
