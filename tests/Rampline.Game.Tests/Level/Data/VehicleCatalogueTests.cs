@@ -26,14 +26,16 @@ public class VehicleCatalogueTests
     }
 
     [Fact]
-    public void The_shipped_file_has_a_sound_variant_for_each_of_the_six_vehicles()
+    public void The_shipped_file_has_a_sound_variant_for_each_economy_vehicle_under_its_name()
     {
         var (catalogue, log) = Logged(() => VehicleCatalogue.Load(ShippedPath));
+        var economy = Rampline.Game.Content.ContentLoader.Locate().LoadEconomy();
+        int count = economy.vehicles.Count;
 
         Assert.Empty(log);
-        Assert.Equal([0, 1, 2, 3, 4, 5], catalogue.Variants.Select(v => v.VehicleIndex));
-        Assert.Equal(6, catalogue.Variants.Select(v => v.Name).Distinct().Count());
-        Assert.Equal(6, catalogue.Variants.Select(v => (v.CarSpeed, v.EngineTorque, v.WheelRadiusRear, v.BodyMass)).Distinct().Count());
+        Assert.Equal(Enumerable.Range(0, count), catalogue.Variants.Select(v => v.VehicleIndex));
+        Assert.Equal(economy.vehicles.Select(v => v.vehicleName), catalogue.Variants.Select(v => v.Name));
+        Assert.Equal(count, catalogue.Variants.Select(v => (v.CarSpeed, v.EngineTorque, v.WheelRadiusRear, v.BodyMass)).Distinct().Count());
     }
 
     // Drivable: a top speed of 20-25 m/s, and the rear wheel alone can pull the truck up a 25° slope
