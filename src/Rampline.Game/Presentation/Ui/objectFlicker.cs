@@ -21,20 +21,24 @@ public sealed class objectFlicker : Component
     public Image? img;
     public AudioSource? ad;
 
+    // Cosmetic randomness of its own, so a flickering sign never shifts the gameplay's seeded sequence.
+    Random? random;
+
     protected internal override void OnEnable()
     {
         img = GetComponent<Image>();
         ad = GetComponent<AudioSource>();
         if (img == null) return;
-        StartCoroutine(Flicker(img));
+        random ??= new Random(unchecked((int)Loop.Clock.FrameCount * 7919 + Name.Length));
+        StartCoroutine(Flicker(img, random));
     }
 
-    IEnumerator Flicker(Image image)
+    IEnumerator Flicker(Image image, Random random)
     {
         while (true)
         {
             float lo = MathF.Min(minTime, maxTime), hi = MathF.Max(minTime, maxTime);
-            yield return new WaitForSeconds(lo + (float)Loop.Random.NextDouble() * (hi - lo));
+            yield return new WaitForSeconds(lo + (float)random.NextDouble() * (hi - lo));
             Light(image, true);
             yield return new WaitForSeconds(BlinkSeconds);
             image.Enabled = false;
