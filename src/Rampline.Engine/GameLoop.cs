@@ -50,6 +50,13 @@ public sealed class GameLoop
 
     public bool QuitRequested { get; private set; }
 
+    /// <summary>
+    /// When set, an exception thrown by one component's hook, sequence or delayed call is logged and
+    /// the frame goes on without it, so one broken object cannot stop the game. The window and the
+    /// headless commands set it; tests leave it off so that faults surface.
+    /// </summary>
+    public bool ContainFaults { get; set; }
+
     /// <summary>Raised after every frame, once objects are destroyed (stores flush here).</summary>
     public event Action? FrameEnded;
 
@@ -81,7 +88,7 @@ public sealed class GameLoop
             Clock.InFixedStep = true;
             try
             {
-                foreach (var c in Snapshot(fixedUpdates)) if (c.IsActiveAndEnabled) c.FixedUpdate();
+                foreach (var c in Snapshot(fixedUpdates)) if (c.IsActiveAndEnabled) Guard(c, static x => x.FixedUpdate(), "FixedUpdate");
                 StepScenePhysics();
                 Clock.AdvanceFixed();
                 Sequences.ResumeAfterFixedStep();
@@ -90,11 +97,11 @@ public sealed class GameLoop
             RunPendingStarts();
         }
 
-        foreach (var c in Snapshot(updates)) if (c.IsActiveAndEnabled) c.Update();
+        foreach (var c in Snapshot(updates)) if (c.IsActiveAndEnabled) Guard(c, static x => x.Update(), "Update");
         Invokes.RunDue();
         Sequences.ResumeAfterUpdate();
         RunPendingStarts();
-        foreach (var c in Snapshot(lateUpdates)) if (c.IsActiveAndEnabled) c.LateUpdate();
+        foreach (var c in Snapshot(lateUpdates)) if (c.IsActiveAndEnabled) Guard(c, static x => x.LateUpdate(), "LateUpdate");
 
         Scenes.Advance();
         Sequences.ResumeAtEndOfFrame();
@@ -128,8 +135,22 @@ public sealed class GameLoop
             var c = pendingStarts.Dequeue();
             if (c.started || c.IsDestroyed) continue;
             if (!c.IsActiveAndEnabled) continue; // starts when next enabled
-            c.RunStart();
+            Guard(c, static x => x.RunStart(), "Start");
         }
+    }
+
+    void Guard(Component c, Action<Component> hook, string phase)
+    {
+        try { hook(c); }
+        catch (Exception e) when (ContainFault(e, $"{phase} of {c}")) { }
+    }
+
+    /// <summary>Logs a fault; true when the loop contains it (the caller goes on), false to let it propagate.</summary>
+    internal bool ContainFault(Exception e, string where)
+    {
+        if (!ContainFaults) return false;
+        Diagnostics.Log.Info($"{where} failed and was skipped: {e}");
+        return true;
     }
 
     internal void Register(Component c)

@@ -40,7 +40,7 @@ public sealed class WindowHost : IDisposable
 
         renderer = new RaylibRenderer();
         inputReader = new RaylibInputReader(renderer);
-        Loop = new GameLoop(options.Seed);
+        Loop = new GameLoop(options.Seed) { ContainFaults = true };
         boot = GameBootstrap.Start(Loop, options, RaylibAudioOutput.Open());
         drawer = new SceneDrawer(Loop);
         if (Loop.GetService<IHaptics>() is HapticsEvents haptics) haptics.Pulsed += OnHaptic;

@@ -60,7 +60,7 @@ public sealed class GameObject
         bool wasLive = IsLive;
         activeSelf = value;
         bool nowLive = IsLive;
-        if (wasLive != nowLive) PropagateLiveness(nowLive);
+        if (wasLive != nowLive) PropagateLiveness();
     }
 
     internal void OnParentChanged(bool wasLive)
@@ -69,16 +69,18 @@ public sealed class GameObject
         var parent = Transform.Parent?.GameObject;
         if (parent != null && parent.Scene != Scene) parent.Scene.Adopt(this);
         if (parent == null) Scene.AddRoot(this); else Scene.RemoveRoot(this);
-        bool nowLive = IsLive;
-        if (wasLive != nowLive) PropagateLiveness(nowLive);
+        if (wasLive != IsLive) PropagateLiveness();
     }
 
-    /// <summary>Calls enable or disable on this object and its active descendants after a change of liveness.</summary>
-    internal void PropagateLiveness(bool live)
+    /// <summary>
+    /// Calls enable or disable on this object and its active descendants after a change of liveness.
+    /// Liveness is read again for every component, since a hook may show or hide the object midway.
+    /// </summary>
+    internal void PropagateLiveness()
     {
-        foreach (var c in components.ToArray()) c.RefreshLiveness(live);
+        foreach (var c in components.ToArray()) c.RefreshLiveness(IsLive);
         foreach (var child in Transform.Children.ToArray())
-            if (child.GameObject.activeSelf) child.GameObject.PropagateLiveness(live);
+            if (child.GameObject.activeSelf) child.GameObject.PropagateLiveness();
     }
 
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());

@@ -60,19 +60,27 @@ public sealed class Scene
     }
 
     /// <summary>Goes live: Awake and OnEnable for every active object, in creation order.</summary>
+    /// <remarks>Liveness is read per component: an Awake that hides its object holds back the components after it.</remarks>
     internal void Activate()
     {
         IsLive = true;
         foreach (var go in all.ToArray())
-            if (go.IsLive) foreach (var c in go.Components.ToArray()) c.RefreshLiveness(true);
+            foreach (var c in go.Components.ToArray()) c.RefreshLiveness(go.IsLive);
     }
 
     /// <summary>Destroys every object now and drops the physics world.</summary>
     internal void Unload()
     {
-        foreach (var go in roots.ToArray()) go.DestroyNow();
-        foreach (var go in all.ToArray()) go.DestroyNow();
+        // Not live first: an object a destroy hook makes in this scene stays asleep (no updates,
+        // no hooks of its own) and goes with the rest.
         IsLive = false;
+        foreach (var go in roots.ToArray()) go.DestroyNow();
+        while (all.Count > 0)
+            foreach (var go in all.ToArray())
+            {
+                go.DestroyNow();
+                Forget(go); // also one that was already gone, so the loop ends
+            }
         physics?.Dispose();
         physics = null;
     }

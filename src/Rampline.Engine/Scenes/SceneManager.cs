@@ -43,7 +43,7 @@ public sealed class SceneManager
         var root = go.Transform.Root.GameObject;
         bool wasLive = root.IsLive;
         Persistent.Adopt(root);
-        if (!wasLive && root.IsLive) root.PropagateLiveness(true);
+        if (!wasLive && root.IsLive) root.PropagateLiveness();
     }
 
     /// <summary>Builds and activates a scene now.</summary>
@@ -65,7 +65,13 @@ public sealed class SceneManager
         }
         var scene = new Scene(builder.Name, buildIndex, loop);
         var op = new SceneLoadOperation(buildIndex);
-        pending = new PendingLoad(op, scene, builder.Build(scene).GetEnumerator());
+        // A builder that is not an iterator does its work in this call: its objects belong to the new scene too.
+        var outer = building;
+        building = scene;
+        IEnumerator<float> steps;
+        try { steps = builder.Build(scene).GetEnumerator(); }
+        finally { building = outer; }
+        pending = new PendingLoad(op, scene, steps);
         return op;
     }
 

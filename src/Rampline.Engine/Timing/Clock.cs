@@ -16,6 +16,7 @@ public sealed class Clock
     public const float MaxFrameDelta = 0.25f;
 
     float timeScale = 1f;
+    float fixedDeltaTime = DefaultFixedDelta;
     float accumulator;
 
     /// <summary>Scale applied to game time; 0 freezes play, real-time waits still run.</summary>
@@ -24,13 +25,25 @@ public sealed class Clock
         get => timeScale;
         set
         {
-            if (float.IsNaN(value) || value < 0f)
-                throw new ArgumentOutOfRangeException(nameof(value), value, "time scale must be a number of at least 0");
+            // Infinity would make game time infinite for good: every delayed call due at once, every frame.
+            if (!float.IsFinite(value) || value < 0f)
+                throw new ArgumentOutOfRangeException(nameof(value), value, "time scale must be a finite number of at least 0");
             timeScale = value;
         }
     }
 
-    public float FixedDeltaTime { get; set; } = DefaultFixedDelta;
+    /// <summary>Seconds of one physics step: a finite number above 0.</summary>
+    public float FixedDeltaTime
+    {
+        get => fixedDeltaTime;
+        set
+        {
+            // Zero or less would run the full catch-up of empty steps every frame; NaN would never step.
+            if (!float.IsFinite(value) || value <= 0f)
+                throw new ArgumentOutOfRangeException(nameof(value), value, "the physics step must be a finite number of seconds above 0");
+            fixedDeltaTime = value;
+        }
+    }
 
     /// <summary>Frames per second the window host aims for; 0 or less means uncapped.</summary>
     public int TargetFrameRate { get; set; } = 60;

@@ -35,8 +35,12 @@ public sealed class InvokeScheduler
             if (!entries.Contains(e)) continue; // cancelled by an earlier call this frame
             if (e.RepeatRate > 0f) e.DueAt += e.RepeatRate; else entries.Remove(e);
             if (e.Target.IsDestroyed) { entries.Remove(e); continue; }
-            if (!MessageDispatch.TryCall(e.Target, e.MethodName, null))
-                Log.Info($"Invoke: {e.Target.GetType().Name} has no method {e.MethodName}");
+            try
+            {
+                if (!MessageDispatch.TryCall(e.Target, e.MethodName, null))
+                    Log.Info($"Invoke: {e.Target.GetType().Name} has no method {e.MethodName}");
+            }
+            catch (Exception fault) when (e.Target.GameObject.Scene.Loop?.ContainFault(fault, $"Invoke of {e.MethodName} on {e.Target}") == true) { }
         }
     }
 

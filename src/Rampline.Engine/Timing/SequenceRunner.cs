@@ -86,8 +86,9 @@ public sealed class SequenceRunner
             try { more = top.MoveNext(); }
             catch (Exception e)
             {
-                Log.Info($"sequence of {seq.Owner} failed: {e}");
                 seq.Finish();
+                if (seq.Owner.GameObject.Scene.Loop?.ContainFault(e, $"sequence of {seq.Owner}") == true) return;
+                Log.Info($"sequence of {seq.Owner} failed: {e}");
                 throw;
             }
             if (seq.IsFinished) return; // stopped from inside itself

@@ -123,4 +123,89 @@ public class LifecycleTests
         Assert.Single(GameObject.FindGameObjectsWithTag("Player"));
         Assert.NotNull(GameObject.FindObjectOfType<Messages>());
     }
+
+    /// <summary>Hides its object from the named hook, the first time only (a panel that starts hidden).</summary>
+    sealed class HidesOnce : Component
+    {
+        public string Hook = "Awake";
+        bool armed = true;
+        protected internal override void Awake() => HideIf("Awake");
+        protected internal override void OnEnable() => HideIf("OnEnable");
+
+        void HideIf(string hook)
+        {
+            if (!armed || hook != Hook) return;
+            armed = false;
+            GameObject.SetActive(false);
+        }
+    }
+
+    sealed class OneObjectBuilder(Action build) : ISceneBuilder
+    {
+        public string Name => "one";
+        public IEnumerable<float> Build(Scene scene)
+        {
+            build();
+            yield return 1f;
+        }
+    }
+
+    [Theory]
+    [InlineData("Awake", false)]
+    [InlineData("OnEnable", false)]
+    [InlineData("Awake", true)]
+    [InlineData("OnEnable", true)]
+    public void A_component_that_hides_its_object_holds_back_the_components_after_it(string hook, bool bySceneLoad)
+    {
+        var loop = new GameLoop();
+        Recorder? later = null;
+        GameObject? panel = null;
+        void Build()
+        {
+            panel = new GameObject("panel");
+            panel.SetActive(false);
+            panel.AddComponent<HidesOnce>().Hook = hook;
+            later = panel.AddComponent<Recorder>();
+            if (bySceneLoad) panel.SetActive(true);
+        }
+        if (bySceneLoad)
+        {
+            loop.Scenes.Register(0, new OneObjectBuilder(Build));
+            loop.Scenes.LoadScene(0);
+        }
+        else
+        {
+            Build();
+            panel!.SetActive(true);
+        }
+        loop.Frame(1f / 60f);
+        Assert.False(panel!.ActiveSelf);
+        Assert.Empty(later!.Calls);
+
+        // Shown later, the held-back component starts like any other.
+        panel.SetActive(true);
+        loop.Frame(1f / 60f);
+        Assert.Equal(["Awake", "OnEnable", "Start", "FixedUpdate", "Update", "LateUpdate"], later.Calls);
+    }
+
+    sealed class RefusesToHide : Component
+    {
+        protected internal override void OnDisable() => GameObject.SetActive(true);
+    }
+
+    [Fact]
+    public void An_object_shown_again_from_OnDisable_keeps_its_other_components_running()
+    {
+        var loop = new GameLoop();
+        var go = new GameObject("stubborn");
+        go.AddComponent<RefusesToHide>();
+        var r = go.AddComponent<Recorder>();
+        loop.Frame(1f / 60f);
+        go.SetActive(false);
+        Assert.True(go.ActiveSelf);
+        Assert.True(r.IsActiveAndEnabled);
+        r.Calls.Clear();
+        loop.Frame(1f / 60f);
+        Assert.Contains("Update", r.Calls);
+    }
 }

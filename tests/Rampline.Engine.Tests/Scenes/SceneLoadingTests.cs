@@ -87,4 +87,61 @@ public class SceneLoadingTests
         var e = Assert.Throws<ArgumentOutOfRangeException>(() => loop.Scenes.LoadSceneAsync(7));
         Assert.Contains("Register", e.Message);
     }
+
+    /// <summary>Builds everything in the call itself rather than step by step.</summary>
+    sealed class AllAtOnceBuilder : ISceneBuilder
+    {
+        public string Name => "at-once";
+        public IEnumerable<float> Build(Scene scene)
+        {
+            new GameObject("at-once-0").AddComponent<Marker>();
+            return [1f];
+        }
+    }
+
+    [Fact]
+    public void A_builder_that_builds_in_one_call_puts_its_objects_in_the_new_scene()
+    {
+        var loop = Make();
+        loop.Scenes.LoadScene(0);
+        loop.Scenes.Register(2, new AllAtOnceBuilder());
+        var op = loop.Scenes.LoadSceneAsync(2);
+        // Not awake while the menu is still the active scene.
+        Assert.Equal(2, Marker.Awakes);
+        while (!op.IsDone) loop.Frame(1f / 60f);
+        var made = GameObject.Find("at-once-0");
+        Assert.NotNull(made);
+        Assert.Same(loop.Scenes.Active, made!.Scene);
+        Assert.Equal(3, Marker.Awakes);
+    }
+
+    /// <summary>Leaves a piece of debris behind when destroyed, which does the same.</summary>
+    sealed class LeavesDebris : Component
+    {
+        public static int Updates;
+        public static int Awakes;
+        protected internal override void Awake() => Awakes++;
+        protected internal override void Update() => Updates++;
+        protected internal override void OnDestroy() => new GameObject("debris").AddComponent<LeavesDebris>();
+    }
+
+    [Fact]
+    public void Objects_made_by_destroy_hooks_while_a_scene_unloads_go_with_it()
+    {
+        var loop = Make();
+        loop.Scenes.LoadScene(0);
+        var menu = loop.Scenes.Active;
+        LeavesDebris.Updates = LeavesDebris.Awakes = 0;
+        new GameObject("crate").AddComponent<LeavesDebris>();
+        loop.Frame(1f / 60f);
+        Assert.Equal(1, LeavesDebris.Updates);
+
+        loop.Scenes.LoadScene(1);
+        LeavesDebris.Updates = 0;
+        loop.RunFor(0.5f);
+        Assert.Equal(0, LeavesDebris.Updates);
+        Assert.Empty(menu.AllObjects);
+        // Debris of a scene that is going away never wakes up.
+        Assert.Equal(1, LeavesDebris.Awakes);
+    }
 }
