@@ -50,9 +50,9 @@ public static partial class LevelInterfaceBuilder
             HorizontalAlignment.Left);
 
         var clock = PanelKit.Pill(hud, "Clock", new Vector2(360f, 90f), new Vector2(0f, 24f), AnchorPreset.Top);
-        PanelKit.Icon(clock, "ClockIcon", IconKind.Clock, LevelTheme.Gold, LevelTheme.Outline, 56f, new Vector2(56f, 0f), AnchorPreset.Left);
+        PanelKit.Icon(clock, "ClockIcon", IconKind.Clock, LevelTheme.Gold, LevelTheme.Outline, 56f, new Vector2(24f, 0f), AnchorPreset.Left);
         ui.gameplayTimerText = PanelKit.Label(clock, "Time", "00:00:00", 54f, AnchorPreset.Stretch, default, default);
-        ui.gameplayTimerText.RectTransform.SetInsets(90f, 0f, 20f, 0f);
+        ui.gameplayTimerText.RectTransform.SetInsets(84f, 0f, 18f, 0f);
     }
 
     /// <summary>
@@ -215,20 +215,26 @@ public static partial class LevelInterfaceBuilder
         group.GameObject.SetActive(false);
     }
 
-    /// <summary>One prompt per lesson, beside the control it teaches, with an arrow bobbing towards it.</summary>
+    /// <summary>One prompt per lesson, where the hidden controls were, with an arrow bobbing at the control it teaches.</summary>
     static void BuildTutorialPrompts(RectTransform hud, UIController ui)
     {
         GameObject[] restore = [ui.accelerate!, ui.brake!, ui.left!, ui.right!];
-        ui.raceTutorial = Prompt(hud, "RaceTutorial", "Hold GAS to drive!", TutorialType.race, AnchorPreset.BottomRight, new Vector2(-300f, -360f), 1f, restore);
-        ui.brakeTutorial = Prompt(hud, "BrakeTutorial", "Hold BRAKE to slow down!", TutorialType.brake, AnchorPreset.BottomLeft, new Vector2(300f, -360f), -1f, restore);
-        ui.reverseTutorial = Prompt(hud, "ReverseTutorial", "Hold REVERSE to back up!", TutorialType.reverse, AnchorPreset.BottomLeft, new Vector2(260f, -500f), -1f,
-            [.. restore, ui.reverse!]);
-        ui.leftTutorial = Prompt(hud, "LeftTutorial", "Tilt back in the air!", TutorialType.leftTilt, AnchorPreset.BottomLeft, new Vector2(420f, -300f), -1f, restore);
-        ui.rightTutorial = Prompt(hud, "RightTutorial", "Tilt forward in the air!", TutorialType.rigtTile, AnchorPreset.BottomRight, new Vector2(-420f, -300f), 1f, restore);
+        ui.raceTutorial = Prompt(hud, "RaceTutorial", "Hold GAS to drive!", TutorialType.race, AnchorPreset.BottomRight, new Vector2(-300f, -120f),
+            new Vector2(290f, 0f), -90f, restore);
+        ui.brakeTutorial = Prompt(hud, "BrakeTutorial", "Hold BRAKE to slow down!", TutorialType.brake, AnchorPreset.BottomLeft, new Vector2(300f, -120f),
+            new Vector2(-290f, 0f), 90f, restore);
+        ui.reverseTutorial = Prompt(hud, "ReverseTutorial", "Hold REVERSE to back up!", TutorialType.reverse, AnchorPreset.BottomLeft, new Vector2(300f, -360f),
+            new Vector2(-290f, 0f), 90f, [.. restore, ui.reverse!]);
+        ui.leftTutorial = Prompt(hud, "LeftTutorial", "In the air, tilt back!", TutorialType.leftTilt, AnchorPreset.BottomLeft, new Vector2(160f, -310f),
+            new Vector2(0f, 110f), 180f, restore);
+        ui.rightTutorial = Prompt(hud, "RightTutorial", "In the air, tilt forward!", TutorialType.rigtTile, AnchorPreset.BottomRight, new Vector2(-160f, -310f),
+            new Vector2(0f, 110f), 180f, restore);
     }
 
+    /// <param name="arrowAt">Where the arrow sits, from the card's centre.</param>
+    /// <param name="arrowTurn">Degrees (counter-clockwise) the upward arrow is turned to point at the control.</param>
     static GameObject Prompt(RectTransform hud, string name, string message, TutorialType type, AnchorPreset anchor, Vector2 position,
-        float side, GameObject[] restore)
+        Vector2 arrowAt, float arrowTurn, GameObject[] restore)
     {
         var card = UiFactory.CreateImage(hud, name, LevelTheme.Card, anchor, new Vector2(480f, 130f), position, ImageShape.RoundedRectangle);
         card.CornerRadius = 30f;
@@ -236,9 +242,9 @@ public static partial class LevelInterfaceBuilder
         var text = PanelKit.Label(card, "Message", message, 38f, AnchorPreset.Stretch, default, default);
         text.Wrap = true;
         text.RectTransform.SetInsets(24f, 10f, 24f, 10f);
-        var arrow = PanelKit.Icon(card, "Arrow", IconKind.Gas, LevelTheme.Gold, LevelTheme.Outline, 80f, new Vector2(side * 150f, 80f), AnchorPreset.Bottom);
-        arrow.Transform.LocalRotation = 180f;
-        arrow.GameObject.AddComponent(new OnEnableScale { punchScale = new Vector2(1.25f), duration = 0.4f, isTimeScaleZero = true });
+        var arrow = PanelKit.Icon(card, "Arrow", IconKind.Gas, LevelTheme.Gold, LevelTheme.Outline, 90f, arrowAt);
+        arrow.Transform.LocalRotation = arrowTurn;
+        arrow.GameObject.AddComponent(new OnEnableScale { punchScale = new Vector2(1.3f), duration = 0.4f, isTimeScaleZero = true });
         card.GameObject.AddComponent(new Tutorialpanel { GetTutorialType = (int)type, ActivatebuttonOnDisable = restore });
         card.GameObject.AddComponent(new OnEnableUIAnimation { _is_scale = true, _transform_scale = [card.Transform] });
         card.GameObject.SetActive(false);

@@ -90,10 +90,10 @@ public static partial class LevelInterfaceBuilder
 
     static void BuildPausePanel(Canvas canvas, UIController ui)
     {
-        var (pause, card) = PanelKit.Modal(canvas, "Pause", new Vector2(760f, 660f), "PAUSED", LevelTheme.Blue);
-        var resume = PanelKit.Button(card, "Resume", "RESUME", IconKind.Play, LevelTheme.Green, ButtonSize, new Vector2(0f, -80f), AnchorPreset.Center, ui.ResumeButton);
-        PanelKit.Button(card, "Restart", "RESTART", IconKind.Restart, LevelTheme.Orange, ButtonSize, new Vector2(0f, 60f), AnchorPreset.Center, ui.RestartButton);
-        PanelKit.Button(card, "Menu", "MENU", IconKind.Home, LevelTheme.Slate, ButtonSize, new Vector2(0f, 200f), AnchorPreset.Center, ui.GoToMainMenuButton);
+        var (pause, card) = PanelKit.Modal(canvas, "Pause", new Vector2(720f, 600f), "PAUSED", LevelTheme.Blue);
+        var resume = PanelKit.Button(card, "Resume", "RESUME", IconKind.Play, LevelTheme.Green, ButtonSize, new Vector2(0f, -110f), AnchorPreset.Center, ui.ResumeButton);
+        PanelKit.Button(card, "Restart", "RESTART", IconKind.Restart, LevelTheme.Orange, ButtonSize, new Vector2(0f, 30f), AnchorPreset.Center, ui.RestartButton);
+        PanelKit.Button(card, "Menu", "MENU", IconKind.Home, LevelTheme.Slate, ButtonSize, new Vector2(0f, 170f), AnchorPreset.Center, ui.GoToMainMenuButton);
         ui.pausePanel = pause;
         ui.SetDefaultButton(pause, resume);
     }
@@ -116,7 +116,7 @@ public static partial class LevelInterfaceBuilder
         row.CornerRadius = 24f;
         row.RaycastTarget = false;
         PanelKit.Icon(row, "Icon", icon, LevelTheme.Gold, LevelTheme.Outline, 50f, new Vector2(46f, 0f), AnchorPreset.Left);
-        PanelKit.Label(row, "Caption", caption, PanelKit.BodySize, AnchorPreset.Left, new Vector2(420f, 60f), new Vector2(300f, 0f), HorizontalAlignment.Left,
+        PanelKit.Label(row, "Caption", caption, PanelKit.BodySize, AnchorPreset.Left, new Vector2(420f, 60f), new Vector2(100f, 0f), HorizontalAlignment.Left,
             LevelTheme.TextDim);
         return PanelKit.Label(row, "Value", "", PanelKit.BodySize * 1.15f, AnchorPreset.Right, new Vector2(300f, 60f), new Vector2(-30f, 0f), HorizontalAlignment.Right);
     }

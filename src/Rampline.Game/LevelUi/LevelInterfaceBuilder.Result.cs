@@ -22,7 +22,8 @@ public static partial class LevelInterfaceBuilder
     static void BuildResultScreen(Canvas canvas, UIController ui)
     {
         var (panel, card) = PanelKit.Modal(canvas, "LevelComplete", new Vector2(1040f, 880f), "LEVEL COMPLETE!", LevelTheme.Green);
-        card.AnchoredPosition = new Vector2(0f, 30f);
+        // Beside, not under, the large banner that shows at the top left with the result.
+        card.AnchoredPosition = new Vector2(150f, 30f);
         var starRow = UiFactory.Create(card, "Stars", AnchorPreset.Top, new Vector2(600f, 190f), new Vector2(0f, 70f));
         ui.stars.Clear();
         for (int i = 0; i < StarSpots.Length; i++)
@@ -62,16 +63,16 @@ public static partial class LevelInterfaceBuilder
         ui.newRecordBadge = badge.GameObject;
 
         var total = UiFactory.Create(card, "Total", AnchorPreset.Top, new Vector2(860f, 90f), new Vector2(0f, 625f));
-        PanelKit.Label(total, "Caption", "TOTAL", 52f, AnchorPreset.Left, new Vector2(200f, 80f), new Vector2(110f, 0f), HorizontalAlignment.Left, LevelTheme.Gold);
-        PanelKit.Icon(total, "CoinIcon", IconKind.Coin, LevelTheme.Gold, Color.FromHex("#FFE9A8"), 64f, new Vector2(250f, 0f), AnchorPreset.Left);
-        ui.TotalCoinsText = PanelKit.Label(total, "TotalCoins", "0", 64f, AnchorPreset.Left, new Vector2(260f, 80f), new Vector2(420f, 0f),
+        PanelKit.Label(total, "Caption", "TOTAL", 52f, AnchorPreset.Left, new Vector2(200f, 80f), new Vector2(20f, 0f), HorizontalAlignment.Left, LevelTheme.Gold);
+        PanelKit.Icon(total, "CoinIcon", IconKind.Coin, LevelTheme.Gold, Color.FromHex("#FFE9A8"), 60f, new Vector2(225f, 0f), AnchorPreset.Left);
+        ui.TotalCoinsText = PanelKit.Label(total, "TotalCoins", "0", 64f, AnchorPreset.Left, new Vector2(230f, 80f), new Vector2(300f, 0f),
             HorizontalAlignment.Left, LevelTheme.Gold);
 
-        var doubleCoins = PanelKit.Button(total, "Coins2x", "x2 COINS", IconKind.Video, LevelTheme.Orange, new Vector2(330f, 88f), new Vector2(-165f, 0f),
+        var doubleCoins = PanelKit.Button(total, "Coins2x", "x2 COINS", IconKind.Video, LevelTheme.Orange, new Vector2(300f, 88f), new Vector2(-10f, 0f),
             AnchorPreset.Right, ui.ShowRewardedVideo_Coins2x, fontSize: 36f);
         doubleCoins.GameObject.AddComponent(new OnEnableScale { punchScale = new Vector2(1.05f), duration = 0.5f, isTimeScaleZero = true });
         ui.coins2xButton = doubleCoins.GameObject;
-        var doubled = UiFactory.CreateImage(total, "Coins2xDone", LevelTheme.Gold, AnchorPreset.Right, new Vector2(300f, 84f), new Vector2(-165f, 0f),
+        var doubled = UiFactory.CreateImage(total, "Coins2xDone", LevelTheme.Gold, AnchorPreset.Right, new Vector2(300f, 84f), new Vector2(-10f, 0f),
             ImageShape.RoundedRectangle);
         doubled.CornerRadius = 42f;
         doubled.Transform.LocalRotation = -8f;

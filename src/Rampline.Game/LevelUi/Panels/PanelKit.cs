@@ -14,6 +14,9 @@ public static class PanelKit
     public const float TitleSize = 72f;
     public const float BodySize = 40f;
 
+    /// <summary>Average width of a capital letter of the interface font, as a share of its size.</summary>
+    const float LetterWidth = 0.66f;
+
     /// <summary>
     /// A modal panel: a dim backdrop over the whole screen that catches the pointer, with a card in the
     /// middle. Shown, the backdrop fades in and the card pops up (real time); it starts hidden.
@@ -78,19 +81,22 @@ public static class PanelKit
         shine.RaycastTarget = false;
 
         float text = fontSize > 0f ? fontSize : MathF.Min(BodySize * 1.1f, size.Y * 0.42f);
-        var content = UiFactory.Create(faceImage, "Content", AnchorPreset.Stretch);
+        float iconSize = icon == null ? 0f : MathF.Min(size.Y * 0.5f, 64f);
+        // Icon and label sit together in the middle; the label's width is guessed from its letters,
+        // since nothing can be measured before the scene has a renderer.
+        float gap = icon != null && label.Length > 0 ? text * 0.35f : 0f;
+        float labelWidth = MathF.Min(label.Length * text * LetterWidth, size.X - iconSize - gap - 24f);
+        float left = (size.X - iconSize - gap - labelWidth) / 2f;
         if (icon is { } kind)
         {
-            float iconSize = MathF.Min(size.Y * 0.55f, 72f);
-            bool iconOnly = label.Length == 0;
-            var iconRect = UiFactory.Create(content, "Icon", iconOnly ? AnchorPreset.Center : AnchorPreset.Left, new Vector2(iconSize),
-                iconOnly ? Vector2.Zero : new Vector2(size.X * 0.12f, 0f));
+            var iconRect = UiFactory.Create(faceImage, "Icon", AnchorPreset.Left, new Vector2(iconSize), new Vector2(left, 0f));
             iconRect.GameObject.AddComponent(new UiIcon { Kind = kind, Color = Color.White, Detail = face });
-            if (!iconOnly) content.SetInsets(size.X * 0.12f + iconSize * 0.8f, 0f, size.X * 0.06f, 0f);
         }
         if (label.Length > 0)
         {
-            var labelText = UiFactory.CreateText(content, "Label", label, text, AnchorPreset.Stretch);
+            var labelText = UiFactory.CreateText(faceImage, "Label", label, text, AnchorPreset.Stretch);
+            labelText.RectTransform.SetInsets(left + iconSize + gap, 0f, MathF.Max(0f, left - 8f), 0f);
+            labelText.HorizontalAlignment = icon == null ? HorizontalAlignment.Center : HorizontalAlignment.Left;
             labelText.OutlineColor = LevelTheme.LipOf(face);
             labelText.OutlineWidth = 3f;
         }

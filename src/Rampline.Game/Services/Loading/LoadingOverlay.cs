@@ -43,6 +43,7 @@ public static class LoadingOverlay
         bar.Navigable = false;
         if (bar.HandleRect != null) bar.HandleRect.GameObject.SetActive(false);
         if (bar.FillRect?.GetComponent<Image>() is { } fill) fill.Color = Color.FromHex("#FF9F1C");
+        if (bar.Transform.Find("Background")?.GameObject.GetComponent<Image>() is { } track) track.Color = Color.FromHex("#22344D");
         bar.SetValueWithoutNotify(0f);
 
         var hint = UiFactory.CreateText(canvas, "Hint", "", 40f, AnchorPreset.Center, new Vector2(1400f, 140f), new Vector2(0f, 230f));
