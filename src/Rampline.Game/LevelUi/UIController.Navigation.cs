@@ -24,6 +24,9 @@ public partial class UIController
     /// <summary>After this level the menu shows the newly opened modes, until it has done so once.</summary>
     public const int ModeSelectionLevel = 15;
 
+    /// <summary>The next-level sequence has started and not yet shown the loading overlay.</summary>
+    bool nextScenePending;
+
     public void RestartButton()
     {
         if (Leaving) return;
@@ -49,6 +52,7 @@ public partial class UIController
         }
         ClearStuntScores();
         LevelAnalytics.SendLevel(AnalyticsEvents.LevelDesignEvents, "NextLevelClicked", LevelNumber);
+        nextScenePending = true;
         StartCoroutine(LoadnextScene());
         LevelAds.HideBanner();
     }
@@ -123,10 +127,12 @@ public partial class UIController
     {
         if (loading?.GetComponent<SceneLoading>() is not { } loader)
         {
+            nextScenePending = false;
             Log.Info($"level interface: no loading overlay; scene {sceneIndex} is loaded directly");
             if (Loop.Scenes.HasScene(sceneIndex)) Loop.Scenes.LoadSceneAsync(sceneIndex);
             return;
         }
+        nextScenePending = false;
         loader.SceneIndex = sceneIndex;
         loading!.SetActive(true);
     }

@@ -269,6 +269,6 @@ public partial class UIController : Component
     /// <summary>The click every button of the interface makes.</summary>
     static void Click() => AudioManager.instance?.Play(SoundNames.ButtonSound);
 
-    /// <summary>Whether the player is on the way out of the level (the loading overlay is up).</summary>
-    bool Leaving => loading is { ActiveSelf: true };
+    /// <summary>Whether the player is on the way out of the level (the next level is on its way, or the loading overlay is up).</summary>
+    bool Leaving => nextScenePending || loading is { ActiveSelf: true };
 }
