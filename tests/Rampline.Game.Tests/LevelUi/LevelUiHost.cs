@@ -29,10 +29,12 @@ sealed class LevelUiHost : IDisposable
     readonly InputFrame input = new();
 
     public LevelUiHost(GameManager.LevelType mode = GameManager.LevelType.Simple, int level = 7, int sceneIndex = 1,
-        int modeType = 0, bool withTruck = true, bool withBike = false)
+        int modeType = 0, bool withTruck = true, bool withBike = false, GameEconomy? economy = null)
     {
         ResetStatics();
         MainMenuController.modeType = modeType;
+        // The economy records as the save-file manager would hold them (without files behind them).
+        if (economy != null) EconomyManager.instance = new EconomyManager { Game_Eco = economy };
         Loop = new GameLoop();
         Prefs = new PreferenceStore(folder.File("prefs.json"));
         Loop.SetService(Prefs);
