@@ -68,7 +68,7 @@ public static partial class GameSounds
     static float[] MakeMenuAmbience()
     {
         // One chord per bar, held, on soft sines: a bed that never draws attention.
-        var seq = new NoteSequencer(56f);
+        var seq = new NoteSequencer(56f, stepsPerBeat: 1);
         var pad = new Envelope(0.6f, 0.4f, 0.8f, 0.8f);
         seq.AddTrack("C4 - - - A3 - - - F3 - - - G3 - - -", Waveform.Sine, 0.18f, pad);
         seq.AddTrack("E4 - - - C4 - - - A3 - - - B3 - - -", Waveform.Sine, 0.14f, pad, seed: 1);

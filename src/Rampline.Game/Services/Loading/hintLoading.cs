@@ -1,5 +1,7 @@
+using System.Collections;
 using Rampline.Engine.Diagnostics;
 using Rampline.Engine.Scenes;
+using Rampline.Engine.Timing;
 using Rampline.Engine.Tweens;
 using Rampline.Engine.Ui;
 
@@ -9,10 +11,17 @@ namespace Rampline.Game.Services.Loading;
 /// The hint line of the loading overlay: each time it is shown it scrambles into a random hint over
 /// 3 seconds of real time, then into one more.
 /// </summary>
+/// <remarks>
+/// The second hint waits until the first has been readable for <see cref="ReadSeconds"/>; starting it
+/// at once would scramble the first away in the very frame it settled, so it could never be read.
+/// </remarks>
 public sealed class hintLoading : Component
 {
     /// <summary>Seconds of real time one hint takes to settle.</summary>
     public const float HintSeconds = 3f;
+
+    /// <summary>Seconds of real time a settled hint stays before the next one scrambles in.</summary>
+    public const float ReadSeconds = 1.5f;
 
     /// <summary>The game's own hints about its controls.</summary>
     public static readonly string[] DefaultHints =
@@ -43,7 +52,16 @@ public sealed class hintLoading : Component
             Log.Info("loading hints: the list is empty; no hint is shown");
             return;
         }
-        Show(hint_text).OnComplete(showAnother);
+        Show(hint_text).OnComplete(() =>
+        {
+            if (IsActiveAndEnabled) StartCoroutine(AnotherAfterReading());
+        });
+    }
+
+    IEnumerator AnotherAfterReading()
+    {
+        yield return new WaitForSecondsRealtime(ReadSeconds);
+        showAnother();
     }
 
     protected internal override void OnDisable()
