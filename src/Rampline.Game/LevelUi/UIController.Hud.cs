@@ -54,12 +54,23 @@ public partial class UIController
     {
         if (UmbrellaSlider == null) return;
         var truck = PlayerTruck;
+        // The level may place its truck after this interface has started.
+        if (SliderSpeed == 0f && truck != null) SliderSpeed = GaugeRate(truck.sliderCarSpeed);
+        if (!float.IsFinite(SliderSpeed)) SliderSpeed = GaugeRate(SliderSpeed);
         if (truck is { enableParachute: true })
         {
             if (UmbrellaSlider.FillAmount < 1f) UmbrellaSlider.FillAmount += dt * SliderSpeed;
             if (UmbrellaSlider.FillAmount >= 1f) dragEnable(false);
         }
         else if (UmbrellaSlider.FillAmount >= 0f) UmbrellaSlider.FillAmount -= dt * SliderSpeed;
+    }
+
+    /// <summary>A usable fill rate of the parachute gauge: a broken value is logged and stops the gauge.</summary>
+    static float GaugeRate(float rate)
+    {
+        if (float.IsFinite(rate)) return rate;
+        Log.Info($"parachute gauge rate {rate} is not a number; the gauge stays still");
+        return 0f;
     }
 
     /// <summary>Shows a one-line message; the info line hides itself after a moment.</summary>

@@ -42,7 +42,7 @@ public partial class UIController
         inGameUIPanel?.SetActive(false);
         levelCompletePanel?.SetActive(true);
         AudioManager.instance?.Play(SoundNames.LevelComplete);
-        if (LevelAds.HasWrapper) LevelAds.ShowBigBanner();
+        LevelAds.ShowBigBanner();
         StartCoroutine(ShowRewardStars());
     }
 

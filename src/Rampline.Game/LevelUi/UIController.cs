@@ -108,7 +108,7 @@ public partial class UIController : Component
     /// <summary>The parachute gauge (fill 0 to 1).</summary>
     public Image? UmbrellaSlider;
 
-    /// <summary>Gauge fill and drain per second, taken from the player's truck at start.</summary>
+    /// <summary>Gauge fill and drain per second, taken from the player's truck at start (or once there is one).</summary>
     public float SliderSpeed;
 
     public Text? currentOpenedLevel;
@@ -238,11 +238,13 @@ public partial class UIController : Component
     protected internal override void OnDestroy()
     {
         if (current == this) current = null;
+        // The arrows belong to the menus again once the level is gone.
+        if (Loop.GetService<UiEventSystem>() is { } events) events.KeyboardNavigation = true;
     }
 
     protected internal override void Start()
     {
-        SliderSpeed = PlayerTruck?.sliderCarSpeed ?? 0f;
+        SliderSpeed = GaugeRate(PlayerTruck?.sliderCarSpeed ?? 0f);
         if (Game is { } game && inGameLeveltext != null) inGameLeveltext.Content = "LEVEL " + game.currentLevel;
         StartTutorialLevel();
         LevelAds.HideBanner();

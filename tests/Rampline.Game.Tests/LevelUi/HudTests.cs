@@ -1,4 +1,5 @@
 using Rampline.Game.Level;
+using Rampline.Game.LevelUi;
 using Rampline.Game.LevelUi.Hud;
 
 namespace Rampline.Game.Tests.LevelUi;
@@ -115,5 +116,33 @@ public class HudTests
         host.Game.AICar = new Engine.Scenes.GameObject("AI").AddComponent<Engine.Vehicles.VehicleController>();
         host.Frame();
         Assert.True(host.Ui.playerProgressSlider_AI!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_broken_gauge_rate_from_the_truck_leaves_the_gauge_still_instead_of_failing()
+    {
+        using var host = new LevelUiHost();
+        host.Ui.SliderSpeed = float.NaN;
+        host.Truck!.enableParachute = true;
+        host.Run(0.5f);
+        Assert.Equal(0f, host.Ui.UmbrellaSlider!.FillAmount);
+    }
+
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(0.25f, 0.75f)]
+    public void A_checkpoint_marker_sits_where_the_bar_will_be_when_the_truck_gets_there(float remaining, float along)
+    {
+        using var host = new LevelUiHost();
+        var group = host.Ui.checkpointsProgressSliderVal!;
+        var marker = LevelInterfaceBuilder.CreateCheckpointMarker(group.Transform);
+        marker.Value = remaining;
+        var bar = group.GetComponent<Engine.Ui.RectTransform>()!.Rect;
+        float x = marker.HandleRect!.Rect.Center.X;
+        Assert.Equal(bar.Left + along * bar.Width, x, 1);
+
+        host.Ui.playerProgressSlider!.Value = remaining;
+        Assert.Equal(x, host.Ui.playerProgressSlider.HandleRect!.Rect.Center.X, 1);
     }
 }

@@ -95,4 +95,16 @@ public class PauseTests
         host.Frame();
         Assert.False(events.KeyboardNavigation);
     }
+
+    [Fact]
+    public void Leaving_the_level_gives_the_arrow_keys_back_to_the_menus()
+    {
+        using var host = Racing(GameManager.LevelType.Simple);
+        var events = host.Loop.GetService<UiEventSystem>()!;
+        Assert.False(events.KeyboardNavigation);
+        host.Ui.GoToMainMenuButton();
+        host.Run(0.2f);
+        Assert.Equal(0, host.ActiveScene);
+        Assert.True(events.KeyboardNavigation);
+    }
 }
