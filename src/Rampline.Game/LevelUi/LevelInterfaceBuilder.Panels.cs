@@ -52,14 +52,14 @@ public static partial class LevelInterfaceBuilder
     static void BuildFailurePanels(Canvas canvas, UIController ui)
     {
         // The level-failed panel; its "Panel/bg/RewardCoinsText" tells the coins a failed bonus level still pays.
-        var (failed, failedCard) = PanelKit.Modal(canvas, "LevelFailed", new Vector2(900f, 560f), "LEVEL FAILED", LevelTheme.Red);
+        var (failed, failedCard) = PanelKit.Modal(canvas, "LevelFailed", new Vector2(900f, 600f), "LEVEL FAILED", LevelTheme.Red);
         var bg = failedCard.Transform.Find("bg")!.GameObject.GetComponent<RectTransform>()!;
         PanelKit.Label(failedCard, "Message", "Don't give up, try it again!", PanelKit.BodySize, AnchorPreset.Center, new Vector2(800f, 60f), new Vector2(0f, -110f),
             color: LevelTheme.TextDim);
         var reward = PanelKit.Label(bg, "RewardCoinsText", "", PanelKit.BodySize, AnchorPreset.Center, new Vector2(800f, 120f), new Vector2(0f, -20f), color: LevelTheme.Gold);
         reward.GameObject.SetActive(false);
-        var restart = PanelKit.Button(failedCard, "Restart", "RESTART", IconKind.Restart, LevelTheme.Green, ButtonSize, new Vector2(0f, 100f), AnchorPreset.Center, ui.RestartButton);
-        PanelKit.Button(failedCard, "Menu", "MENU", IconKind.Home, LevelTheme.Slate, new Vector2(320f, 100f), new Vector2(0f, 220f), AnchorPreset.Center, ui.GoToMainMenuButton);
+        var restart = PanelKit.Button(failedCard, "Restart", "RESTART", IconKind.Restart, LevelTheme.Green, ButtonSize, new Vector2(0f, 80f), AnchorPreset.Center, ui.RestartButton);
+        PanelKit.Button(failedCard, "Menu", "MENU", IconKind.Home, LevelTheme.Slate, new Vector2(320f, 100f), new Vector2(0f, 200f), AnchorPreset.Center, ui.GoToMainMenuButton);
         ui.inGameUI_RestartLevelButton = failed;
         ui.SetDefaultButton(failed, restart);
 

@@ -85,7 +85,7 @@ public sealed class ChooserSceneBuilder : ISceneBuilder
         PanelKit.Button(card, "Previous", "", IconKind.Reverse, LevelTheme.Slate, new Vector2(120f, 110f), new Vector2(-280f, 0f), AnchorPreset.Center,
             () => chooser.StepLevel(-1));
         chooser.LevelText = PanelKit.Label(card, "Level", "LEVEL 1", 64f, AnchorPreset.Center, new Vector2(400f, 100f), new Vector2(0f, 0f));
-        PanelKit.Button(card, "NextLevel", "", IconKind.Next, LevelTheme.Slate, new Vector2(120f, 110f), new Vector2(280f, 0f), AnchorPreset.Center,
+        PanelKit.Button(card, "NextLevel", "", IconKind.Forward, LevelTheme.Slate, new Vector2(120f, 110f), new Vector2(280f, 0f), AnchorPreset.Center,
             () => chooser.StepLevel(1));
 
         chooser.Play = PanelKit.Button(card, "Play", "PLAY", IconKind.Play, LevelTheme.Green, new Vector2(460f, 130f), new Vector2(0f, 160f), AnchorPreset.Center, chooser.PlayLevel);

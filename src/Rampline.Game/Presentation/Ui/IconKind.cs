@@ -26,8 +26,11 @@ public enum IconKind
     /// <summary>Two bars (the brake pedal).</summary>
     Brake,
 
-    /// <summary>A chevron pointing left (driving backwards).</summary>
+    /// <summary>A chevron pointing left (driving backwards, the previous item).</summary>
     Reverse,
+
+    /// <summary>A chevron pointing right (the next item).</summary>
+    Forward,
 
     Flag,
     FinishFlag,

@@ -41,6 +41,7 @@ public sealed partial class UiIcon : Graphic
             case IconKind.Gas: Chevron(painter, box, -90f, color); break;
             case IconKind.Brake: Brake(painter, box, color); break;
             case IconKind.Reverse: Chevron(painter, box, 180f, color); break;
+            case IconKind.Forward: Chevron(painter, box, 0f, color); break;
             case IconKind.Flag: Flag(painter, box, color, detail); break;
             case IconKind.FinishFlag: FinishFlag(painter, box, color, detail); break;
             case IconKind.Clock: Clock(painter, box, color, detail); break;
