@@ -4,6 +4,7 @@ using Rampline.Engine.Rendering;
 using Rampline.Engine.Scenes;
 using Rampline.Engine.Tweens;
 using Rampline.Engine.Ui;
+using Rampline.Game.Services.Audio;
 
 namespace Rampline.Game.LevelUi;
 
@@ -121,9 +122,9 @@ public sealed class CountDown : Component
     public void UseGameSounds(AudioSource source)
     {
         countDownSounds.countdownSource = source;
-        countDownSounds.soundThree = Services.Audio.GameSounds.CountdownBeep;
-        countDownSounds.soundTwo = Services.Audio.GameSounds.CountdownBeep;
-        countDownSounds.soundOne = Services.Audio.GameSounds.CountdownBeepLow;
-        countDownSounds.SoundGo = Services.Audio.GameSounds.CountdownGo;
+        countDownSounds.soundThree = GameSounds.CountdownBeep;
+        countDownSounds.soundTwo = GameSounds.CountdownBeep;
+        countDownSounds.soundOne = GameSounds.CountdownBeepLow;
+        countDownSounds.SoundGo = GameSounds.CountdownGo;
     }
 }

@@ -5,7 +5,6 @@ using Rampline.Engine.Rendering;
 using Rampline.Engine.Scenes;
 using Rampline.Engine.Storage;
 using Rampline.Engine.Ui;
-using Rampline.Game.Ads;
 using Rampline.Game.Economy;
 using Rampline.Game.LevelUi.Panels;
 using Rampline.Game.Menu;
@@ -38,14 +37,11 @@ public sealed class ChooserSceneBuilder : ISceneBuilder
         yield return 1f;
     }
 
-    /// <summary>The services the menu owns; a copy made on a later visit removes itself.</summary>
-    static void BuildServices(Scene scene)
-    {
-        new GameObject(nameof(EconomyManager), scene).AddComponent<EconomyManager>();
-        new GameObject(nameof(AudioManager), scene).AddComponent<AudioManager>();
-        var ads = new GameObject(nameof(AdsWrapper), scene).AddComponent<AdsWrapper>();
-        ads.ReadPreference = (key, fallback) => scene.Loop?.GetService<PreferenceStore>()?.GetInt(key, fallback) ?? fallback;
-    }
+    /// <summary>
+    /// The audio manager, which the menu owns (the host made the other lasting services); a copy made on
+    /// a later visit removes itself.
+    /// </summary>
+    static void BuildServices(Scene scene) => new GameObject(nameof(AudioManager), scene).AddComponent<AudioManager>();
 
     static void BuildBackground(Canvas canvas)
     {

@@ -3,6 +3,7 @@ using Rampline.Engine.Diagnostics;
 using Rampline.Engine.Scenes;
 using Rampline.Engine.Timing;
 using Rampline.Engine.Ui;
+using Rampline.Game.Services.Audio;
 
 namespace Rampline.Game.Services.Loading;
 
@@ -45,5 +46,5 @@ public sealed class SceneLoading : Component
     }
 
     /// <summary>Stops the menu's ambience through the audio manager, if there is one.</summary>
-    public void stopMainMenuSound() => AudioManager.instance?.Stop(Audio.SoundNames.MainMenu);
+    public void stopMainMenuSound() => AudioManager.instance?.Stop(SoundNames.MainMenu);
 }
