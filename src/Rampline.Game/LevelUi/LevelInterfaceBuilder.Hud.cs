@@ -30,11 +30,7 @@ public static partial class LevelInterfaceBuilder
         var info = PanelKit.Label(hud, "Info", "", 68f, AnchorPreset.Top, new Vector2(1300f, 100f), new Vector2(0f, 250f), color: LevelTheme.Gold);
         info.OutlineWidth = 5f;
         info.GameObject.AddComponent(new DisableMe { time = InfoSeconds });
-        info.GameObject.AddComponent(new OnEnableScale
-        {
-            punchScale = new Vector2(1.18f), duration = 0.14f, ScaleEaseType = Ease.OutQuad, ScaleLoopType = LoopType.Yoyo,
-            LoopNumber = ScaleTweenOnEnable.Number.Count, NumberOfTimesToPlayLoop = 2,
-        });
+        info.GameObject.AddComponent(new OnEnableUIAnimation { _is_scale = true, _transform_scale = [info.Transform], scaleSpeed = 0.3f });
         info.GameObject.SetActive(false);
         ui.infoText = info;
     }
@@ -43,6 +39,7 @@ public static partial class LevelInterfaceBuilder
     {
         var pause = PanelKit.RoundButton(hud, "PauseButton", IconKind.Pause, LevelTheme.Blue, 104f, new Vector2(36f, 28f), AnchorPreset.TopLeft, ui.PauseButton);
         pause.Navigable = false;
+        pause.GameObject.AddComponent(new OnEnableUIAnimation { _is_scale = true, _transform_scale = [pause.Transform], scaleSpeed = 0.35f });
         pause.GameObject.SetActive(false);
         ui.pauseButton_InGame = pause.GameObject;
 

@@ -24,7 +24,11 @@ public static partial class LevelInterfaceBuilder
         timesUp.RaycastTarget = false;
         var label = PanelKit.Label(timesUp, "Label", "TIME'S UP!", 86f, AnchorPreset.Stretch, default, default);
         label.OutlineColor = LevelTheme.RedDark;
-        timesUp.GameObject.AddComponent(new OnEnableScale { punchScale = new Vector2(1.06f), duration = 0.5f, isTimeScaleZero = true });
+        timesUp.GameObject.AddComponent(new OnEnableUIAnimation
+        {
+            _is_scale = true, _transform_scale = [timesUp.Transform], scaleSpeed = 0.4f,
+            _is_up = true, _rect_Up = [timesUp.RectTransform], _move_offset = 120f, moveSpeed = 0.4f,
+        });
         timesUp.GameObject.SetActive(false);
         ui.FailedTimesUp = timesUp.GameObject;
 
