@@ -15,23 +15,9 @@ public static partial class LevelInterfaceBuilder
 
     static readonly Vector2 ButtonSize = new(420f, 120f);
 
-    /// <summary>The time-up banner, the cut scene of a fatal crash and the fade in front of it.</summary>
+    /// <summary>The cut scene of a fatal crash and the fade in front of it.</summary>
     static void BuildOverlays(Canvas canvas, UIController ui)
     {
-        var timesUp = UiFactory.CreateImage(canvas, "FailedTimesUp", LevelTheme.Red, AnchorPreset.Top, new Vector2(760f, 130f), new Vector2(0f, 300f),
-            ImageShape.RoundedRectangle);
-        timesUp.CornerRadius = 40f;
-        timesUp.RaycastTarget = false;
-        var label = PanelKit.Label(timesUp, "Label", "TIME'S UP!", 86f, AnchorPreset.Stretch, default, default);
-        label.OutlineColor = LevelTheme.RedDark;
-        timesUp.GameObject.AddComponent(new OnEnableUIAnimation
-        {
-            _is_scale = true, _transform_scale = [timesUp.Transform], scaleSpeed = 0.4f,
-            _is_up = true, _rect_Up = [timesUp.RectTransform], _move_offset = 120f, moveSpeed = 0.4f,
-        });
-        timesUp.GameObject.SetActive(false);
-        ui.FailedTimesUp = timesUp.GameObject;
-
         // The wreck's "shot": cinema bars slide in with a caption.
         var cut = UiFactory.Create(canvas, "CutScene", AnchorPreset.Stretch);
         var top = UiFactory.CreateImage(cut, "TopBar", Color.Black, AnchorPreset.StretchTop, new Vector2(0f, 140f));
@@ -51,6 +37,25 @@ public static partial class LevelInterfaceBuilder
         fade.GameObject.AddComponent(new OpenCloseTween { Duration = 0.5f });
         fade.GameObject.SetActive(false);
         ui.FadePanel = fade.GameObject;
+    }
+
+    /// <summary>The time-up banner of a failed challenge, over the panels it comes with, at the top of the screen.</summary>
+    static void BuildTimesUp(Canvas canvas, UIController ui)
+    {
+        var timesUp = UiFactory.CreateImage(canvas, "FailedTimesUp", LevelTheme.Red, AnchorPreset.Top, new Vector2(760f, 130f), new Vector2(0f, 24f),
+            ImageShape.RoundedRectangle);
+        timesUp.CornerRadius = 40f;
+        timesUp.RaycastTarget = false;
+        var label = PanelKit.Label(timesUp, "Label", "TIME'S UP!", 86f, AnchorPreset.Stretch, default, default);
+        label.OutlineColor = LevelTheme.RedDark;
+        timesUp.GameObject.AddComponent(new OnEnableUIAnimation
+        {
+            _is_scale = true, _transform_scale = [timesUp.Transform], scaleSpeed = 0.4f,
+            _is_up = true, _rect_Up = [timesUp.RectTransform], _move_offset = 120f, moveSpeed = 0.4f,
+        });
+        timesUp.GameObject.SetActive(false);
+        ui.FailedTimesUp = timesUp.GameObject;
+
     }
 
     static void BuildFailurePanels(Canvas canvas, UIController ui)

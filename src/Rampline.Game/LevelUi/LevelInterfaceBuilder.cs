@@ -38,6 +38,7 @@ public static partial class LevelInterfaceBuilder
         BuildBriefing(canvas, ui);
         BuildResultScreen(canvas, ui);
         BuildSmallPopups(canvas, ui);
+        BuildTimesUp(canvas, ui);
         ui.loading = LoadingOverlay.Create(scene).GameObject;
 
         new GameObject(nameof(RewardHandler), scene).AddComponent<RewardHandler>();
