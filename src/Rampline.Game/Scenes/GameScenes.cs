@@ -6,14 +6,18 @@ namespace Rampline.Game.Scenes;
 /// <summary>The scenes by build index.</summary>
 public static class GameScenes
 {
+    /// <summary>The mode and level chooser, in the menu's place.</summary>
+    public const int Chooser = ChooserSceneBuilder.BuildIndex;
+
     /// <summary>A drivable test track (not part of the menu flow).</summary>
     public const int ProvingGround = 9;
 
     /// <summary>The scene the window opens first.</summary>
-    public const int First = ProvingGround;
+    public const int First = Chooser;
 
     public static void Register(GameLoop loop)
     {
+        loop.Scenes.Register(Chooser, new ChooserSceneBuilder());
         loop.Scenes.Register(ProvingGround, new ProvingGroundSceneBuilder());
     }
 }
