@@ -71,12 +71,11 @@ public class HudTests
         host.Truck!.enableParachute = true;
         host.Run(1f);
         Assert.InRange(gauge.FillAmount, 0.45f, 0.55f);
-        host.Run(2f);
-        Assert.Equal(1f, gauge.FillAmount);
-
-        host.Truck.enableParachute = false;
+        // Full after two seconds: the gauge closes the parachute itself, then drains at the same rate.
+        host.Run(1.1f);
+        Assert.False(host.Truck.enableParachute);
         host.Run(1f);
-        Assert.InRange(gauge.FillAmount, 0.45f, 0.55f);
+        Assert.InRange(gauge.FillAmount, 0.35f, 0.55f);
     }
 
     [Theory]

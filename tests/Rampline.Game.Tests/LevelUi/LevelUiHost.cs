@@ -131,7 +131,7 @@ sealed class LevelUiHost : IDisposable
             if (withTruck)
             {
                 var truck = new GameObject("Truck", scene) { Tag = "Player" };
-                game.playerCar = truck.AddComponent<VehicleController>();
+                game.playerCar = VehicleController.Build(truck, new VehicleDefinition());
                 host.Truck = truck.AddComponent<CarRotate>();
             }
             if (withBike)

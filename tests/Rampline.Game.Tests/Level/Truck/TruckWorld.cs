@@ -37,7 +37,6 @@ sealed class TruckWorld : IDisposable
         Manager = new GameObject("GameManager").AddComponent<GameManager>();
         GameManager.instance = Manager;
         Ui = new GameObject("UIController").AddComponent<UIController>();
-        UIController.instance = Ui;
         Ui.goToCheckpoint_RewardedVideoPanel = Panel("goToCheckpoint_RewardedVideoPanel");
         Ui.reviveTimerImage = Panel("reviveTimerImage");
         Ui.inGameUI_RestartLevelButton = Panel("inGameUI_RestartLevelButton");
@@ -124,7 +123,6 @@ sealed class TruckWorld : IDisposable
         Motorcycle_Controller.score = 0;
         GameManager.instance = null;
         GameManager.NumberOfRevivals = 0;
-        UIController.instance = null;
         Checkpoint.lastPoint = null;
         PlayerScript.alternateCall = false;
     }
