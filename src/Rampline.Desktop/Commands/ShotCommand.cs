@@ -18,12 +18,16 @@ public static class ShotCommand
         float at = options.GetFloat("--at", 3f);
         if (at < 0f || at > 3600f) throw new UsageException("--at takes seconds from 0 to 3600");
         string scene = options.Get("--scene", "proving");
-        if (scene != "proving") throw new UsageException($"unknown --scene \"{scene}\"; the scene that exists is \"proving\"");
+        if (scene is not ("proving" or "chooser")) throw new UsageException($"unknown --scene \"{scene}\"; use proving or chooser");
 
         using var host = new WindowHost(options.ToStartOptions());
-        host.Loop.Scenes.LoadScene(GameScenes.ProvingGround);
-        // Hold the gas so the picture shows the truck on its way.
-        host.Loop.Input.SetButtonDown(Game.Scenes.ProvingGround.ProvingGroundDriver.Accelerate);
+        if (scene == "chooser") host.Loop.Scenes.LoadScene(GameScenes.Chooser);
+        else
+        {
+            host.Loop.Scenes.LoadScene(GameScenes.ProvingGround);
+            // Hold the gas so the picture shows the truck on its way.
+            host.Loop.Input.SetButtonDown(Game.Scenes.ProvingGround.ProvingGroundDriver.Accelerate);
+        }
         while (host.Loop.Clock.Time < at) host.Frame(Clock.DefaultFixedDelta);
         host.Draw();
         return host.SaveScreenshot(output) ? 0 : 1;
