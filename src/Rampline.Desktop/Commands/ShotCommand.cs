@@ -26,7 +26,7 @@ public static class ShotCommand
         {
             host.Loop.Scenes.LoadScene(GameScenes.ProvingGround);
             // Hold the gas so the picture shows the truck on its way.
-            host.Loop.Input.SetButtonDown(Game.Scenes.ProvingGround.ProvingGroundDriver.Accelerate);
+            host.Loop.Input.SetButtonDown(Game.Level.Truck.TruckInput.AccelerateButton);
         }
         while (host.Loop.Clock.Time < at) host.Frame(Clock.DefaultFixedDelta);
         host.Draw();

@@ -3,7 +3,8 @@ using Rampline.Engine.Physics;
 using Rampline.Engine.Rendering;
 using Rampline.Engine.Scenes;
 using Rampline.Engine.Ui;
-using Rampline.Engine.Vehicles;
+using Rampline.Game.Level;
+using Rampline.Game.Level.Truck;
 
 namespace Rampline.Game.Scenes.ProvingGround;
 
@@ -22,7 +23,7 @@ public sealed class ProvingGroundSceneBuilder : ISceneBuilder
         var truck = BuildTruck(scene, new Vector2(0f, ground[20].Y + 2f));
         yield return 0.7f;
         BuildCamera(scene, truck.Transform);
-        BuildControls(scene);
+        BuildControls(scene, truck.GetComponent<CarRotate>());
         yield return 1f;
     }
 
@@ -44,47 +45,8 @@ public sealed class ProvingGroundSceneBuilder : ISceneBuilder
         return points;
     }
 
-    static GameObject BuildTruck(Scene scene, Vector2 at)
-    {
-        var chassis = new GameObject("Truck", scene) { Tag = "Player", Layer = PhysicsLayers.NameToLayer("Motorcycle") };
-        chassis.Transform.Position = at;
-        var definition = new VehicleDefinition();
-        var vehicle = VehicleController.Build(chassis, definition);
-
-        var body = chassis.AddComponent<ShapeRenderer>();
-        body.Kind = ShapeKind.RoundedRect;
-        body.Size = definition.ChassisSize;
-        body.CornerRadius = 0.25f;
-        body.FillColor = Color.FromHex("#D7263D");
-        body.GradientColor = Color.FromHex("#8E1426");
-        body.StrokeColor = Color.FromHex("#3A0A12");
-        body.StrokeWidth = 0.06f;
-        var cab = GameObject.Create("Cab", new Vector2(-0.2f, definition.ChassisSize.Y * 0.75f), chassis.Transform).AddComponent<ShapeRenderer>();
-        cab.Kind = ShapeKind.RoundedRect;
-        cab.Size = new Vector2(1.4f, 0.8f);
-        cab.CornerRadius = 0.2f;
-        cab.FillColor = Color.FromHex("#9AD1F5");
-        cab.StrokeColor = Color.FromHex("#3A0A12");
-        cab.StrokeWidth = 0.06f;
-
-        foreach (var wheel in new[] { vehicle.RearWheel, vehicle.FrontWheel })
-        {
-            float radius = wheel == vehicle.RearWheel ? definition.RearWheelRadius : definition.FrontWheelRadius;
-            var tyre = wheel.AddComponent<ShapeRenderer>();
-            tyre.Kind = ShapeKind.Circle;
-            tyre.Radius = radius;
-            tyre.FillColor = Color.FromHex("#222222");
-            tyre.StrokeColor = Color.FromHex("#111111");
-            tyre.StrokeWidth = 0.08f;
-            var hub = GameObject.Create("Hub", new Vector2(radius * 0.35f, 0f), wheel.Transform).AddComponent<ShapeRenderer>();
-            hub.Kind = ShapeKind.Rect;
-            hub.Size = new Vector2(radius * 1.2f, radius * 0.25f);
-            hub.FillColor = Color.FromHex("#C8C8C8");
-            hub.SortingOrder = 1;
-        }
-        chassis.AddComponent<ProvingGroundDriver>();
-        return chassis;
-    }
+    static GameObject BuildTruck(Scene scene, Vector2 at) =>
+        PlayerTruckFactory.Create(scene, at, PlayerScript.PlayerType.Player);
 
     static void BuildCamera(Scene scene, Transform target)
     {
@@ -100,21 +62,27 @@ public sealed class ProvingGroundSceneBuilder : ISceneBuilder
         sky.Bottom = Color.FromHex("#CDEBFF");
     }
 
-    static void BuildControls(Scene scene)
+    static void BuildControls(Scene scene, CarRotate? truck)
     {
         var canvas = UiFactory.CreateCanvas("Controls", scene: scene);
         UiFactory.CreateText(canvas, "Title", "PROVING GROUND", UiTheme.TitleFontSize, AnchorPreset.Top, new Vector2(900, 90), new Vector2(0, 40));
         UiFactory.CreateText(canvas, "Hint", "Gas: Right / D   Brake: Left / A   Tilt: Up / Down", UiTheme.BodyFontSize * 0.8f,
             AnchorPreset.Top, new Vector2(1400, 60), new Vector2(0, 130));
-        Pedal(canvas, "Brake", ProvingGroundDriver.Brake, AnchorPreset.BottomLeft, new Vector2(60, -60), "BRAKE");
-        Pedal(canvas, "Gas", ProvingGroundDriver.Accelerate, AnchorPreset.BottomRight, new Vector2(-60, -60), "GAS");
-        Pedal(canvas, "TiltLeft", ProvingGroundDriver.TiltLeft, AnchorPreset.BottomLeft, new Vector2(300, -60), "<<");
-        Pedal(canvas, "TiltRight", ProvingGroundDriver.TiltRight, AnchorPreset.BottomRight, new Vector2(-300, -60), ">>");
+        Pedal(canvas, "Brake", TruckInput.BrakeButton, AnchorPreset.BottomLeft, new Vector2(60, -60), "BRAKE");
+        Pedal(canvas, "Gas", TruckInput.AccelerateButton, AnchorPreset.BottomRight, new Vector2(-60, -60), "GAS");
+        Tilt(canvas, "TiltLeft", -1f, truck, AnchorPreset.BottomLeft, new Vector2(300, -60), "<<");
+        Tilt(canvas, "TiltRight", 1f, truck, AnchorPreset.BottomRight, new Vector2(-300, -60), ">>");
     }
 
     static void Pedal(Canvas canvas, string name, string virtualButton, AnchorPreset anchor, Vector2 position, string label)
     {
         var button = UiFactory.CreateButton(canvas, name, label, anchor, new Vector2(200, 200), position);
         button.GameObject.AddComponent(new HeldButtonInput { ButtonName = virtualButton });
+    }
+
+    static void Tilt(Canvas canvas, string name, float direction, CarRotate? truck, AnchorPreset anchor, Vector2 position, string label)
+    {
+        var button = UiFactory.CreateButton(canvas, name, label, anchor, new Vector2(200, 200), position);
+        button.GameObject.AddComponent(new HeldTiltInput { Direction = direction, Truck = truck });
     }
 }
