@@ -37,6 +37,8 @@ public partial class GameManager
         int levelCount = LevelCount(economy);
         currentLevel = ReadLevel(prefs, PrefKeys.CurrentLevel.Key, 1, levelCount);
         CarRotate.hasEnteredCheckpoint = false;
+        // The finish of an earlier level must not count as reached in this one.
+        BodyTrigger.finish = false;
         if (prefs != null && prefs.HasKey(PrefKeys.TrialLevel.Key))
             currentLevel = ReadLevel(prefs, PrefKeys.TrialLevel.Key, currentLevel, levelCount);
 

@@ -30,6 +30,7 @@ public partial class GameManager
     /// <summary>The level's start: track, truck, sign, ambience, checkpoints, the countdown and the start events.</summary>
     protected internal override void Start()
     {
+        ApplyLook();
         BuildTrack();
         PlacePlayerVehicle();
         string n = LevelText;
@@ -72,11 +73,23 @@ public partial class GameManager
         GameAnalytics.LogEvent("LevelProgression", "Started", "Level" + n);
         GameAnalytics.LogEvent("GameDesign", "Level " + n, "Character" + (currentCharacter + 1).ToString(CultureInfo.InvariantCulture));
         GameAnalytics.LogEvent("GameDesign", "Level " + n, "Vehicle" + (currentVehicle + 1).ToString(CultureInfo.InvariantCulture));
-        if (look.Thunder && thunderLight != null) StartCoroutine(Thunder());
+        if (Track.SegmentLook.Of(look).Thunder && thunderLight != null) StartCoroutine(Thunder());
     }
 
     /// <summary>The level number as the analytics and the sign write it.</summary>
     string LevelText => currentLevel.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The level's theme for the track, the sky and the sounds.</summary>
+    void ApplyLook()
+    {
+        if (tracks != null) look = tracks.LookFor(currentLevel);
+        var segmentLook = Track.SegmentLook.Of(look);
+        if (trackGenerator != null) trackGenerator.Look = segmentLook;
+        atmosphere?.Apply(segmentLook);
+        var (ambience, thunder) = Camera.LevelAtmosphere.SoundsFor(segmentLook);
+        if (AmbianceAudioClips.Count == 0) AmbianceAudioClips.AddRange(ambience);
+        if (thunderAudios.Count == 0) thunderAudios.AddRange(thunder);
+    }
 
     void BuildTrack()
     {

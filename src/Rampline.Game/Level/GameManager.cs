@@ -106,6 +106,12 @@ public partial class GameManager : Component
     /// <summary>The look of this level (theme, thunder), from its track set.</summary>
     public LevelLook look = new();
 
+    /// <summary>The track set of this scene: the level's look comes from it.</summary>
+    public TrackSet? tracks;
+
+    /// <summary>The sky, rain and lightning the look is given to.</summary>
+    public Camera.LevelAtmosphere? atmosphere;
+
     /// <summary>What the last report of the finish line decided, or null before one.</summary>
     public FinishOutcome? lastFinishOutcome;
 }

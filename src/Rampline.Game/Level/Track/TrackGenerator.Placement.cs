@@ -19,6 +19,7 @@ public sealed partial class TrackGenerator
     List<GameObject> BuildOrder(string text, string groupName, TrackBuildMode mode, IReadOnlyList<TrackSegmentTemplate> middles)
     {
         var built = new List<GameObject>();
+        Version++;
         if (!TrackOrder.TryParse(text, groupName, out var order, out string? problem))
         {
             Log.Info($"track order: {problem}; no track is built");

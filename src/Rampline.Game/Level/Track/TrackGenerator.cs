@@ -60,6 +60,9 @@ public sealed partial class TrackGenerator : Component
 
     public int BonusLevelPredefined;
 
+    /// <summary>Counts builds and respawn rebuilds, so that whoever surveys the track knows when to look again.</summary>
+    public int Version { get; private set; }
+
     /// <summary>How the segments of this level look.</summary>
     public SegmentLook Look { get; set; } = new();
 
@@ -136,6 +139,7 @@ public sealed partial class TrackGenerator : Component
             if (ReferenceEquals(currentEndSegment, old)) currentEndSegment = fresh;
             old.GameObject.Destroy();
             generatedTrackObjects[i] = fresh.GameObject;
+            Version++;
         }
     }
 
