@@ -16,6 +16,7 @@ public sealed class TrackSurvey
 
     readonly Dictionary<int, List<Line>> buckets = new();
     readonly List<Collider> moving = new();
+    readonly List<Hazards.Explosion> explosives = new();
 
     TrackSurvey() { }
 
@@ -28,6 +29,7 @@ public sealed class TrackSurvey
         var survey = new TrackSurvey();
         foreach (var segment in segments)
         {
+            survey.explosives.AddRange(segment.GetComponentsInChildren<Hazards.Explosion>(includeInactive: true));
             foreach (var collider in segment.GetComponentsInChildren<Collider>(includeInactive: true))
             {
                 if (collider.IsTrigger || collider.GameObject.Layer != PhysicsLayers.Env) continue;
@@ -76,6 +78,18 @@ public sealed class TrackSurvey
     }
 
     public float? HeightAt(float x) => SurfaceAt(x)?.Height;
+
+    /// <summary>Whether an explosive that has not gone off yet stands between <paramref name="from"/> and <paramref name="to"/> (X, metres).</summary>
+    public bool ExplosiveBetween(float from, float to)
+    {
+        foreach (var e in explosives)
+        {
+            if (e.IsDestroyed || !e.IsActiveAndEnabled || e.HasGoneOff) continue;
+            float x = e.Transform.Position.X;
+            if (x >= from && x <= to) return true;
+        }
+        return false;
+    }
 
     static void Consider(Line line, float x, ref (float Height, float Slope)? best)
     {

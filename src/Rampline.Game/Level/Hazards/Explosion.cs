@@ -54,6 +54,9 @@ public sealed class Explosion : Component
     bool setOff;
     AudioSource? audioSource;
 
+    /// <summary>Whether a touch has set it off.</summary>
+    public bool HasGoneOff => setOff;
+
     protected internal override void Awake() => audioSource = GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
 
     protected internal override void OnTriggerEnter(Collider other)

@@ -21,6 +21,12 @@ public static partial class HazardFactory
     const float BarrelHeight = 1.3f;
     const float MineWidth = 1.1f;
 
+    /// <summary>Kilograms of a one-metre crate: light enough to fly off when scattered or hit.</summary>
+    const float CrateMass = 3f;
+
+    /// <summary>Metres before (and after) a crate stack at which the truck sets it off.</summary>
+    const float CrateWarning = 2.5f;
+
     public static void Build(GameObject root, TrackSegmentTemplate template, SegmentLook look)
     {
         var byId = new Dictionary<string, GameObject>(StringComparer.Ordinal);
@@ -101,7 +107,8 @@ public static partial class HazardFactory
         float size = data.CrateSize;
         var zone = stack.AddComponent<BoxCollider>();
         zone.IsTrigger = true;
-        zone.Size = new Vector2(data.Columns * size + 0.4f, data.Rows * size + 0.2f);
+        // The zone reaches well in front of the stack, so the crates are on their way before the truck meets them.
+        zone.Size = new Vector2(data.Columns * size + CrateWarning * 2f, data.Rows * size + 1f);
         zone.Offset = new Vector2(0f, zone.Size.Y / 2f);
         var impact = stack.AddComponent(new boxImpact { radius = data.Radius, power = data.Power, OverrideValues = data.OverrideValues });
         for (int row = 0; row < data.Rows; row++)
@@ -113,7 +120,7 @@ public static partial class HazardFactory
                 crate.Layer = PhysicsLayers.LevelTriggers;
                 var body = crate.AddComponent<Rigidbody>();
                 body.IsKinematic = true;
-                body.Mass = 15f * size * size;
+                body.Mass = CrateMass * size * size;
                 var box = crate.AddComponent<BoxCollider>();
                 box.Size = new Vector2(size * 0.98f);
                 box.IsTrigger = true;
