@@ -18,22 +18,41 @@ public sealed partial class TrackGenerator
     /// </summary>
     List<GameObject> BuildOrder(string text, string groupName, TrackBuildMode mode, IReadOnlyList<TrackSegmentTemplate> middles)
     {
-        var built = new List<GameObject>();
         Version++;
         if (!TrackOrder.TryParse(text, groupName, out var order, out string? problem))
         {
             Log.Info($"track order: {problem}; no track is built");
-            return built;
+            return new List<GameObject>();
         }
-        if (order.IsEmpty) return built;
+        if (order.IsEmpty) return new List<GameObject>();
         var counts = new TrackTemplateCounts(startSegments.Count, middles.Count, endSegments.Count);
         if (order.FindMissingTemplate(counts, groupName) is { } missing)
         {
             Log.Info($"track order: {missing}; no track is built");
-            return built;
+            return new List<GameObject>();
         }
+        var plan = new Plan(
+            startSegments.Count > 0 ? startSegments[order.Start - 1] : null,
+            order.Middles.Select(piece => middles[piece - 1]).ToArray(),
+            endSegments.Count > 0 ? endSegments[order.End - 1] : null);
+        return Build(plan, groupName, mode, mode == TrackBuildMode.Bonus ? SignUse.Hide : SignUse.Register, laySurroundings: true);
+    }
 
-        var group = GameObject.Create(groupName, Vector2.Zero, Transform);
+    /// <summary>What one container's track is made of.</summary>
+    readonly record struct Plan(TrackSegmentTemplate? Start, IReadOnlyList<TrackSegmentTemplate> Middles, TrackSegmentTemplate? End);
+
+    /// <summary>What happens to the start segment's level-number sign.</summary>
+    enum SignUse { Register, Hide, Leave }
+
+    /// <summary>
+    /// Places <paramref name="plan"/> along every container, under a group named <paramref name="groupName"/>
+    /// (under the generator itself when null). With <paramref name="laySurroundings"/> the checkpoint rule
+    /// switches groups on and the background strip is laid.
+    /// </summary>
+    List<GameObject> Build(Plan plan, string? groupName, TrackBuildMode mode, SignUse sign, bool laySurroundings)
+    {
+        var built = new List<GameObject>();
+        var group = groupName == null ? Transform : GameObject.Create(groupName, Vector2.Zero, Transform).Transform;
         foreach (var container in Containers())
         {
             var placed = new List<TrackSegment>();
@@ -48,7 +67,7 @@ public sealed partial class TrackGenerator
             {
                 var at = attach;
                 if (previous != null) at += Engine.Scenes.Transform.Direction(q + 90f) * Draw(previous.nextSegmentHeightMinMax);
-                var segment = SegmentFactory.Create(template, GameObject.Scene, Look, group.Transform, at, q);
+                var segment = SegmentFactory.Create(template, GameObject.Scene, Look, group, at, q);
                 k++;
                 segment.GameObject.Name = $"{k} - {template.Name}";
                 placed.Add(segment);
@@ -58,27 +77,28 @@ public sealed partial class TrackGenerator
             }
 
             TrackSegment? start = null;
-            if (startSegments.Count > 0)
+            if (plan.Start != null)
             {
-                start = Place(startSegments[order.Start - 1]);
+                start = Place(plan.Start);
                 currentStartSegment = start;
-                if (mode == TrackBuildMode.Bonus) start.startSegLevelNumberTextRef?.GameObject.SetActive(false);
-                else RegisterLevelSign(start);
+                if (sign == SignUse.Hide) start.startSegLevelNumberTextRef?.GameObject.SetActive(false);
+                else if (sign == SignUse.Register) RegisterLevelSign(start);
             }
-            foreach (short piece in order.Middles) Place(middles[piece - 1]);
-            if (endSegments.Count > 0) currentEndSegment = Place(endSegments[order.End - 1]);
+            foreach (var middle in plan.Middles) Place(middle);
+            if (plan.End != null) currentEndSegment = Place(plan.End);
 
-            ApplyCheckpointRule(placed, mode, start != null);
             built.AddRange(placed.Select(s => s.GameObject));
+            if (!laySurroundings) continue;
+            ApplyCheckpointRule(placed, mode, start != null && plan.End != null);
             if (start != null && currentEndSegment != null) LayBackground(start, currentEndSegment, p, q, forward);
         }
         return built;
     }
 
     /// <summary>Every k-th middle gets its checkpoint and coins; races show neither; bonus middles show only their bonus coins.</summary>
-    void ApplyCheckpointRule(List<TrackSegment> placed, TrackBuildMode mode, bool hasStart)
+    void ApplyCheckpointRule(List<TrackSegment> placed, TrackBuildMode mode, bool hasBothEnds)
     {
-        if (!hasStart || endSegments.Count == 0)
+        if (!hasBothEnds)
         {
             // Without both ends the list is not start-middles-end; the middles rule needs both.
             Log.Info("a track without a start and an end segment gets no checkpoints or coins");
