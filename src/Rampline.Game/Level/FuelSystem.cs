@@ -36,13 +36,17 @@ public partial class FuelSystem : Component
     public float corutine_Multiplier = 1f;
 
     float gauge;
+    float units;
     float animationFrom;
     float animationTo;
     float animationLeft;
     bool setUp;
 
-    /// <summary>Fuel left on the gauge, in units (it eases down over a step after each unit goes).</summary>
+    /// <summary>Fuel shown on the gauge, in units (it eases down over a step after each unit goes).</summary>
     public float GaugeValue => gauge;
+
+    /// <summary>Whole units left in the tank.</summary>
+    public float UnitsLeft => units;
 
     protected internal override void Start() => SetUp();
 
@@ -67,6 +71,7 @@ public partial class FuelSystem : Component
             Log.Info($"fuel: no vehicle {current} in the economy; a full tank is {FallbackFuelTime} units");
         }
         if (_fuelSlider != null) _fuelSlider.MaxValue = Fuel_time;
+        units = Fuel_time;
         SetGauge(Fuel_time);
     }
 
@@ -110,13 +115,18 @@ public partial class FuelSystem : Component
 
     void ConsumeOneUnit(GameManager? gm)
     {
-        // Read before the unit goes: the tank is empty only once the last unit has gone.
-        float before = gauge;
-        animationFrom = before;
-        animationTo = before - 1f;
-        animationLeft = corutine_Multiplier;
-        if (before > 0f) return;
+        // Read before the unit goes: the tank is empty only once the last unit has gone. The count is
+        // kept apart from the eased gauge, which may lag a hair behind it.
+        if (units > 0f)
+        {
+            units -= 1f;
+            animationFrom = gauge;
+            animationTo = units;
+            animationLeft = corutine_Multiplier;
+            return;
+        }
         animationLeft = 0f;
+        SetGauge(0f);
         _fuel_finished = true;
         gm?.FuelFailedLog();
         StartCoroutine(fuelFail());
@@ -139,6 +149,7 @@ public partial class FuelSystem : Component
         PanelForRefillFuel?.SetActive(false);
         GameTime.TimeScale = 1f;
         animationLeft = 0f;
+        units = Fuel_time;
         SetGauge(Fuel_time);
         _fuel_finished = false;
         StopConsumption();
