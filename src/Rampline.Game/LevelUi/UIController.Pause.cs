@@ -1,0 +1,55 @@
+using Rampline.Engine.Input;
+using Rampline.Game.Level;
+
+namespace Rampline.Game.LevelUi;
+
+public partial class UIController
+{
+    /// <summary>Pause is offered: the race has started, the HUD is up, no panel is open and the level has not ended.</summary>
+    bool CanPause =>
+        inGameUIPanel is { ActiveSelf: true } && pauseButton_InGame is { } pause && pause.ActiveInHierarchy
+        && !LevelEnded && OpenPanel() == null && !Leaving;
+
+    /// <summary>
+    /// Freezes the level behind the pause panel; a race against the computer is not frozen (the time
+    /// keeps running behind the panel). After the finish only the click sounds.
+    /// </summary>
+    public void PauseButton()
+    {
+        Click();
+        if (LevelEnded) return;
+        inGameUIPanel?.SetActive(false);
+        pausePanel?.SetActive(true);
+        LevelAds.HideBanner();
+        LevelAds.ShowTopLeftBanner();
+        LevelAds.ShowInterstitial();
+        LevelAnalytics.SendForMode(Mode, LevelNumber, "PauseClicked", "PauseClickedChallange", "PauseClickedMultiplayer");
+        if (Mode == GameManager.LevelType.Multiplayer) return;
+        Loop.Clock.TimeScale = 0f;
+        LevelAds.HideBanner();
+        LevelAds.ShowInterstitial();
+    }
+
+    public void ResumeButton()
+    {
+        Click();
+        pausePanel?.SetActive(false);
+        inGameUIPanel?.SetActive(true);
+        Loop.Clock.TimeScale = 1f;
+        LevelAds.HideBanner();
+        LevelAds.ShowBottomBanner();
+        LevelAnalytics.SendForMode(Mode, LevelNumber, "ResumeClicked", "ResumeClickedChallange", "ResumeClickedMultiplayer");
+    }
+
+    /// <summary>P or Escape pauses while driving and resumes from the pause panel; E opens the parachute.</summary>
+    void UpdateKeys()
+    {
+        var input = Loop.Input;
+        if (input.GetKeyDown(Key.P) || input.GetKeyDown(Key.Escape))
+        {
+            if (pausePanel is { ActiveSelf: true } && !Leaving) ResumeButton();
+            else if (CanPause) PauseButton();
+        }
+        if (input.GetKeyDown(Key.E) && inGameUIPanel is { ActiveSelf: true } && OpenPanel() == null) dragEnable(true);
+    }
+}

@@ -1,0 +1,65 @@
+using Rampline.Engine;
+using Rampline.Engine.Audio;
+using Rampline.Engine.Scenes;
+using Rampline.Engine.Storage;
+using Rampline.Engine.Ui;
+using Rampline.Game.Economy;
+using Rampline.Game.Menu;
+using Rampline.Game.Scenes;
+using Rampline.Game.Services;
+using Rampline.Game.Services.Audio;
+using Rampline.Game.Tests.Support;
+
+namespace Rampline.Game.Tests.Scenes;
+
+public class ChooserSceneTests
+{
+    const float Frame = 1f / 60f;
+
+    sealed class Stub(string name) : ISceneBuilder
+    {
+        public string Name => name;
+
+        public IEnumerable<float> Build(Scene scene)
+        {
+            yield return 1f;
+        }
+    }
+
+    [Theory]
+    [InlineData("CAREER", 0, 1)]
+    [InlineData("CHALLENGE", 1, 2)]
+    [InlineData("RACE", 3, 1)]
+    public void Play_starts_the_chosen_mode_and_level(string modeButton, int modeType, int scene)
+    {
+        using var folder = new TempFolder();
+        var loop = new GameLoop();
+        var paths = new AppPaths(folder.Path);
+        var prefs = new PreferenceStore(paths.Preferences);
+        loop.SetService(paths);
+        loop.SetService(prefs);
+        loop.SetService(EconomyHost.GameCatalogue());
+        _ = new AudioEngine(loop, new NullAudioOutput());
+        EconomyManager.ResetStatics();
+        loop.Scenes.Register(ChooserSceneBuilder.BuildIndex, new ChooserSceneBuilder());
+        loop.Scenes.Register(1, new Stub("Career"));
+        loop.Scenes.Register(2, new Stub("Challenge"));
+        loop.Scenes.LoadScene(ChooserSceneBuilder.BuildIndex);
+        loop.Frame(Frame);
+        Assert.True(AudioManager.instance!.checkSoundisPlaying(SoundNames.MainMenuBG));
+
+        Button Find(string name) => loop.Scenes.Active.AllObjects.Single(o => o.Name == name).GetComponent<Button>()!;
+        Find(modeButton).Click();
+        Find("NextLevel").Click();
+        Find("NextLevel").Click();
+        Find("Play").Click();
+        loop.RunFor(0.3f, Frame);
+
+        Assert.Equal(scene, loop.Scenes.ActiveBuildIndex);
+        Assert.Equal(modeType, MainMenuController.modeType);
+        Assert.Equal(3, prefs.Get(PrefKeys.CurrentLevel));
+        Assert.False(AudioManager.instance!.checkSoundisPlaying(SoundNames.MainMenuBG));
+        MainMenuController.modeType = 0;
+        EconomyManager.ResetStatics();
+    }
+}
