@@ -16,6 +16,9 @@ public partial class GameManager
     /// <summary>The world's gravity in a level (m/s²).</summary>
     public static readonly Vector2 LevelGravity = new(0f, -9.81f);
 
+    /// <summary>The level a scene plays unless it pins another.</summary>
+    const int DefaultLevel = 1;
+
     /// <summary>Frames per second a level asks the window for.</summary>
     public const int LevelFrameRate = 120;
 
@@ -35,7 +38,8 @@ public partial class GameManager
         var prefs = Loop.GetService<PreferenceStore>();
         var economy = EconomyManager.instance?.Game_Eco;
         int levelCount = LevelCount(economy);
-        currentLevel = ReadLevel(prefs, PrefKeys.CurrentLevel.Key, 1, levelCount);
+        // A scene that pins its level (a test track) plays that one; otherwise the menu's choice.
+        if (currentLevel == DefaultLevel) currentLevel = ReadLevel(prefs, PrefKeys.CurrentLevel.Key, 1, levelCount);
         CarRotate.hasEnteredCheckpoint = false;
         // The finish of an earlier level must not count as reached in this one.
         BodyTrigger.finish = false;
@@ -52,12 +56,16 @@ public partial class GameManager
                 currentVehicle = vehicle;
         }
 
-        levelModes = MainMenuController.modeType switch
+        // Likewise a scene may pin its mode; a career scene left as it is takes the menu's mode.
+        if (levelModes == LevelType.Simple)
         {
-            0 => LevelType.Simple,
-            1 => LevelType.Challange,
-            _ => LevelType.Multiplayer,
-        };
+            levelModes = MainMenuController.modeType switch
+            {
+                0 => LevelType.Simple,
+                1 => LevelType.Challange,
+                _ => LevelType.Multiplayer,
+            };
+        }
         if (playBonusLevelNext)
         {
             playBonusLevelNext = false;

@@ -1,6 +1,5 @@
 using Rampline.Game.Bike;
 using Rampline.Game.Level;
-using Rampline.Game.LevelUi;
 using Rampline.Game.Menu;
 
 namespace Rampline.Game.Tests.Level;
@@ -18,7 +17,6 @@ static class LevelStatics
         CarRotate.score = 0;
         BodyTrigger.finish = false;
         Checkpoint.ResetStatics();
-        UIController.instance = null;
         MainMenuController.modeType = 0;
         Motorcycle_Controller.crash = Motorcycle_Controller.crashed = Motorcycle_Controller.hasEjected = false;
         Motorcycle_Controller.score = 0;

@@ -2,6 +2,7 @@ using Rampline.Engine.Input;
 using Rampline.Engine.Scenes;
 using Rampline.Engine.Vehicles;
 using Rampline.Game.Level.Track;
+using Rampline.Game.Level.Truck;
 
 namespace Rampline.Game.Level.Autopilot;
 
@@ -11,8 +12,16 @@ namespace Rampline.Game.Level.Autopilot;
 /// (briefing, refill and revive offers through their videos, interstitial ads). It follows whichever
 /// truck is the level's player vehicle, so a respawned truck is driven on.
 /// </summary>
-public sealed class Autopilot : Component
+/// <remarks>
+/// A truck with a <see cref="TruckInput"/> is driven through it (the autopilot is its
+/// <see cref="TruckInput.Driver"/>, asked for the controls each physics step, as the player's keys
+/// are read); any other vehicle gets the commands through <see cref="Output"/>.
+/// </remarks>
+public sealed class Autopilot : Component, ITruckDriverInput
 {
+    /// <summary>Throttle commands from this much up hold the gas pedal down.</summary>
+    const float GasPedalFrom = 0.5f;
+
     readonly List<IDrivingStrategy> driving = new();
     readonly List<ILevelFlowStrategy> flowStrategies = new();
     readonly AttitudeControl attitude = new();
@@ -22,6 +31,7 @@ public sealed class Autopilot : Component
     TrackSurvey? survey;
     int surveyedVersion = -1;
     VehicleController? lastCar;
+    TruckInput? truckInput;
 
     /// <summary>Throw flips on long jumps.</summary>
     public bool Stunts { get; set; }
@@ -86,14 +96,33 @@ public sealed class Autopilot : Component
         {
             lastCar = car;
             attitude.Relax();
+            truckInput = car.GetComponent<TruckInput>();
+            if (truckInput != null) truckInput.Driver = this;
         }
-        var track = SurveyOf(gm.trackGenerator);
-        if (track == null) return;
+        // A truck input asks for its controls itself, in its own step.
+        if (truckInput is { IsDestroyed: false }) return;
+        LastCommand = Command(car);
+        output?.Apply(LastCommand);
+    }
+
+    /// <summary>The controls of the coming step, as the truck's input asks for them.</summary>
+    public TruckControls ReadControls(TruckInput truck)
+    {
+        var car = truck.GetComponent<VehicleController>();
+        LastCommand = car == null ? DriveCommand.Idle : Command(car);
+        // A truck's tilt of +1 is nose down; the autopilot's is nose up.
+        return new TruckControls(LastCommand.Throttle >= GasPedalFrom, LastCommand.Brake > 0f, -LastCommand.Tilt);
+    }
+
+    DriveCommand Command(VehicleController car)
+    {
+        var gm = GameManager.instance;
+        var track = SurveyOf(gm?.trackGenerator);
+        if (gm == null || track == null) return DriveCommand.Idle;
         float dt = Loop.Clock.FixedDeltaTime;
         var state = TruckState.Of(car);
         attitude.Observe(state, dt);
-        LastCommand = Decide(gm, state, track, dt);
-        output?.Apply(LastCommand);
+        return Decide(gm, state, track, dt);
     }
 
     DriveCommand Decide(GameManager gm, in TruckState state, TrackSurvey track, float dt)
@@ -120,5 +149,9 @@ public sealed class Autopilot : Component
         return survey;
     }
 
-    protected internal override void OnDisable() => output?.Release();
+    protected internal override void OnDisable()
+    {
+        output?.Release();
+        if (truckInput != null && truckInput.Driver == this) truckInput.Driver = null;
+    }
 }

@@ -7,7 +7,8 @@ namespace Rampline.Game.Level.Camera;
 /// <summary>
 /// Pulls the level's camera out on long jumps: "Far1" after <see cref="Far1AirSeconds"/> in the air,
 /// "Far2" after <see cref="Far2AirSeconds"/>, both off again once the truck has been back on its
-/// wheels for a moment. Before the countdown ends the wide start camera is the default.
+/// wheels for a moment. Before the countdown ends the wide start camera is the default. Points the
+/// cameras at every new player vehicle.
 /// </summary>
 public sealed class CameraStateDriver : Component
 {
@@ -22,11 +23,13 @@ public sealed class CameraStateDriver : Component
 
     float airTime;
     float groundTime;
+    VehicleController? followed;
 
     protected internal override void Update()
     {
         var gm = GameManager.instance;
         if (gm == null) return;
+        FollowPlayerVehicle(gm.playerCar);
         if (Brain != null)
             Brain.DefaultCamera = gm.timerEnabled || gm.ended || gm.gameplayTimer > 0f ? CameraRigHandler.CameraNames[0] : CameraRigHandler.CameraNames[1];
         if (Animator == null || gm.playerCar is not VehicleController car || !car.IsActiveAndEnabled) return;
@@ -43,5 +46,18 @@ public sealed class CameraStateDriver : Component
         }
         Animator.SetBool("Far1", airTime >= Far1AirSeconds && airTime < Far2AirSeconds);
         Animator.SetBool("Far2", airTime >= Far2AirSeconds);
+    }
+
+    /// <summary>
+    /// Whatever truck is the level's player vehicle gets the cameras: a truck made by a respawn
+    /// carries no rig handler of its own yet.
+    /// </summary>
+    void FollowPlayerVehicle(VehicleController? car)
+    {
+        if (car == followed) return;
+        followed = car;
+        if (car == null || car.IsDestroyed) return;
+        if (car.GetComponent<CameraRigHandler>() == null) car.GameObject.AddComponent<CameraRigHandler>();
+        airTime = groundTime = 0f;
     }
 }

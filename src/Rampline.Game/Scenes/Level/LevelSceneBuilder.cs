@@ -2,12 +2,10 @@ using System.Numerics;
 using Rampline.Engine.Audio;
 using Rampline.Engine.Rendering;
 using Rampline.Engine.Scenes;
-using Rampline.Engine.Ui;
 using Rampline.Game.Level;
 using Rampline.Game.Level.Camera;
 using Rampline.Game.Level.Track;
 using Rampline.Game.LevelUi;
-using Rampline.Game.Rewards;
 
 namespace Rampline.Game.Scenes.Level;
 
@@ -38,7 +36,7 @@ public sealed class LevelSceneBuilder : ISceneBuilder
         {
             tracks = set,
             playerBikePrefab = LevelVehicles.PlayerTruck,
-            checkpointSliderPrefab = CheckpointMarkerOnBar,
+            checkpointSliderPrefab = parent => LevelInterfaceBuilder.CreateCheckpointMarker(parent.Transform),
         });
         var container = new GameObject("TrackContainer", scene);
         var generator = new GameObject("TrackGenerator", scene).AddComponent<TrackGenerator>();
@@ -47,10 +45,10 @@ public sealed class LevelSceneBuilder : ISceneBuilder
         gm.trackGenerator = generator;
         yield return 0.2f;
 
+        // The interface brings the reward handler; the fuel gauge's logic goes onto its gauge.
         var ui = LevelInterfaceBuilder.Build(scene);
         var gauge = ui.fuelSlider ?? new GameObject("FuelGauge", scene);
-        if (gauge.GetComponent<FuelSystem>() == null) gauge.AddComponent<FuelSystem>();
-        new GameObject("RewardHandler", scene).AddComponent<RewardHandler>();
+        if (gauge.GetComponent<FuelSystem>() == null) gauge.AddComponent(new FuelSystem { PanelForRefillFuel = ui.refillFuelPanel });
         yield return 0.4f;
 
         var rig = LevelCameraRig.Build(scene, new SegmentLook());
@@ -106,14 +104,5 @@ public sealed class LevelSceneBuilder : ISceneBuilder
         stars.StartColor = colour;
         stars.SortingOrder = 25;
         return go;
-    }
-
-    /// <summary>A small slider on the progress bar that marks where a checkpoint is.</summary>
-    static Slider CheckpointMarkerOnBar(GameObject parent)
-    {
-        var anchor = parent.GetComponent<RectTransform>() ?? parent.AddComponent(new RectTransform());
-        var marker = UiFactory.CreateSlider(anchor, "CheckpointMarker", AnchorPreset.Stretch);
-        marker.Interactable = false;
-        return marker;
     }
 }

@@ -157,7 +157,6 @@ static class TestInterface
         ui.cutSceneObject = Panel("CutScene");
         ui.coins2xButton = Panel("Coins2x");
         ui.inGameUIPanel = new GameObject("HUD");
-        UIController.instance = ui;
         return ui;
     }
 }
