@@ -31,6 +31,12 @@ public sealed class CruiseStrategy : IDrivingStrategy
     /// <summary>A crest followed by a jump within this many metres is the jump's lip: no slowing.</summary>
     const float JumpAfterCrest = 25f;
 
+    /// <summary>Seconds of driving ahead in which a lip is planned for.</summary>
+    const float LipLookSeconds = 3.5f;
+
+    /// <summary>Metres per second over the wanted speed at which the truck brakes.</summary>
+    const float BrakeAbove = 1.5f;
+
     /// <summary>Physics steps between two looks ahead.</summary>
     const int LookEvery = 6;
 
@@ -38,6 +44,8 @@ public sealed class CruiseStrategy : IDrivingStrategy
 
     int sinceLook = LookEvery;
     float lookedSpeed = CruiseSpeed;
+    JumpPlanner.Lip? plannedLip;
+    float plannedSpeed;
 
     public float TargetSpeed { get; set; } = CruiseSpeed;
 
@@ -49,13 +57,28 @@ public sealed class CruiseStrategy : IDrivingStrategy
         {
             sinceLook = 0;
             lookedSpeed = MathF.Min(TargetSpeed, SpeedForGroundAhead(state, survey));
+            PlanJump(state, survey);
+            if (plannedLip != null) lookedSpeed = plannedSpeed;
         }
         float v = state.ForwardSpeed;
         float target = lookedSpeed;
         float throttle = v < target - 1f ? 1f : v < target ? 0.5f : 0f;
-        float brake = v > target + 3f ? 0.6f : 0f;
+        float brake = v > target + BrakeAbove ? 1f : 0f;
         if (survey.SurfaceAt(state.Position.X) is { } ground && Wrap(state.Rotation - ground.Slope) > RearingAngle) throttle = 0f;
         return new DriveCommand(throttle, brake, 0f);
+    }
+
+    /// <summary>Looks for the next lip within a few seconds and the speed to take it at.</summary>
+    void PlanJump(in TruckState state, TrackSurvey survey)
+    {
+        float x = state.Position.X;
+        if (plannedLip is { } passed && passed.X < x) plannedLip = null;
+        if (plannedLip != null) return;
+        float reach = MathF.Max(30f, MathF.Max(0f, state.ForwardSpeed) * LipLookSeconds);
+        if (JumpPlanner.NextLip(survey, x + 1f, x + reach) is not { } lip) return;
+        if (JumpPlanner.SpeedFor(survey, lip, TargetSpeed) is not float speed) return;
+        plannedLip = lip;
+        plannedSpeed = speed;
     }
 
     /// <summary>

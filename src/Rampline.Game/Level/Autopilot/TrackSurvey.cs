@@ -17,6 +17,7 @@ public sealed class TrackSurvey
     readonly Dictionary<int, List<Line>> buckets = new();
     readonly List<Collider> moving = new();
     readonly List<Hazards.Explosion> explosives = new();
+    readonly List<(float From, float To, float Top)> pits = new();
 
     TrackSurvey() { }
 
@@ -30,6 +31,13 @@ public sealed class TrackSurvey
         foreach (var segment in segments)
         {
             survey.explosives.AddRange(segment.GetComponentsInChildren<Hazards.Explosion>(includeInactive: true));
+            foreach (var box in segment.GetComponentsInChildren<BoxCollider>(includeInactive: true))
+            {
+                if (box.GameObject.Tag != "Pit") continue;
+                var centre = box.Transform.TransformPoint(box.Offset);
+                var half = box.Size / 2f;
+                survey.pits.Add((centre.X - half.X, centre.X + half.X, centre.Y + half.Y));
+            }
             foreach (var collider in segment.GetComponentsInChildren<Collider>(includeInactive: true))
             {
                 if (collider.IsTrigger || collider.GameObject.Layer != PhysicsLayers.Env) continue;
@@ -78,6 +86,25 @@ public sealed class TrackSurvey
     }
 
     public float? HeightAt(float x) => SurfaceAt(x)?.Height;
+
+    /// <summary>Whether <paramref name="x"/> lies over a pit (a landing there is the end).</summary>
+    public bool OverPit(float x)
+    {
+        foreach (var (from, to, _) in pits)
+            if (x >= from && x <= to) return true;
+        return false;
+    }
+
+    /// <summary>Explosives that have not gone off, as (X, height of their top) in metres.</summary>
+    public IEnumerable<(float X, float Top)> LiveExplosives()
+    {
+        foreach (var e in explosives)
+        {
+            if (e.IsDestroyed || !e.IsActiveAndEnabled || e.HasGoneOff) continue;
+            var p = e.Transform.Position;
+            yield return (p.X, p.Y + Hazards.Explosion.ReachHeight);
+        }
+    }
 
     /// <summary>Whether an explosive that has not gone off yet stands between <paramref name="from"/> and <paramref name="to"/> (X, metres).</summary>
     public bool ExplosiveBetween(float from, float to)

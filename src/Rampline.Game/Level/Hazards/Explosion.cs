@@ -28,6 +28,9 @@ public sealed class Explosion : Component
     /// <summary>Metres the push leans up (the blast's centre counts as this much lower).</summary>
     public const float UpwardBias = 3f;
 
+    /// <summary>Metres above its base that an explosive reaches (a barrel); what passes higher misses it.</summary>
+    public const float ReachHeight = 1.4f;
+
     /// <summary>Seconds the crash camera shakes after a blast.</summary>
     public const float NoiseSeconds = 1f;
 
