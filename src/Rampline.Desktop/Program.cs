@@ -26,6 +26,8 @@ public static class Program
             {
                 "" => PlayCommand.Run(options),
                 "shot" => ShotCommand.Run(options),
+                "sim" => SimCommand.Run(options, Console.Out),
+                "author" => AuthorCommand.Run(options, Console.Out),
                 "bench" => BenchCommand.Run(options, Console.Out),
                 _ => throw new UsageException($"unknown command \"{options.Command}\""),
             };

@@ -31,13 +31,19 @@ public sealed class CommandLineOptions
             ["--scene"] = true,
         },
         ["bench"] = new() { ["--steps"] = true, ["--runs"] = true },
+        ["author"] = new()
+        {
+            ["--content"] = true, ["--set"] = true, ["--from"] = true, ["--to"] = true, ["--min"] = true, ["--max"] = true,
+            ["--count"] = true, ["--random"] = false, ["--front"] = true, ["--back"] = true, ["--multiplier"] = true,
+            ["--template"] = true, ["--offset"] = true, ["--order"] = true, ["--bonus"] = false,
+        },
     };
 
     readonly Dictionary<string, string?> values = new();
 
     CommandLineOptions(string command) => Command = command;
 
-    /// <summary>"", "sim", "shot" or "bench".</summary>
+    /// <summary>"", "sim", "shot", "bench" or "author".</summary>
     public string Command { get; }
 
     /// <summary>Plain words after the command (for example the benchmark name).</summary>
@@ -100,7 +106,7 @@ public sealed class CommandLineOptions
             var a = args[i];
             if (!a.StartsWith("--"))
             {
-                if (command is "bench") { result.Words.Add(a); continue; }
+                if (command is "bench" or "author") { result.Words.Add(a); continue; }
                 throw new UsageException($"unexpected argument \"{a}\"");
             }
             string name = a, inlineValue = "";
@@ -140,6 +146,12 @@ public sealed class CommandLineOptions
                                                           --at SECONDS --out FILE.png
                                                           [--panel pause|result|revive|briefing|countdown]
           bench    headless measurements                  physics | save | level  [--steps N] [--runs N]
+          author   designers' tools (write content files) generate-levels --set S --from A --to B --min M --max X
+                                                            --count N [--random]
+                                                          set-economy --from A --to B --front F --back K --multiplier T
+                                                          add-fuel --template NAME [--offset M]
+                                                          build [--set S] [--order N] [--bonus] [--random]
+                                                          [--content DIR] (only files inside it are written)
 
         options for every command:
           --data-dir DIR   keep progress, preferences, events and logs in DIR

@@ -1,0 +1,99 @@
+using Rampline.Game.Level.Rules;
+
+namespace Rampline.Game.Level.Autopilot;
+
+/// <summary>
+/// In the air: keeps the truck landable by turning it to the slope it will land on; on a jump long
+/// enough, and while flips are wanted, first throws full turns in the chosen direction.
+/// </summary>
+public sealed class AirStrategy : IDrivingStrategy
+{
+    /// <summary>Seconds kept in hand after a planned flip for levelling and landing.</summary>
+    public const float LandingMargin = 0.45f;
+
+    /// <summary>At most this many turns in one jump.</summary>
+    public const int MaxTurns = 2;
+
+    /// <summary>Physics steps between two forecasts of the landing.</summary>
+    const int ForecastEvery = 4;
+
+    readonly AttitudeControl attitude;
+    readonly FlipGoal goal;
+    FlightForecast? forecast;
+    int stepsSinceForecast;
+    bool flying;
+    float takeoffRotation;
+    float baseRotation;
+    int plannedTurns;
+    float direction;
+
+    public AirStrategy(AttitudeControl attitude, FlipGoal goal)
+    {
+        this.attitude = attitude;
+        this.goal = goal;
+    }
+
+    /// <summary>Raised on landing with the full turns made in the air (positive: back flips, counter-clockwise).</summary>
+    public event Action<int>? Landed;
+
+    public bool Applies(in TruckState state)
+    {
+        if (!state.Airborne && flying) Land(state);
+        return state.Airborne;
+    }
+
+    public DriveCommand Decide(in TruckState state, TrackSurvey survey, float dt)
+    {
+        if (!flying) TakeOff(state, survey);
+        if (++stepsSinceForecast >= ForecastEvery || forecast == null)
+        {
+            stepsSinceForecast = 0;
+            forecast = FlightForecast.From(state, survey) ?? forecast;
+        }
+        float slope = forecast?.LandingSlope ?? 0f;
+        float left = forecast?.Seconds ?? 0f;
+        float target = baseRotation + slope + plannedTurns * 360f * direction;
+        // Running out of time: settle for the nearest whole turn that can still be levelled.
+        if (plannedTurns > 0 && attitude.SecondsToTurn(target - state.Rotation) > left)
+        {
+            float done = MathF.Round((state.Rotation - baseRotation - slope) / 360f);
+            target = baseRotation + slope + done * 360f;
+            plannedTurns = (int)MathF.Abs(done);
+        }
+        return new DriveCommand(0.3f, 0f, attitude.Steer(state.Rotation, state.AngularVelocity, target, dt));
+    }
+
+    void TakeOff(in TruckState state, TrackSurvey survey)
+    {
+        flying = true;
+        attitude.Relax();
+        takeoffRotation = state.Rotation;
+        baseRotation = MathF.Round(state.Rotation / 360f) * 360f;
+        forecast = FlightForecast.From(state, survey);
+        stepsSinceForecast = 0;
+        plannedTurns = 0;
+        direction = 0f;
+        if (!goal.Wanted || !attitude.CanSpin || forecast is not { } f) return;
+        for (int turns = MaxTurns; turns >= 1; turns--)
+        {
+            if (attitude.SecondsToTurn(turns * 360f) + LandingMargin > f.Seconds) continue;
+            plannedTurns = turns;
+            direction = goal.Next == BackOrFront.backFlip ? 1f : -1f;
+            break;
+        }
+    }
+
+    void Land(in TruckState state)
+    {
+        flying = false;
+        forecast = null;
+        float turned = state.Rotation - takeoffRotation;
+        int turns = (int)MathF.Round(turned / 360f);
+        // A landing well off a whole turn is no clean flip.
+        if (turns != 0 && MathF.Abs(turned - turns * 360f) < 90f)
+        {
+            for (int i = 0; i < Math.Abs(turns); i++) goal.Done(turns > 0 ? BackOrFront.backFlip : BackOrFront.frontFlip);
+            Landed?.Invoke(turns);
+        }
+    }
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+
+namespace Rampline.Game.Level.Autopilot;
+
+/// <summary>
+/// Chooses the speed to take the next jump at: for each speed it could reach, it flies the truck off
+/// the lip and keeps the speeds whose flight clears explosives, does not come down in a pit and does
+/// not land on a steep climb; of those, the one nearest the cruising speed.
+/// </summary>
+public static class JumpPlanner
+{
+    /// <summary>Speeds (m/s) the planner tries at a lip.</summary>
+    public static readonly float[] Speeds = [11f, 12.5f, 14f, 15.5f, 17f, 18.5f, 20f, 21.5f];
+
+    /// <summary>Slope (degrees) above which a landing climbs so steeply that the truck stalls on it.</summary>
+    const float SteepLanding = 5f;
+
+    /// <summary>Metres past the forecast landing that are looked at too: a real flight carries a little further than a point's.</summary>
+    const float LandingReach = 2.5f;
+
+    /// <summary>Metres the truck's wheels must pass above an explosive's top.</summary>
+    const float ExplosiveClearance = 0.5f;
+
+    /// <summary>How much a steep landing counts against a speed, as metres per second off the cruise.</summary>
+    const float SteepPenalty = 6f;
+
+    const float Step = 0.02f, Horizon = 5f, Gravity = 9.81f;
+
+    /// <summary>A lip: where the ground falls away under a truck going fast enough.</summary>
+    /// <param name="X">Where, metres.</param>
+    /// <param name="Slope">The ramp's slope just before it, degrees.</param>
+    public readonly record struct Lip(float X, float Slope);
+
+    /// <summary>The first lip between <paramref name="from"/> and <paramref name="to"/>: a bend over of more than 8 degrees within a metre, or the ground ending.</summary>
+    public static Lip? NextLip(TrackSurvey survey, float from, float to)
+    {
+        for (float x = from; x <= to; x += 0.5f)
+        {
+            if (survey.SurfaceAt(x) is not { } here) continue;
+            if (survey.SurfaceAt(x + 1f) is not { } ahead) return new Lip(x, here.Slope);
+            float drop = here.Height + MathF.Tan(here.Slope * MathF.PI / 180f) * 1f - ahead.Height;
+            if (here.Slope - ahead.Slope > 8f || drop > 0.6f) return new Lip(x, here.Slope);
+        }
+        return null;
+    }
+
+    /// <summary>The speed to take <paramref name="lip"/> at, or null when no speed tried flies well.</summary>
+    public static float? SpeedFor(TrackSurvey survey, Lip lip, float cruise)
+    {
+        float? best = null;
+        float bestCost = float.PositiveInfinity;
+        foreach (float speed in Speeds)
+        {
+            if (Fly(survey, lip, speed) is not { } landing) continue;
+            float cost = MathF.Abs(speed - cruise) + (landing.Slope > SteepLanding ? SteepPenalty : 0f);
+            if (cost < bestCost)
+            {
+                bestCost = cost;
+                best = speed;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>
+    /// Where a flight off the lip at <paramref name="speed"/> lands and the steepest climb just there,
+    /// or null when it hits an explosive or comes down in a pit.
+    /// </summary>
+    internal static (float X, float Slope)? Fly(TrackSurvey survey, Lip lip, float speed)
+    {
+        if (survey.HeightAt(lip.X) is not float ground) return null;
+        float r = lip.Slope * MathF.PI / 180f;
+        var wheels = new Vector2(lip.X, ground);
+        var v = new Vector2(MathF.Cos(r), MathF.Sin(r)) * speed;
+        var explosives = survey.LiveExplosives().Where(e => e.X > lip.X).ToArray();
+        bool cleared = false;
+        for (float t = Step; t <= Horizon; t += Step)
+        {
+            var p = wheels + v * t + new Vector2(0f, -0.5f * Gravity * t * t);
+            foreach (var (x, top) in explosives)
+                if (MathF.Abs(p.X - x) < 0.7f && p.Y < top + ExplosiveClearance) return null;
+            if (survey.SurfaceAt(p.X) is not { } surface) continue;
+            float clearance = p.Y - surface.Height;
+            if (clearance > 0.15f) cleared = true;
+            if (clearance > 0f || (!cleared && t < 0.3f)) continue;
+            if (survey.OverPit(p.X)) return null;
+            float steepest = surface.Slope;
+            for (float d = 0.5f; d <= LandingReach; d += 0.5f)
+                if (survey.SurfaceAt(p.X + d) is { } after) steepest = MathF.Max(steepest, after.Slope);
+            return (p.X, steepest);
+        }
+        return null;
+    }
+}

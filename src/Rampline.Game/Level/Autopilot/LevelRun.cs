@@ -1,0 +1,80 @@
+using Rampline.Engine.Diagnostics;
+using Rampline.Engine.Hosting;
+using Rampline.Engine.Storage;
+using Rampline.Game.Economy;
+using Rampline.Game.Level.Rules;
+using Rampline.Game.LevelUi;
+using Rampline.Game.Menu;
+using Rampline.Game.Scenes;
+
+namespace Rampline.Game.Level.Autopilot;
+
+/// <summary>
+/// Plays one level headless under the autopilot, the way the menu would start it: the mode, the
+/// level number in "CurrentLevel", the level's scene loaded; then frames until the attempt is over.
+/// </summary>
+public static class LevelRun
+{
+    /// <summary>Plays <paramref name="request"/> on a host whose game has been started.</summary>
+    public static LevelRunResult Play(HeadlessHost host, LevelRunRequest request)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(request);
+        var loop = host.Loop;
+        loop.MakeCurrent();
+        MainMenuController.modeType = request.Mode switch
+        {
+            LevelRunMode.Challenge => 1,
+            LevelRunMode.Race => 2,
+            _ => 0,
+        };
+        GameManager.playBonusLevelNext = request.Mode == LevelRunMode.Bonus;
+        // What the main menu does before a level: a fresh star count and stunt score.
+        GameManager.NumberOfRevivals = 0;
+        CarRotate.score = 0;
+        loop.GetService<PreferenceStore>()?.Set(PrefKeys.CurrentLevel, request.Level);
+        int scene = request.Mode == LevelRunMode.Challenge ? GameScenes.Challenge : GameScenes.Career;
+        loop.Scenes.LoadScene(scene);
+        double startedAt = loop.Clock.Time;
+
+        var autopilot = new Engine.Scenes.GameObject("Autopilot", loop.Scenes.Active).AddComponent(new Autopilot
+        {
+            Stunts = request.Stunts,
+            Pointer = host.Input,
+        });
+        var watcher = new LevelOutcomeWatcher(autopilot.MaxRefuels);
+        string? outcome = null;
+        int frames = (int)MathF.Ceiling(request.MaxSeconds / HeadlessHost.FrameSeconds);
+        for (int i = 0; i < frames && outcome == null && !loop.QuitRequested; i++)
+        {
+            host.Step();
+            outcome = watcher.Observe(GameManager.instance, autopilot.Report, HeadlessHost.FrameSeconds);
+        }
+        string? reason = watcher.Reason;
+        if (outcome == null)
+        {
+            outcome = LevelOutcomeWatcher.Unfinished;
+            reason = "time limit";
+        }
+
+        var gm = GameManager.instance;
+        var ui = UIController.instance;
+        var result = new LevelRunResult
+        {
+            Outcome = outcome,
+            Reason = reason,
+            Request = request,
+            GameplayTime = gm?.gameplayTimer ?? 0f,
+            CoinsCollected = gm?.gameplayCoinsCollected ?? 0,
+            FrontFlips = ChallengeRules.FlipsFromScore(ui?.frontflipScore ?? 0),
+            BackFlips = ChallengeRules.FlipsFromScore(ui?.backflipScore ?? 0),
+            Stars = outcome == LevelOutcomeWatcher.Completed ? gm?.rewardedStars ?? 0 : 0,
+            CoinsCredited = outcome == LevelOutcomeWatcher.Completed ? gm?.rewardedCoins ?? 0 : 0,
+            ReviveOffers = GameManager.NumberOfRevivals,
+            SimulatedSeconds = (float)(loop.Clock.Time - startedAt),
+            Autopilot = autopilot.Report,
+        };
+        Log.Info($"level run {request.Mode} {request.Level}: {outcome}{(reason != null ? " (" + reason + ")" : "")} after {result.SimulatedSeconds:0.0} s");
+        return result;
+    }
+}

@@ -1,0 +1,20 @@
+using Rampline.Engine.Rendering;
+using Rampline.Engine.Scenes;
+using Rampline.Game.Presentation.Art;
+
+namespace Rampline.Game.Level.Camera;
+
+/// <summary>The level's sky and its layers of scenery (far mountains, clouds, hills, trees, near bushes), behind the world.</summary>
+public sealed class LevelScenery : Component, IDrawLayer
+{
+    public int SortOrder { get; set; } = -500;
+
+    public SceneryTheme Theme { get; set; } = SceneryTheme.Meadow;
+
+    public void Draw(IRenderer renderer, WorldView view)
+    {
+        float time = (float)Loop.Clock.Time;
+        SkyPainter.Draw(renderer, Theme, time);
+        ParallaxPainter.Draw(renderer, view, Theme, time);
+    }
+}

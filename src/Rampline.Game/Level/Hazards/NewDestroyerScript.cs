@@ -1,0 +1,19 @@
+using System.Collections;
+using Rampline.Engine.Scenes;
+using Rampline.Engine.Timing;
+
+namespace Rampline.Game.Level.Hazards;
+
+/// <summary>Destroys its own object <see cref="WaitTime"/> seconds of game time after it is enabled.</summary>
+public sealed class NewDestroyerScript : Component
+{
+    public float WaitTime;
+
+    protected internal override void OnEnable() => StartCoroutine(DestroyLater());
+
+    IEnumerator DestroyLater()
+    {
+        yield return new WaitForSeconds(WaitTime);
+        GameObject.Destroy();
+    }
+}
