@@ -1,35 +1,97 @@
 using Rampline.Desktop.CommandLine;
 using Rampline.Desktop.Hosting;
+using Rampline.Engine.Input;
 using Rampline.Engine.Timing;
+using Rampline.Game.Level;
+using Rampline.Game.Level.Autopilot;
+using Rampline.Game.Level.Truck;
+using Rampline.Game.LevelUi;
 using Rampline.Game.Scenes;
 
 namespace Rampline.Desktop.Commands;
 
 /// <summary>
-/// <c>shot</c>: runs a scene in a real window with fixed frames for a given game time, then saves
-/// the picture as a PNG. Frames are fixed so the same command gives the same picture.
+/// <c>shot</c>: runs a scene in a real window with fixed frames for a given game time, then saves the
+/// picture as a PNG. A level is played by the autopilot, as <c>sim</c> plays it; <c>--panel</c> opens
+/// one of the level's screens first so that it can be looked at. Frames are fixed, so the same
+/// command gives the same picture.
 /// </summary>
 public static class ShotCommand
 {
+    static readonly string[] panels = ["pause", "result", "revive", "briefing", "countdown"];
+
+    /// <summary>Real seconds a panel's own animation gets before the picture is taken.</summary>
+    const float PanelSettleSeconds = 1.5f;
+
+    /// <summary>Real seconds the result screen and the revive offer need to reveal themselves.</summary>
+    const float RevealSeconds = 5f;
+
     public static int Run(CommandLineOptions options)
     {
         var output = options.Get("--out") ?? throw new UsageException("shot needs --out FILE.png");
         if (!output.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new UsageException("--out must name a .png file");
         float at = options.GetFloat("--at", 3f);
         if (at < 0f || at > 3600f) throw new UsageException("--at takes seconds from 0 to 3600");
+        var panel = options.Get("--panel");
+        if (panel != null && !panels.Contains(panel)) throw new UsageException($"--panel takes {string.Join(", ", panels)}");
+        string? mode = options.Get("--mode");
+        if (mode == null && panel != null) throw new UsageException("--panel needs a level: add --mode and --level");
         string scene = options.Get("--scene", "proving");
-        if (scene is not ("proving" or "chooser")) throw new UsageException($"unknown --scene \"{scene}\"; use proving or chooser");
+        if (mode == null && scene is not ("proving" or "chooser")) throw new UsageException($"unknown --scene \"{scene}\"; use proving or chooser, or --mode with --level");
 
-        using var host = new WindowHost(options.ToStartOptions());
-        if (scene == "chooser") host.Loop.Scenes.LoadScene(GameScenes.Chooser);
+        using var host = new WindowHost(options.ToStartOptions() with { AdsMode = options.Get("--ads") ?? "always" });
+        if (mode != null) PlayLevel(host, options, mode, panel, at);
         else
         {
-            host.Loop.Scenes.LoadScene(GameScenes.ProvingGround);
+            host.Loop.Scenes.LoadScene(scene == "chooser" ? GameScenes.Chooser : GameScenes.ProvingGround);
             // Hold the gas so the picture shows the truck on its way.
-            host.Loop.Input.SetButtonDown(Game.Level.Truck.TruckInput.AccelerateButton);
+            if (scene == "proving") host.Loop.Input.SetButtonDown(TruckInput.AccelerateButton);
+            RunUntil(host, at);
         }
-        while (host.Loop.Clock.Time < at) host.Frame(Clock.DefaultFixedDelta);
         host.Draw();
         return host.SaveScreenshot(output) ? 0 : 1;
+    }
+
+    static void PlayLevel(WindowHost host, CommandLineOptions options, string modeText, string? panel, float at)
+    {
+        var mode = SimCommand.ParseMode(modeText);
+        int level = options.GetInt("--level", 1);
+        if (level < 1 || level > Game.Level.Data.TrackSet.LevelCount)
+            throw new UsageException($"--level takes a level from 1 to {Game.Level.Data.TrackSet.LevelCount}");
+        var input = new InputFrame();
+        host.ScriptedInput = input;
+        LevelRun.Start(host.Loop, new LevelRunRequest(mode, level, options.Has("--stunts"), 3600f), input);
+
+        // The countdown and the briefing are what a level opens with.
+        RunUntil(host, panel switch { "countdown" => Math.Min(at, 2f), "briefing" => 0.2f, _ => at });
+
+        var ui = UIController.instance;
+        switch (panel)
+        {
+            case "pause": ui?.PauseButton(); break;
+            case "briefing": if (ui?.challangeInfoPanel is { ActiveSelf: false }) ui.SetInfoChallange(); break;
+            case "result":
+                if (GameManager.instance is { ended: false } gm) gm.LevelComplete(0f);
+                break;
+            case "revive":
+                // A crash after a checkpoint is what opens the revive offer.
+                CarRotate.hasEnteredCheckpoint = true;
+                GameManager.instance?.playerCar?.GetComponentInChildren<BodyTrigger>()?.DeadPlayer();
+                break;
+        }
+        if (panel is "result" or "revive") RunRealTime(host, RevealSeconds);
+        else if (panel is "pause" or "briefing") RunRealTime(host, PanelSettleSeconds);
+    }
+
+    static void RunUntil(WindowHost host, float gameSeconds)
+    {
+        while (host.Loop.Clock.Time < gameSeconds && !host.Loop.QuitRequested) host.Frame(Clock.DefaultFixedDelta);
+    }
+
+    /// <summary>Runs frames for real seconds, so frozen screens (time scale 0) still animate in.</summary>
+    static void RunRealTime(WindowHost host, float seconds)
+    {
+        double until = host.Loop.Clock.UnscaledTime + seconds;
+        while (host.Loop.Clock.UnscaledTime < until && !host.Loop.QuitRequested) host.Frame(Clock.DefaultFixedDelta);
     }
 }

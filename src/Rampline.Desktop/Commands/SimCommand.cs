@@ -43,7 +43,7 @@ public static class SimCommand
         return LevelRun.Play(host, request);
     }
 
-    static LevelRunMode ParseMode(string text) => text switch
+    internal static LevelRunMode ParseMode(string text) => text switch
     {
         "career" => LevelRunMode.Career,
         "challenge" => LevelRunMode.Challenge,

@@ -2,6 +2,7 @@ using Raylib_cs;
 using Rampline.Desktop.Backends;
 using Rampline.Engine;
 using Rampline.Engine.Diagnostics;
+using Rampline.Engine.Input;
 using Rampline.Engine.Platform;
 using Rampline.Engine.Rendering;
 using Rampline.Game.Boot;
@@ -50,6 +51,9 @@ public sealed class WindowHost : IDisposable
 
     public RaylibRenderer Renderer => renderer;
 
+    /// <summary>When set, frames take their input from here (an autopilot) instead of the devices.</summary>
+    public InputFrame? ScriptedInput { get; set; }
+
     /// <summary>Plays until the window closes or the game quits.</summary>
     public void Run()
     {
@@ -62,7 +66,7 @@ public sealed class WindowHost : IDisposable
     {
         HandleWindowKeys();
         TrackFocus();
-        Loop.Input.BeginFrame(inputReader.Read());
+        Loop.Input.BeginFrame(ScriptedInput ?? inputReader.Read());
         Loop.Frame(seconds);
         ApplyFrameCap();
         Draw();

@@ -45,6 +45,8 @@ sealed class LevelUiHost : IDisposable
         Loop.Scenes.Register(sceneIndex, new LevelScene(this, mode, level, withTruck, withBike));
         Loop.Scenes.LoadScene(sceneIndex);
         Frame();
+        // The level's own start-up events are the level controller's business, not the interface's.
+        Analytics.Events.Clear();
     }
 
     public GameLoop Loop { get; }

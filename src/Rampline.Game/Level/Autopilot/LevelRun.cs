@@ -1,3 +1,5 @@
+using Rampline.Engine.Input;
+using Rampline.Engine;
 using Rampline.Engine.Diagnostics;
 using Rampline.Engine.Hosting;
 using Rampline.Engine.Storage;
@@ -15,12 +17,14 @@ namespace Rampline.Game.Level.Autopilot;
 /// </summary>
 public static class LevelRun
 {
-    /// <summary>Plays <paramref name="request"/> on a host whose game has been started.</summary>
-    public static LevelRunResult Play(HeadlessHost host, LevelRunRequest request)
+    /// <summary>
+    /// Starts <paramref name="request"/>'s level the way the menu would and puts the autopilot in the
+    /// driver's seat; it writes the pointer of its button presses into <paramref name="pointer"/>.
+    /// </summary>
+    public static Autopilot Start(GameLoop loop, LevelRunRequest request, InputFrame pointer)
     {
-        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(loop);
         ArgumentNullException.ThrowIfNull(request);
-        var loop = host.Loop;
         loop.MakeCurrent();
         MainMenuController.modeType = request.Mode switch
         {
@@ -35,13 +39,22 @@ public static class LevelRun
         loop.GetService<PreferenceStore>()?.Set(PrefKeys.CurrentLevel, request.Level);
         int scene = request.Mode == LevelRunMode.Challenge ? GameScenes.Challenge : GameScenes.Career;
         loop.Scenes.LoadScene(scene);
-        double startedAt = loop.Clock.Time;
 
-        var autopilot = new Engine.Scenes.GameObject("Autopilot", loop.Scenes.Active).AddComponent(new Autopilot
+        return new Engine.Scenes.GameObject("Autopilot", loop.Scenes.Active).AddComponent(new Autopilot
         {
             Stunts = request.Stunts,
-            Pointer = host.Input,
+            Pointer = pointer,
         });
+    }
+
+    /// <summary>Plays <paramref name="request"/> on a host whose game has been started.</summary>
+    public static LevelRunResult Play(HeadlessHost host, LevelRunRequest request)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(request);
+        var loop = host.Loop;
+        var autopilot = Start(loop, request, host.Input);
+        double startedAt = loop.Clock.Time;
         var watcher = new LevelOutcomeWatcher(autopilot.MaxRefuels);
         string? outcome = null;
         int frames = (int)MathF.Ceiling(request.MaxSeconds / HeadlessHost.FrameSeconds);

@@ -41,6 +41,8 @@ sealed class TruckWorld : IDisposable
         Ui.reviveTimerImage = Panel("reviveTimerImage");
         Ui.inGameUI_RestartLevelButton = Panel("inGameUI_RestartLevelButton");
         Ui.freeTrialPopup = Panel("freeTrialPopup");
+        // The level controller starts before any truck exists: its countdown then holds no truck.
+        Host.Step();
     }
 
     public HeadlessHost Host { get; }
