@@ -142,7 +142,7 @@ public sealed class CommandLineOptions
           (none)   play in a window                       [--designer] [--windowed]
           sim      play a level headless, print JSON      --mode career|challenge|race|bonus --level N
                                                           [--autopilot] [--stunts] [--validate] [--seconds S]
-          shot     run a scene in a window, save a PNG    [--mode M --level N] [--scene proving]
+          shot     run a scene in a window, save a PNG    [--mode M --level N] [--scene proving|chooser]
                                                           --at SECONDS --out FILE.png
                                                           [--panel pause|result|revive|briefing|countdown]
           bench    headless measurements                  physics | save | level  [--steps N] [--runs N]
