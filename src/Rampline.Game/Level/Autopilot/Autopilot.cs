@@ -127,9 +127,10 @@ public sealed class Autopilot : Component, ITruckDriverInput
 
     DriveCommand Decide(GameManager gm, in TruckState state, TrackSurvey track, float dt)
     {
-        // Past the line, or with the tank empty, the truck stands; a dead driver drives nothing.
-        if (gm.ended || BodyTrigger.finish || refuel.Holding) return DriveCommand.Stop;
-        if (CarRotate.crash) return DriveCommand.Idle;
+        // Past the line the truck stops. With the tank empty it only coasts (the game pauses on the
+        // refill offer a moment later): braking to a stand on a collapsing bridge would drop it.
+        if (gm.ended || BodyTrigger.finish) return DriveCommand.Stop;
+        if (CarRotate.crash || refuel.Holding) return DriveCommand.Idle;
         foreach (var strategy in driving)
             if (strategy.Applies(state)) return strategy.Decide(state, track, dt);
         return DriveCommand.Idle;

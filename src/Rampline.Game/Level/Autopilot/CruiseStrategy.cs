@@ -44,8 +44,6 @@ public sealed class CruiseStrategy : IDrivingStrategy
 
     int sinceLook = LookEvery;
     float lookedSpeed = CruiseSpeed;
-    JumpPlanner.Lip? plannedLip;
-    float plannedSpeed;
 
     public float TargetSpeed { get; set; } = CruiseSpeed;
 
@@ -56,9 +54,8 @@ public sealed class CruiseStrategy : IDrivingStrategy
         if (++sinceLook >= LookEvery)
         {
             sinceLook = 0;
-            lookedSpeed = MathF.Min(TargetSpeed, SpeedForGroundAhead(state, survey));
-            PlanJump(state, survey);
-            if (plannedLip != null) lookedSpeed = plannedSpeed;
+            float reach = MathF.Max(30f, MathF.Max(0f, state.ForwardSpeed) * LipLookSeconds);
+            lookedSpeed = MathF.Min(TargetSpeed, MathF.Min(SpeedForGroundAhead(state, survey), JumpPlanner.TargetSpeed(survey, state.Position.X, reach, TargetSpeed)));
         }
         float v = state.ForwardSpeed;
         float target = lookedSpeed;
@@ -66,19 +63,6 @@ public sealed class CruiseStrategy : IDrivingStrategy
         float brake = v > target + BrakeAbove ? 1f : 0f;
         if (survey.SurfaceAt(state.Position.X) is { } ground && Wrap(state.Rotation - ground.Slope) > RearingAngle) throttle = 0f;
         return new DriveCommand(throttle, brake, 0f);
-    }
-
-    /// <summary>Looks for the next lip within a few seconds and the speed to take it at.</summary>
-    void PlanJump(in TruckState state, TrackSurvey survey)
-    {
-        float x = state.Position.X;
-        if (plannedLip is { } passed && passed.X < x) plannedLip = null;
-        if (plannedLip != null) return;
-        float reach = MathF.Max(30f, MathF.Max(0f, state.ForwardSpeed) * LipLookSeconds);
-        if (JumpPlanner.NextLip(survey, x + 1f, x + reach) is not { } lip) return;
-        if (JumpPlanner.SpeedFor(survey, lip, TargetSpeed) is not float speed) return;
-        plannedLip = lip;
-        plannedSpeed = speed;
     }
 
     /// <summary>

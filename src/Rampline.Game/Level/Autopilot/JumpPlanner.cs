@@ -21,27 +21,59 @@ public static class JumpPlanner
     /// <summary>Metres the truck's wheels must pass above an explosive's top.</summary>
     const float ExplosiveClearance = 0.5f;
 
+    /// <summary>Metres short of an explosive within which a landing still runs into it.</summary>
+    const float ShortOfExplosive = 12f;
+
     /// <summary>How much a steep landing counts against a speed, as metres per second off the cruise.</summary>
     const float SteepPenalty = 6f;
 
     const float Step = 0.02f, Horizon = 5f, Gravity = 9.81f;
 
-    /// <summary>A lip: where the ground falls away under a truck going fast enough.</summary>
+    /// <summary>A lip: where the ground bends over or breaks off, so that a fast truck leaves it.</summary>
     /// <param name="X">Where, metres.</param>
-    /// <param name="Slope">The ramp's slope just before it, degrees.</param>
+    /// <param name="Slope">The ground's slope just before it, degrees.</param>
     public readonly record struct Lip(float X, float Slope);
 
-    /// <summary>The first lip between <paramref name="from"/> and <paramref name="to"/>: a bend over of more than 8 degrees within a metre, or the ground ending.</summary>
-    public static Lip? NextLip(TrackSurvey survey, float from, float to)
+    /// <summary>Degrees the ground must bend over within <see cref="BendLength"/> metres to count as a lip.</summary>
+    const float LipBend = 4f;
+
+    const float BendLength = 1.5f;
+
+    /// <summary>Metres between two lips looked at (one bend is one lip).</summary>
+    const float LipSpacing = 3f;
+
+    /// <summary>Braking assumed between now and a lip, m/s².</summary>
+    const float Deceleration = 4f;
+
+    /// <summary>Every lip between <paramref name="from"/> and <paramref name="to"/>, nearest first.</summary>
+    public static IEnumerable<Lip> Lips(TrackSurvey survey, float from, float to)
     {
-        for (float x = from; x <= to; x += 0.5f)
+        float last = float.NegativeInfinity;
+        for (float x = from; x <= to; x += 0.75f)
         {
-            if (survey.SurfaceAt(x) is not { } here) continue;
-            if (survey.SurfaceAt(x + 1f) is not { } ahead) return new Lip(x, here.Slope);
-            float drop = here.Height + MathF.Tan(here.Slope * MathF.PI / 180f) * 1f - ahead.Height;
-            if (here.Slope - ahead.Slope > 8f || drop > 0.6f) return new Lip(x, here.Slope);
+            if (x - last < LipSpacing || survey.SurfaceAt(x) is not { } here) continue;
+            var ahead = survey.SurfaceAt(x + BendLength);
+            float drop = ahead is { } a ? here.Height + MathF.Tan(here.Slope * MathF.PI / 180f) * BendLength - a.Height : float.PositiveInfinity;
+            if (ahead is { } bent && here.Slope - bent.Slope < LipBend && drop < 0.4f) continue;
+            last = x;
+            yield return new Lip(x, here.Slope);
         }
-        return null;
+    }
+
+    /// <summary>
+    /// The fastest the truck at <paramref name="x"/> may go now so that it reaches every lip within
+    /// <paramref name="reach"/> metres no faster than the speed that lip is best taken at (braking in
+    /// between); infinity when no lip asks for less.
+    /// </summary>
+    public static float TargetSpeed(TrackSurvey survey, float x, float reach, float cruise)
+    {
+        float target = float.PositiveInfinity;
+        foreach (var lip in Lips(survey, x + 1.5f, x + reach))
+        {
+            if (SpeedFor(survey, lip, cruise) is not float best) continue;
+            target = MathF.Min(target, MathF.Sqrt(best * best + 2f * Deceleration * (lip.X - x)));
+        }
+        return target;
     }
 
     /// <summary>The speed to take <paramref name="lip"/> at, or null when no speed tried flies well.</summary>
@@ -84,6 +116,9 @@ public static class JumpPlanner
             if (clearance > 0.15f) cleared = true;
             if (clearance > 0f || (!cleared && t < 0.3f)) continue;
             if (survey.OverPit(p.X)) return null;
+            // Coming down just short of an explosive only means driving into it.
+            foreach (var (x, _) in explosives)
+                if (x > p.X && x - p.X < ShortOfExplosive) return null;
             float steepest = surface.Slope;
             for (float d = 0.5f; d <= LandingReach; d += 0.5f)
                 if (survey.SurfaceAt(p.X + d) is { } after) steepest = MathF.Max(steepest, after.Slope);

@@ -4,8 +4,8 @@ using Rampline.Engine.Timing;
 namespace Rampline.Game.Level.Autopilot;
 
 /// <summary>
-/// When the tank runs dry: waits for the refill offer, takes it with a rewarded video, and keeps the
-/// truck still meanwhile. A refill that never arrives after its video is granted directly (and counted).
+/// When the tank runs dry: waits for the refill offer, takes it with a rewarded video, and lets the
+/// truck coast meanwhile. A refill that never arrives after its video is granted directly (and counted).
 /// </summary>
 public sealed class RefuelStrategy : ILevelFlowStrategy
 {
@@ -16,7 +16,7 @@ public sealed class RefuelStrategy : ILevelFlowStrategy
     float waiting;
     bool pressed;
 
-    /// <summary>True while the tank is empty: the truck should stand.</summary>
+    /// <summary>True while the tank is empty: the truck should not drive on.</summary>
     public bool Holding { get; private set; }
 
     public void Update(AutopilotFlow flow, float realSeconds)

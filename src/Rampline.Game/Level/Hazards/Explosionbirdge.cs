@@ -88,6 +88,8 @@ public sealed class Explosionbirdge : Component
     static void Release(Rigidbody? body)
     {
         if (body == null) return;
+        // A falling plank is debris: it must not wedge itself under the truck that just crossed.
+        body.GameObject.Layer = PhysicsLayers.IgnoreObstacles;
         body.IsKinematic = false;
         body.GravityScale = 1f;
         body.WakeUp();

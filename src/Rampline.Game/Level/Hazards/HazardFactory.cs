@@ -117,7 +117,8 @@ public static partial class HazardFactory
             {
                 var at = new Vector2((column - (data.Columns - 1) / 2f) * size, (row + 0.5f) * size);
                 var crate = GameObject.Create($"Crate {row + 1}-{column + 1}", at, stack.Transform);
-                crate.Layer = PhysicsLayers.LevelTriggers;
+                // Obstacles the player's truck smashes through: the blast throws them, the truck does not stumble on them.
+                crate.Layer = PhysicsLayers.IgnoreObstacles;
                 var body = crate.AddComponent<Rigidbody>();
                 body.IsKinematic = true;
                 body.Mass = CrateMass * size * size;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rampline.Engine.Audio;
+using Rampline.Engine.Physics;
 using Rampline.Engine.Rendering;
 using Rampline.Engine.Scenes;
 using Rampline.Game.Level;
@@ -30,6 +31,8 @@ public sealed class LevelSceneBuilder : ISceneBuilder
     public IEnumerable<float> Build(Scene scene)
     {
         var loop = scene.Loop ?? throw new InvalidOperationException($"scene {Name} must belong to a running loop");
+        // Scattered crates and other loose obstacles fly past the player's truck rather than tripping it.
+        PhysicsLayers.IgnoreLayerCollision(PhysicsLayers.IgnoreObstacles, PhysicsLayers.Motorcycle);
         var set = TrackLibrary.For(loop).SetFor(buildIndex);
 
         var gm = new GameObject("GameManager", scene).AddComponent(new GameManager
