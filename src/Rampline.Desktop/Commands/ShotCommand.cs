@@ -60,10 +60,12 @@ public static class ShotCommand
             throw new UsageException($"--level takes a level from 1 to {Game.Level.Data.TrackSet.LevelCount}");
         var input = new InputFrame();
         host.ScriptedInput = input;
-        LevelRun.Start(host.Loop, new LevelRunRequest(mode, level, options.Has("--stunts"), 3600f), input);
+        var autopilot = LevelRun.Start(host.Loop, new LevelRunRequest(mode, level, options.Has("--stunts"), 3600f), input);
+        // The briefing waits for the player's start button, which the autopilot would press at once.
+        if (panel == "briefing") autopilot.GameObject.Destroy();
 
-        // The countdown and the briefing are what a level opens with.
-        RunUntil(host, panel switch { "countdown" => Math.Min(at, 2f), "briefing" => 0.2f, _ => at });
+        // The countdown and the briefing are what a level opens with; the "3" shows for its first second.
+        RunUntil(host, panel switch { "countdown" => Math.Min(at, 1f), "briefing" => 0.2f, _ => at });
 
         var ui = UIController.instance;
         switch (panel)
