@@ -9,7 +9,10 @@ namespace Rampline.Game.Level.Autopilot;
 public sealed class AirStrategy : IDrivingStrategy
 {
     /// <summary>Seconds kept in hand after a planned flip for levelling and landing.</summary>
-    public const float LandingMargin = 0.45f;
+    public const float LandingMargin = 0.25f;
+
+    /// <summary>Degrees short of the landing angle the wheels still land well at: a flip is planned to have turned this far by touchdown.</summary>
+    public const float LandingTolerance = 20f;
 
     /// <summary>At most this many turns in one jump.</summary>
     public const int MaxTurns = 2;
@@ -33,6 +36,9 @@ public sealed class AirStrategy : IDrivingStrategy
         this.goal = goal;
     }
 
+    /// <summary>Seconds in the air a flip needs now (turning and landing), or null while no flip is wanted or possible.</summary>
+    public float? SecondsForAFlip => goal.Wanted && attitude.CanSpin ? attitude.SecondsToTurn(360f - LandingTolerance) + LandingMargin : null;
+
     /// <summary>Raised on landing with the full turns made in the air (positive: back flips, counter-clockwise).</summary>
     public event Action<int>? Landed;
 
@@ -54,7 +60,8 @@ public sealed class AirStrategy : IDrivingStrategy
         float left = forecast?.Seconds ?? 0f;
         float target = baseRotation + slope + plannedTurns * 360f * direction;
         // Running out of time: settle for the nearest whole turn that can still be levelled.
-        if (plannedTurns > 0 && attitude.SecondsToTurn(target - state.Rotation) > left)
+        float error = target - state.Rotation;
+        if (plannedTurns > 0 && attitude.SecondsToTurn(error - MathF.Sign(error) * MathF.Min(LandingTolerance, MathF.Abs(error)), state.AngularVelocity) > left)
         {
             float done = MathF.Round((state.Rotation - baseRotation - slope) / 360f);
             target = baseRotation + slope + done * 360f;
@@ -74,11 +81,12 @@ public sealed class AirStrategy : IDrivingStrategy
         plannedTurns = 0;
         direction = 0f;
         if (!goal.Wanted || !attitude.CanSpin || forecast is not { } f) return;
+        float way = goal.Next == BackOrFront.backFlip ? 1f : -1f;
         for (int turns = MaxTurns; turns >= 1; turns--)
         {
-            if (attitude.SecondsToTurn(turns * 360f) + LandingMargin > f.Seconds) continue;
+            if (attitude.SecondsToTurn(way * (turns * 360f - LandingTolerance), state.AngularVelocity) + LandingMargin > f.Seconds) continue;
             plannedTurns = turns;
-            direction = goal.Next == BackOrFront.backFlip ? 1f : -1f;
+            direction = way;
             break;
         }
     }
