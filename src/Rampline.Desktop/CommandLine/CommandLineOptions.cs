@@ -28,7 +28,7 @@ public sealed class CommandLineOptions
         ["shot"] = new()
         {
             ["--mode"] = true, ["--level"] = true, ["--at"] = true, ["--out"] = true, ["--panel"] = true,
-            ["--scene"] = true,
+            ["--scene"] = true, ["--report"] = false,
         },
         ["bench"] = new() { ["--steps"] = true, ["--runs"] = true },
         ["author"] = new()
@@ -143,7 +143,7 @@ public sealed class CommandLineOptions
           sim      play a level headless, print JSON      --mode career|challenge|race|bonus --level N
                                                           [--autopilot] [--stunts] [--validate] [--seconds S]
           shot     run a scene in a window, save a PNG    [--mode M --level N] [--scene proving]
-                                                          --at SECONDS --out FILE.png
+                                                          --at SECONDS --out FILE.png [--report]
                                                           [--panel pause|result|revive|briefing|countdown]
           bench    headless measurements                  physics | save | level  [--steps N] [--runs N]
           author   designers' tools (write content files) generate-levels --set S --from A --to B --min M --max X

@@ -9,7 +9,10 @@ namespace Rampline.Game.Level.Autopilot;
 public sealed class AirStrategy : IDrivingStrategy
 {
     /// <summary>Seconds kept in hand after a planned flip for levelling and landing.</summary>
-    public const float LandingMargin = 0.45f;
+    public const float LandingMargin = 0.25f;
+
+    /// <summary>Degrees short of the landing angle the wheels still land well at: a flip is planned to have turned this far by touchdown.</summary>
+    public const float LandingTolerance = 20f;
 
     /// <summary>At most this many turns in one jump.</summary>
     public const int MaxTurns = 2;
@@ -26,12 +29,16 @@ public sealed class AirStrategy : IDrivingStrategy
     float baseRotation;
     int plannedTurns;
     float direction;
+    bool planOpen;
 
     public AirStrategy(AttitudeControl attitude, FlipGoal goal)
     {
         this.attitude = attitude;
         this.goal = goal;
     }
+
+    /// <summary>Seconds in the air a flip needs now (turning and landing), or null while no flip is wanted or possible.</summary>
+    public float? SecondsForAFlip => goal.Wanted && attitude.CanSpin ? attitude.SecondsToTurn(360f - LandingTolerance) + LandingMargin : null;
 
     /// <summary>Raised on landing with the full turns made in the air (positive: back flips, counter-clockwise).</summary>
     public event Action<int>? Landed;
@@ -50,11 +57,13 @@ public sealed class AirStrategy : IDrivingStrategy
             stepsSinceForecast = 0;
             forecast = FlightForecast.From(state, survey) ?? forecast;
         }
+        TryPlan(state);
         float slope = forecast?.LandingSlope ?? 0f;
         float left = forecast?.Seconds ?? 0f;
         float target = baseRotation + slope + plannedTurns * 360f * direction;
         // Running out of time: settle for the nearest whole turn that can still be levelled.
-        if (plannedTurns > 0 && attitude.SecondsToTurn(target - state.Rotation) > left)
+        float error = target - state.Rotation;
+        if (plannedTurns > 0 && attitude.SecondsToTurn(error - MathF.Sign(error) * MathF.Min(LandingTolerance, MathF.Abs(error)), state.AngularVelocity) > left)
         {
             float done = MathF.Round((state.Rotation - baseRotation - slope) / 360f);
             target = baseRotation + slope + done * 360f;
@@ -73,13 +82,33 @@ public sealed class AirStrategy : IDrivingStrategy
         stepsSinceForecast = 0;
         plannedTurns = 0;
         direction = 0f;
-        if (!goal.Wanted || !attitude.CanSpin || forecast is not { } f) return;
+        planOpen = true;
+    }
+
+    /// <summary>
+    /// Plans the flight's turns once: as many (up to <see cref="MaxTurns"/>) as can be made and levelled
+    /// to the landing slope before touchdown. On the first flight of a truck it waits until the tilt's
+    /// strength has been measured.
+    /// </summary>
+    void TryPlan(in TruckState state)
+    {
+        if (!planOpen || forecast is not { } f) return;
+        if (!goal.Wanted)
+        {
+            planOpen = false;
+            return;
+        }
+        if (!attitude.CanSpin) return;
+        planOpen = false;
+        float way = goal.Next == BackOrFront.backFlip ? 1f : -1f;
         for (int turns = MaxTurns; turns >= 1; turns--)
         {
-            if (attitude.SecondsToTurn(turns * 360f) + LandingMargin > f.Seconds) continue;
+            float error = baseRotation + f.LandingSlope + turns * 360f * way - state.Rotation;
+            float needed = attitude.SecondsToTurn(error - MathF.Sign(error) * MathF.Min(LandingTolerance, MathF.Abs(error)), state.AngularVelocity);
+            if (needed + LandingMargin > f.Seconds) continue;
             plannedTurns = turns;
-            direction = goal.Next == BackOrFront.backFlip ? 1f : -1f;
-            break;
+            direction = way;
+            return;
         }
     }
 

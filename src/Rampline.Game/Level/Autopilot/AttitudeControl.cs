@@ -14,7 +14,7 @@ public sealed class AttitudeControl
     public const float NoAnswer = 20f;
 
     /// <summary>Share of the learnt strength planned with, so the truck never overshoots.</summary>
-    const float Caution = 0.75f;
+    const float Caution = 0.85f;
 
     /// <summary>Degrees and degrees per second within which the truck counts as on target.</summary>
     const float AngleBand = 2.5f, SpinBand = 15f;
@@ -56,8 +56,25 @@ public sealed class AttitudeControl
         return Remember(gap > band ? 1f : gap < -band ? -1f : 0f);
     }
 
-    /// <summary>Seconds to turn <paramref name="degrees"/> from still to still.</summary>
-    public float SecondsToTurn(float degrees) => 2f * MathF.Sqrt(MathF.Abs(degrees) / (Acceleration * Caution));
+    /// <summary>
+    /// Seconds to turn <paramref name="degrees"/> and stop there, starting at <paramref name="spin"/>
+    /// degrees per second (counter-clockwise; zero: from still).
+    /// </summary>
+    public float SecondsToTurn(float degrees, float spin = 0f)
+    {
+        float a = Acceleration * Caution;
+        if (degrees < 0f)
+        {
+            degrees = -degrees;
+            spin = -spin;
+        }
+        float stopping = spin > 0f ? spin * spin / (2f * a) : 0f;
+        // Too fast to stop in time: braking now stops a little past the angle (callers allow for that).
+        if (stopping > degrees) return spin / a;
+        // Full push up to the peak spin, then full brake; a spin the wrong way is first braked away.
+        float peak = MathF.Sqrt(a * degrees + 0.5f * spin * spin);
+        return (2f * peak - spin) / a;
+    }
 
     /// <summary>Starts a new flight with nothing held.</summary>
     public void Relax() => lastTilt = 0f;

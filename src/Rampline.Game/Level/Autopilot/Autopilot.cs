@@ -22,6 +22,9 @@ public sealed class Autopilot : Component, ITruckDriverInput
     /// <summary>Throttle commands from this much up hold the gas pedal down.</summary>
     const float GasPedalFrom = 0.5f;
 
+    /// <summary>Metres per second below which the truck counts as stopped.</summary>
+    const float StoppedBelow = 0.5f;
+
     readonly List<IDrivingStrategy> driving = new();
     readonly List<ILevelFlowStrategy> flowStrategies = new();
     readonly AttitudeControl attitude = new();
@@ -69,7 +72,7 @@ public sealed class Autopilot : Component, ITruckDriverInput
             else Report.FrontFlipsSeen -= turns;
         };
         driving.Add(air);
-        driving.Add(new CruiseStrategy());
+        driving.Add(new CruiseStrategy { FlipSeconds = () => air.SecondsForAFlip });
         flow = new AutopilotFlow(Report, Pointer, MaxRevives, MaxRefuels);
         flowStrategies.Add(new BriefingStrategy());
         flowStrategies.Add(refuel);
@@ -127,12 +130,18 @@ public sealed class Autopilot : Component, ITruckDriverInput
 
     DriveCommand Decide(GameManager gm, in TruckState state, TrackSurvey track, float dt)
     {
-        // Past the line the truck stops. With the tank empty it only coasts (the game pauses on the
-        // refill offer a moment later): braking to a stand on a collapsing bridge would drop it.
-        if (gm.ended || BodyTrigger.finish) return DriveCommand.Stop;
-        if (CarRotate.crash || refuel.Holding) return DriveCommand.Idle;
+        // Past the line the truck stops (and then lets go: the brake held at a stand reverses). With
+        // the tank empty it only coasts (the game pauses on the refill offer a moment later): braking
+        // to a stand on a collapsing bridge would drop it.
+        if (gm.ended || BodyTrigger.finish) return state.ForwardSpeed > StoppedBelow ? DriveCommand.Stop : DriveCommand.Idle;
         foreach (var strategy in driving)
-            if (strategy.Applies(state)) return strategy.Decide(state, track, dt);
+        {
+            // Every step goes through the strategies, so each sees its take-offs and landings.
+            if (!strategy.Applies(state)) continue;
+            if (CarRotate.crash) return DriveCommand.Idle;
+            // With the tank empty the truck only coasts on its wheels; in the air it is still kept landable.
+            return refuel.Holding && !state.Airborne ? DriveCommand.Idle : strategy.Decide(state, track, dt);
+        }
         return DriveCommand.Idle;
     }
 

@@ -47,6 +47,9 @@ public sealed class CruiseStrategy : IDrivingStrategy
 
     public float TargetSpeed { get; set; } = CruiseSpeed;
 
+    /// <summary>Seconds of air a wanted flip needs, or null: jumps long enough for it are then taken at the speed that gives it.</summary>
+    public Func<float?>? FlipSeconds { get; set; }
+
     public bool Applies(in TruckState state) => !state.Airborne;
 
     public DriveCommand Decide(in TruckState state, TrackSurvey survey, float dt)
@@ -55,7 +58,7 @@ public sealed class CruiseStrategy : IDrivingStrategy
         {
             sinceLook = 0;
             float reach = MathF.Max(30f, MathF.Max(0f, state.ForwardSpeed) * LipLookSeconds);
-            lookedSpeed = MathF.Min(TargetSpeed, MathF.Min(SpeedForGroundAhead(state, survey), JumpPlanner.TargetSpeed(survey, state.Position.X, reach, TargetSpeed)));
+            lookedSpeed = MathF.Min(TargetSpeed, MathF.Min(SpeedForGroundAhead(state, survey), JumpPlanner.TargetSpeed(survey, state.Position.X, reach, TargetSpeed, FlipSeconds?.Invoke())));
         }
         float v = state.ForwardSpeed;
         float target = lookedSpeed;

@@ -27,10 +27,12 @@ public sealed class FlipGoal
 
     public bool Wanted => Stunts || Front > 0 || Back > 0 || Total > 0;
 
-    /// <summary>The direction of the next flip; with nothing required, back and front take turns (back first).</summary>
+    /// <summary>
+    /// The direction of the next flip: the kind with more still required (back on a tie), so a run cut
+    /// short has made some of each; with nothing required, back and front take turns (back first).
+    /// </summary>
     public BackOrFront Next =>
-        Back > 0 ? BackOrFront.backFlip
-        : Front > 0 ? BackOrFront.frontFlip
+        Back > 0 || Front > 0 ? (Back >= Front ? BackOrFront.backFlip : BackOrFront.frontFlip)
         : done % 2 == 0 ? BackOrFront.backFlip : BackOrFront.frontFlip;
 
     public void Done(BackOrFront direction)

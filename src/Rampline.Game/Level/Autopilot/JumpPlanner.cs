@@ -24,6 +24,12 @@ public static class JumpPlanner
     /// <summary>Metres short of an explosive within which a landing still runs into it.</summary>
     const float ShortOfExplosive = 12f;
 
+    /// <summary>How much a flight long enough for a wanted flip counts for a speed, as metres per second.</summary>
+    const float FlipBonus = 8f;
+
+    /// <summary>Seconds of flight beyond a flip's need that earn the bonus: the lip is seldom met at exactly the speed planned.</summary>
+    const float FlipSpare = 0.3f;
+
     /// <summary>How much a steep landing counts against a speed, as metres per second off the cruise.</summary>
     const float SteepPenalty = 6f;
 
@@ -65,26 +71,28 @@ public static class JumpPlanner
     /// <paramref name="reach"/> metres no faster than the speed that lip is best taken at (braking in
     /// between); infinity when no lip asks for less.
     /// </summary>
-    public static float TargetSpeed(TrackSurvey survey, float x, float reach, float cruise)
+    public static float TargetSpeed(TrackSurvey survey, float x, float reach, float cruise, float? flipSeconds = null)
     {
         float target = float.PositiveInfinity;
         foreach (var lip in Lips(survey, x + 1.5f, x + reach))
         {
-            if (SpeedFor(survey, lip, cruise) is not float best) continue;
+            if (SpeedFor(survey, lip, cruise, flipSeconds) is not float best) continue;
             target = MathF.Min(target, MathF.Sqrt(best * best + 2f * Deceleration * (lip.X - x)));
         }
         return target;
     }
 
     /// <summary>The speed to take <paramref name="lip"/> at, or null when no speed tried flies well.</summary>
-    public static float? SpeedFor(TrackSurvey survey, Lip lip, float cruise)
+    /// <remarks>With <paramref name="flipSeconds"/>, a speed whose flight lasts that long is preferred (a flip fits into it).</remarks>
+    public static float? SpeedFor(TrackSurvey survey, Lip lip, float cruise, float? flipSeconds = null)
     {
         float? best = null;
         float bestCost = float.PositiveInfinity;
         foreach (float speed in Speeds)
         {
             if (Fly(survey, lip, speed) is not { } landing) continue;
-            float cost = MathF.Abs(speed - cruise) + (landing.Slope > SteepLanding ? SteepPenalty : 0f);
+            float cost = MathF.Abs(speed - cruise) + (landing.Slope > SteepLanding ? SteepPenalty : 0f)
+                         - (landing.Seconds >= flipSeconds + FlipSpare ? FlipBonus : 0f);
             if (cost < bestCost)
             {
                 bestCost = cost;
@@ -98,7 +106,7 @@ public static class JumpPlanner
     /// Where a flight off the lip at <paramref name="speed"/> lands and the steepest climb just there,
     /// or null when it hits an explosive or comes down in a pit.
     /// </summary>
-    internal static (float X, float Slope)? Fly(TrackSurvey survey, Lip lip, float speed)
+    internal static (float X, float Slope, float Seconds)? Fly(TrackSurvey survey, Lip lip, float speed)
     {
         if (survey.HeightAt(lip.X) is not float ground) return null;
         float r = lip.Slope * MathF.PI / 180f;
@@ -122,7 +130,7 @@ public static class JumpPlanner
             float steepest = surface.Slope;
             for (float d = 0.5f; d <= LandingReach; d += 0.5f)
                 if (survey.SurfaceAt(p.X + d) is { } after) steepest = MathF.Max(steepest, after.Slope);
-            return (p.X, steepest);
+            return (p.X, steepest, t);
         }
         return null;
     }

@@ -74,7 +74,8 @@ public sealed class LevelOutcomeWatcher
             return TimeUp;
         if (GameObject.FindObjectOfType<FuelSystem>() is { _fuel_finished: true } && report.RefuelsTaken >= maxRefuels && GameTime.TimeScale == 0f)
             return FuelOut;
-        if (UIController.instance?.inGameUI_RestartLevelButton is { ActiveSelf: true } && !(UIController.instance.FailedTimesUp?.ActiveSelf ?? false))
+        // After the line the restart panel means a failed finish, told apart above once it has settled.
+        if (!BodyTrigger.finish && UIController.instance?.inGameUI_RestartLevelButton is { ActiveSelf: true } && !(UIController.instance.FailedTimesUp?.ActiveSelf ?? false))
             return Crashed;
 
         var car = gm.playerCar;

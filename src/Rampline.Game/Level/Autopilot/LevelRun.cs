@@ -1,3 +1,4 @@
+using Rampline.Engine;
 using Rampline.Engine.Diagnostics;
 using Rampline.Engine.Hosting;
 using Rampline.Engine.Storage;
@@ -15,26 +16,37 @@ namespace Rampline.Game.Level.Autopilot;
 /// </summary>
 public static class LevelRun
 {
+    /// <summary>
+    /// Starts level <paramref name="level"/> of <paramref name="mode"/> on <paramref name="loop"/> (whose game has
+    /// been started) as the menu does: the mode, a fresh star count and stunt score, the level number in
+    /// "CurrentLevel", then the level's scene.
+    /// </summary>
+    public static void Load(GameLoop loop, LevelRunMode mode, int level)
+    {
+        ArgumentNullException.ThrowIfNull(loop);
+        if (level < 1 || level > Data.TrackSet.LevelCount)
+            throw new ArgumentOutOfRangeException(nameof(level), level, $"Levels run from 1 to {Data.TrackSet.LevelCount}.");
+        loop.MakeCurrent();
+        MainMenuController.modeType = mode switch
+        {
+            LevelRunMode.Challenge => 1,
+            LevelRunMode.Race => 2,
+            _ => 0,
+        };
+        GameManager.playBonusLevelNext = mode == LevelRunMode.Bonus;
+        GameManager.NumberOfRevivals = 0;
+        CarRotate.score = 0;
+        loop.GetService<PreferenceStore>()?.Set(PrefKeys.CurrentLevel, level);
+        loop.Scenes.LoadScene(mode == LevelRunMode.Challenge ? GameScenes.Challenge : GameScenes.Career);
+    }
+
     /// <summary>Plays <paramref name="request"/> on a host whose game has been started.</summary>
     public static LevelRunResult Play(HeadlessHost host, LevelRunRequest request)
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(request);
         var loop = host.Loop;
-        loop.MakeCurrent();
-        MainMenuController.modeType = request.Mode switch
-        {
-            LevelRunMode.Challenge => 1,
-            LevelRunMode.Race => 2,
-            _ => 0,
-        };
-        GameManager.playBonusLevelNext = request.Mode == LevelRunMode.Bonus;
-        // What the main menu does before a level: a fresh star count and stunt score.
-        GameManager.NumberOfRevivals = 0;
-        CarRotate.score = 0;
-        loop.GetService<PreferenceStore>()?.Set(PrefKeys.CurrentLevel, request.Level);
-        int scene = request.Mode == LevelRunMode.Challenge ? GameScenes.Challenge : GameScenes.Career;
-        loop.Scenes.LoadScene(scene);
+        Load(loop, request.Mode, request.Level);
         double startedAt = loop.Clock.Time;
 
         var autopilot = new Engine.Scenes.GameObject("Autopilot", loop.Scenes.Active).AddComponent(new Autopilot
