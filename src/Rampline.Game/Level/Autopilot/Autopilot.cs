@@ -123,6 +123,7 @@ public sealed class Autopilot : Component, ITruckDriverInput
         var track = SurveyOf(gm?.trackGenerator);
         if (gm == null || track == null) return DriveCommand.Idle;
         float dt = Loop.Clock.FixedDeltaTime;
+        track.Refresh();
         var state = TruckState.Of(car);
         attitude.Observe(state, dt);
         return Decide(gm, state, track, dt);

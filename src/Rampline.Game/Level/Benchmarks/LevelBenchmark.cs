@@ -45,6 +45,9 @@ public static class LevelBenchmark
             int longest = lengths.IndexOf(lengths.Max()) + 1;
             int shortest = lengths.IndexOf(lengths.Min()) + 1;
             double[] assembly = TimeAssembly(longest, builds);
+            // A first, untimed play has the runtime compile the frame's code to its final form, as in a
+            // long session (a first play runs largely on quickly compiled code and is several times slower).
+            Play(longest, seed, maxSeconds, lengths[longest - 1]);
             var longRun = Play(longest, seed, maxSeconds, lengths[longest - 1]);
             var shortRun = Play(shortest, seed, maxSeconds, lengths[shortest - 1]);
             return new LevelBenchmarkResult
@@ -142,6 +145,7 @@ public static class LevelBenchmark
                 RealSeconds = wall,
                 Frames = frames.Count,
                 FrameMilliseconds = Median(frames.Select(f => f.Milliseconds).ToArray()),
+                MeanFrameMilliseconds = frames.Count > 0 ? frames.Average(f => f.Milliseconds) : double.NaN,
                 StretchMilliseconds = Enumerable.Range(0, Stretches)
                     .Select(s => Median(frames.Where(f => StretchOf(f.Progress) == s).Select(f => f.Milliseconds).ToArray()))
                     .ToArray(),

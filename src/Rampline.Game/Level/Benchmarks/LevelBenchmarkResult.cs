@@ -50,7 +50,7 @@ public sealed record LevelBenchmarkResult
         var text = new StringBuilder();
         text.AppendLine(string.Create(c, $"longest career track: level {LongestLevel}, {LongestTrackMetres:0} m; shortest: level {ShortestLevel}, {ShortestTrackMetres:0} m"));
         text.AppendLine(string.Create(c, $"track assembly (median of {Builds}): {AssemblyMilliseconds:0.00} ms  (goal < {AssemblyGoalMilliseconds:0} ms) {Verdict(AssemblyMilliseconds < AssemblyGoalMilliseconds)}"));
-        text.AppendLine(string.Create(c, $"step + frame on level {Longest.Level} (median of {Longest.Frames}): {Longest.FrameMilliseconds:0.000} ms  (goal < {FrameGoalMilliseconds:0} ms) {Verdict(Longest.FrameMilliseconds < FrameGoalMilliseconds)}"));
+        text.AppendLine(string.Create(c, $"step + frame on level {Longest.Level} (median of {Longest.Frames}): {Longest.FrameMilliseconds:0.000} ms  (goal < {FrameGoalMilliseconds:0} ms) {Verdict(Longest.FrameMilliseconds < FrameGoalMilliseconds)}; mean {Longest.MeanFrameMilliseconds:0.000} ms"));
         text.AppendLine(string.Create(c, $"  by stretch of the track: {string.Join(" / ", Longest.StretchMilliseconds.Select(m => m.ToString("0.000", c)))} ms; level {Shortest.Level}: {Shortest.FrameMilliseconds:0.000} ms; flat with length (within {FlatWithin:P0}): {Verdict(FrameCostFlat)}"));
         text.Append(string.Create(c, $"whole level {Longest.Level} ({Longest.Outcome}): {Longest.SimulatedSeconds:0.0} simulated s in {Longest.RealSeconds:0.000} real s = {Longest.SpeedUp:0}x  (goal >= {SpeedUpGoal:0}x) {Verdict(Longest.SpeedUp >= SpeedUpGoal)}"));
         return text.ToString();

@@ -19,6 +19,9 @@ public sealed record LevelPlayMeasurement
     /// <summary>Median cost of one frame: a physics step and a frame of game logic, in milliseconds.</summary>
     public double FrameMilliseconds { get; init; }
 
+    /// <summary>Mean cost of one frame in milliseconds (what the speed of a whole level follows).</summary>
+    public double MeanFrameMilliseconds { get; init; }
+
     /// <summary>Median frame cost in each stretch of the track (first to last), by the truck's progress.</summary>
     public IReadOnlyList<double> StretchMilliseconds { get; init; } = [];
 
