@@ -19,7 +19,7 @@ public sealed class CommandLineOptions
 
     static readonly Dictionary<string, Dictionary<string, bool>> commandOptions = new()
     {
-        [""] = new() { ["--designer"] = false, ["--windowed"] = false },
+        [""] = new() { ["--designer"] = false, ["--windowed"] = false, ["--mode"] = true, ["--level"] = true, ["--content"] = true },
         ["sim"] = new()
         {
             ["--mode"] = true, ["--level"] = true, ["--autopilot"] = false, ["--stunts"] = false,
@@ -139,7 +139,11 @@ public sealed class CommandLineOptions
         usage: Rampline.Desktop [command] [options]
 
         commands:
-          (none)   play in a window                       [--designer] [--windowed]
+          (none)   play in a window                       [--designer [--mode M] [--level N] [--content DIR]]
+                                                          [--windowed]
+                                                          (--designer: a level with the coin-grid tool:
+                                                          A/D/W/S move, Q/E zoom, drag the ring, X lays,
+                                                          K removes, P saves the grid to its segment)
           sim      play a level headless, print JSON      --mode career|challenge|race|bonus --level N
                                                           [--autopilot] [--stunts] [--validate] [--seconds S]
           shot     run a scene in a window, save a PNG    [--mode M --level N] [--scene proving]
