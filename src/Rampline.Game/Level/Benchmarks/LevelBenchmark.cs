@@ -27,6 +27,9 @@ public static class LevelBenchmark
     /// <summary>Untimed builds before the timed ones, so the runtime has compiled the build path.</summary>
     const int WarmUpBuilds = 3;
 
+    /// <summary>Untimed plays of the longest level before the timed one.</summary>
+    const int WarmUpPlays = 2;
+
     /// <summary>Parts of the track the frame costs are grouped into, by the truck's progress.</summary>
     public const int Stretches = 4;
 
@@ -45,9 +48,9 @@ public static class LevelBenchmark
             int longest = lengths.IndexOf(lengths.Max()) + 1;
             int shortest = lengths.IndexOf(lengths.Min()) + 1;
             double[] assembly = TimeAssembly(longest, builds);
-            // A first, untimed play has the runtime compile the frame's code to its final form, as in a
+            // Untimed plays first have the runtime compile the frame's code to its final form, as in a
             // long session (a first play runs largely on quickly compiled code and is several times slower).
-            Play(longest, seed, maxSeconds, lengths[longest - 1]);
+            for (int i = 0; i < WarmUpPlays; i++) Play(longest, seed, maxSeconds, lengths[longest - 1]);
             var longRun = Play(longest, seed, maxSeconds, lengths[longest - 1]);
             var shortRun = Play(shortest, seed, maxSeconds, lengths[shortest - 1]);
             return new LevelBenchmarkResult
