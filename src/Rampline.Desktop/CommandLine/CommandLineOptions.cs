@@ -19,7 +19,7 @@ public sealed class CommandLineOptions
 
     static readonly Dictionary<string, Dictionary<string, bool>> commandOptions = new()
     {
-        [""] = new() { ["--designer"] = false, ["--windowed"] = false },
+        [""] = new() { ["--designer"] = false, ["--windowed"] = false, ["--mode"] = true, ["--level"] = true, ["--content"] = true },
         ["sim"] = new()
         {
             ["--mode"] = true, ["--level"] = true, ["--autopilot"] = false, ["--stunts"] = false,
@@ -28,7 +28,7 @@ public sealed class CommandLineOptions
         ["shot"] = new()
         {
             ["--mode"] = true, ["--level"] = true, ["--at"] = true, ["--out"] = true, ["--panel"] = true,
-            ["--scene"] = true,
+            ["--scene"] = true, ["--report"] = false,
         },
         ["bench"] = new() { ["--steps"] = true, ["--runs"] = true },
         ["author"] = new()
@@ -139,11 +139,15 @@ public sealed class CommandLineOptions
         usage: Rampline.Desktop [command] [options]
 
         commands:
-          (none)   play in a window                       [--designer] [--windowed]
+          (none)   play in a window                       [--designer [--mode M] [--level N] [--content DIR]]
+                                                          [--windowed]
+                                                          (--designer: a level with the coin-grid tool:
+                                                          A/D/W/S move, Q/E zoom, drag the ring, X lays,
+                                                          K removes, P saves the grid to its segment)
           sim      play a level headless, print JSON      --mode career|challenge|race|bonus --level N
                                                           [--autopilot] [--stunts] [--validate] [--seconds S]
           shot     run a scene in a window, save a PNG    [--mode M --level N] [--scene proving|chooser]
-                                                          --at SECONDS --out FILE.png
+                                                  --at SECONDS --out FILE.png [--report]
                                                           [--panel pause|result|revive|briefing|countdown]
           bench    headless measurements                  physics | save | level  [--steps N] [--runs N]
           author   designers' tools (write content files) generate-levels --set S --from A --to B --min M --max X

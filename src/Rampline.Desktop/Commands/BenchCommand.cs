@@ -1,6 +1,7 @@
 using Rampline.Desktop.CommandLine;
 using Rampline.Engine.Physics.Benchmarks;
 using Rampline.Game.Economy.Benchmarks;
+using Rampline.Game.Level.Benchmarks;
 
 namespace Rampline.Desktop.Commands;
 
@@ -11,6 +12,7 @@ public static class BenchCommand
     {
         ["physics"] = RunPhysics,
         ["save"] = RunSave,
+        ["level"] = RunLevel,
     };
 
     public static int Run(CommandLineOptions options, TextWriter output)
@@ -31,6 +33,14 @@ public static class BenchCommand
     {
         var result = SaveBenchmark.Run(samples: options.GetInt("--runs", 300));
         output.WriteLine(result.ToString());
+        return 0;
+    }
+
+    static int RunLevel(CommandLineOptions options, TextWriter output)
+    {
+        var result = LevelBenchmark.Run(builds: options.GetInt("--runs", 31), seed: options.Seed);
+        output.WriteLine(result.Describe());
+        output.WriteLine(WindowLaunchBenchmark.Run(result.LongestLevel));
         return 0;
     }
 }

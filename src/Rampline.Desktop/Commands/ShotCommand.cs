@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using Rampline.Desktop.CommandLine;
 using Rampline.Desktop.Hosting;
 using Rampline.Engine.Input;
@@ -14,7 +16,8 @@ namespace Rampline.Desktop.Commands;
 /// <c>shot</c>: runs a scene in a real window with fixed frames for a given game time, then saves the
 /// picture as a PNG. A level is played by the autopilot, as <c>sim</c> plays it; <c>--panel</c> opens
 /// one of the level's screens first so that it can be looked at. Frames are fixed, so the same
-/// command gives the same picture.
+/// command gives the same picture. <c>--report</c> prints the milliseconds from process start to the
+/// scene's first frame and the process's peak memory.
 /// </summary>
 public static class ShotCommand
 {
@@ -26,6 +29,9 @@ public static class ShotCommand
     /// <summary>Real seconds the result screen and the revive offer need to reveal themselves.</summary>
     const float RevealSeconds = 5f;
 
+    /// <summary>Line prefixes of <c>--report</c> (read back by <c>bench level</c>).</summary>
+    public const string FirstFrameLine = "first-frame-ms: ", PeakMemoryLine = "peak-memory-mb: ";
+
     public static int Run(CommandLineOptions options)
     {
         var output = options.Get("--out") ?? throw new UsageException("shot needs --out FILE.png");
@@ -36,23 +42,44 @@ public static class ShotCommand
         if (panel != null && !panels.Contains(panel)) throw new UsageException($"--panel takes {string.Join(", ", panels)}");
         string? mode = options.Get("--mode");
         if (mode == null && panel != null) throw new UsageException("--panel needs a level: add --mode and --level");
+        if (mode == null && options.Has("--level")) throw new UsageException("--level needs --mode");
         string scene = options.Get("--scene", "proving");
         if (mode == null && scene is not ("proving" or "chooser")) throw new UsageException($"unknown --scene \"{scene}\"; use proving or chooser, or --mode with --level");
 
         using var host = new WindowHost(options.ToStartOptions() with { AdsMode = options.Get("--ads") ?? "always" });
-        if (mode != null) PlayLevel(host, options, mode, panel, at);
+        TimeSpan firstFrame;
+        if (mode != null) firstFrame = PlayLevel(host, options, mode, panel, at);
         else
         {
             host.Loop.Scenes.LoadScene(scene == "chooser" ? GameScenes.Chooser : GameScenes.ProvingGround);
             // Hold the gas so the picture shows the truck on its way.
             if (scene == "proving") host.Loop.Input.SetButtonDown(TruckInput.AccelerateButton);
+            firstFrame = FirstFrame(host);
             RunUntil(host, at);
         }
         host.Draw();
-        return host.SaveScreenshot(output) ? 0 : 1;
+        bool saved = host.SaveScreenshot(output);
+        if (options.Has("--report")) Report(firstFrame);
+        return saved ? 0 : 1;
     }
 
-    static void PlayLevel(WindowHost host, CommandLineOptions options, string modeText, string? panel, float at)
+    /// <summary>Runs the scene's first frame; returns the time since the process started.</summary>
+    static TimeSpan FirstFrame(WindowHost host)
+    {
+        host.Frame(Clock.DefaultFixedDelta);
+        using var self = Process.GetCurrentProcess();
+        return DateTime.Now - self.StartTime;
+    }
+
+    static void Report(TimeSpan firstFrame)
+    {
+        using var self = Process.GetCurrentProcess();
+        self.Refresh();
+        Console.WriteLine(FirstFrameLine + firstFrame.TotalMilliseconds.ToString("0", CultureInfo.InvariantCulture));
+        Console.WriteLine(PeakMemoryLine + (self.PeakWorkingSet64 / (1024.0 * 1024.0)).ToString("0.0", CultureInfo.InvariantCulture));
+    }
+
+    static TimeSpan PlayLevel(WindowHost host, CommandLineOptions options, string modeText, string? panel, float at)
     {
         var mode = SimCommand.ParseMode(modeText);
         int level = options.GetInt("--level", 1);
@@ -63,6 +90,7 @@ public static class ShotCommand
         var autopilot = LevelRun.Start(host.Loop, new LevelRunRequest(mode, level, options.Has("--stunts"), 3600f), input);
         // The briefing waits for the player's start button, which the autopilot would press at once.
         if (panel == "briefing") autopilot.GameObject.Destroy();
+        var firstFrame = FirstFrame(host);
 
         // The countdown and the briefing are what a level opens with; the "3" shows for its first second.
         RunUntil(host, panel switch { "countdown" => Math.Min(at, 1f), "briefing" => 0.2f, _ => at });
@@ -83,6 +111,7 @@ public static class ShotCommand
         }
         if (panel is "result" or "revive") RunRealTime(host, RevealSeconds);
         else if (panel is "pause" or "briefing") RunRealTime(host, PanelSettleSeconds);
+        return firstFrame;
     }
 
     static void RunUntil(WindowHost host, float gameSeconds)

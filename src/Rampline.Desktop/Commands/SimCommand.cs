@@ -43,7 +43,8 @@ public static class SimCommand
         return LevelRun.Play(host, request);
     }
 
-    internal static LevelRunMode ParseMode(string text) => text switch
+    /// <summary>The mode named on the command line.</summary>
+    public static LevelRunMode ParseMode(string text) => text switch
     {
         "career" => LevelRunMode.Career,
         "challenge" => LevelRunMode.Challenge,

@@ -29,6 +29,7 @@ public sealed class AirStrategy : IDrivingStrategy
     float baseRotation;
     int plannedTurns;
     float direction;
+    bool planOpen;
 
     public AirStrategy(AttitudeControl attitude, FlipGoal goal)
     {
@@ -56,6 +57,7 @@ public sealed class AirStrategy : IDrivingStrategy
             stepsSinceForecast = 0;
             forecast = FlightForecast.From(state, survey) ?? forecast;
         }
+        TryPlan(state);
         float slope = forecast?.LandingSlope ?? 0f;
         float left = forecast?.Seconds ?? 0f;
         float target = baseRotation + slope + plannedTurns * 360f * direction;
@@ -80,14 +82,33 @@ public sealed class AirStrategy : IDrivingStrategy
         stepsSinceForecast = 0;
         plannedTurns = 0;
         direction = 0f;
-        if (!goal.Wanted || !attitude.CanSpin || forecast is not { } f) return;
+        planOpen = true;
+    }
+
+    /// <summary>
+    /// Plans the flight's turns once: as many (up to <see cref="MaxTurns"/>) as can be made and levelled
+    /// to the landing slope before touchdown. On the first flight of a truck it waits until the tilt's
+    /// strength has been measured.
+    /// </summary>
+    void TryPlan(in TruckState state)
+    {
+        if (!planOpen || forecast is not { } f) return;
+        if (!goal.Wanted)
+        {
+            planOpen = false;
+            return;
+        }
+        if (!attitude.CanSpin) return;
+        planOpen = false;
         float way = goal.Next == BackOrFront.backFlip ? 1f : -1f;
         for (int turns = MaxTurns; turns >= 1; turns--)
         {
-            if (attitude.SecondsToTurn(way * (turns * 360f - LandingTolerance), state.AngularVelocity) + LandingMargin > f.Seconds) continue;
+            float error = baseRotation + f.LandingSlope + turns * 360f * way - state.Rotation;
+            float needed = attitude.SecondsToTurn(error - MathF.Sign(error) * MathF.Min(LandingTolerance, MathF.Abs(error)), state.AngularVelocity);
+            if (needed + LandingMargin > f.Seconds) continue;
             plannedTurns = turns;
             direction = way;
-            break;
+            return;
         }
     }
 

@@ -123,6 +123,7 @@ public sealed class Autopilot : Component, ITruckDriverInput
         var track = SurveyOf(gm?.trackGenerator);
         if (gm == null || track == null) return DriveCommand.Idle;
         float dt = Loop.Clock.FixedDeltaTime;
+        track.Refresh();
         var state = TruckState.Of(car);
         attitude.Observe(state, dt);
         return Decide(gm, state, track, dt);
@@ -134,9 +135,14 @@ public sealed class Autopilot : Component, ITruckDriverInput
         // the tank empty it only coasts (the game pauses on the refill offer a moment later): braking
         // to a stand on a collapsing bridge would drop it.
         if (gm.ended || BodyTrigger.finish) return state.ForwardSpeed > StoppedBelow ? DriveCommand.Stop : DriveCommand.Idle;
-        if (CarRotate.crash || refuel.Holding) return DriveCommand.Idle;
         foreach (var strategy in driving)
-            if (strategy.Applies(state)) return strategy.Decide(state, track, dt);
+        {
+            // Every step goes through the strategies, so each sees its take-offs and landings.
+            if (!strategy.Applies(state)) continue;
+            if (CarRotate.crash) return DriveCommand.Idle;
+            // With the tank empty the truck only coasts on its wheels; in the air it is still kept landable.
+            return refuel.Holding && !state.Airborne ? DriveCommand.Idle : strategy.Decide(state, track, dt);
+        }
         return DriveCommand.Idle;
     }
 

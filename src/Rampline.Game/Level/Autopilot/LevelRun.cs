@@ -1,7 +1,7 @@
-using Rampline.Engine.Input;
 using Rampline.Engine;
 using Rampline.Engine.Diagnostics;
 using Rampline.Engine.Hosting;
+using Rampline.Engine.Input;
 using Rampline.Engine.Storage;
 using Rampline.Game.Economy;
 using Rampline.Game.Level.Rules;
@@ -18,28 +18,37 @@ namespace Rampline.Game.Level.Autopilot;
 public static class LevelRun
 {
     /// <summary>
-    /// Starts <paramref name="request"/>'s level the way the menu would and puts the autopilot in the
-    /// driver's seat; it writes the pointer of its button presses into <paramref name="pointer"/>.
+    /// Starts level <paramref name="level"/> of <paramref name="mode"/> on <paramref name="loop"/> (whose game has
+    /// been started) as the menu does: the mode, a fresh star count and stunt score, the level number in
+    /// "CurrentLevel", then the level's scene.
     /// </summary>
-    public static Autopilot Start(GameLoop loop, LevelRunRequest request, InputFrame pointer)
+    public static void Load(GameLoop loop, LevelRunMode mode, int level)
     {
         ArgumentNullException.ThrowIfNull(loop);
-        ArgumentNullException.ThrowIfNull(request);
+        if (level < 1 || level > Data.TrackSet.LevelCount)
+            throw new ArgumentOutOfRangeException(nameof(level), level, $"Levels run from 1 to {Data.TrackSet.LevelCount}.");
         loop.MakeCurrent();
-        MainMenuController.modeType = request.Mode switch
+        MainMenuController.modeType = mode switch
         {
             LevelRunMode.Challenge => 1,
             LevelRunMode.Race => 2,
             _ => 0,
         };
-        GameManager.playBonusLevelNext = request.Mode == LevelRunMode.Bonus;
-        // What the main menu does before a level: a fresh star count and stunt score.
+        GameManager.playBonusLevelNext = mode == LevelRunMode.Bonus;
         GameManager.NumberOfRevivals = 0;
         CarRotate.score = 0;
-        loop.GetService<PreferenceStore>()?.Set(PrefKeys.CurrentLevel, request.Level);
-        int scene = request.Mode == LevelRunMode.Challenge ? GameScenes.Challenge : GameScenes.Career;
-        loop.Scenes.LoadScene(scene);
+        loop.GetService<PreferenceStore>()?.Set(PrefKeys.CurrentLevel, level);
+        loop.Scenes.LoadScene(mode == LevelRunMode.Challenge ? GameScenes.Challenge : GameScenes.Career);
+    }
 
+    /// <summary>
+    /// Starts <paramref name="request"/>'s level the way the menu would and puts the autopilot in the
+    /// driver's seat; it writes the pointer of its button presses into <paramref name="pointer"/>.
+    /// </summary>
+    public static Autopilot Start(GameLoop loop, LevelRunRequest request, InputFrame pointer)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        Load(loop, request.Mode, request.Level);
         return new Engine.Scenes.GameObject("Autopilot", loop.Scenes.Active).AddComponent(new Autopilot
         {
             Stunts = request.Stunts,

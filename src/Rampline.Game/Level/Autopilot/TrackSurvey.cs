@@ -16,6 +16,8 @@ public sealed class TrackSurvey
 
     readonly Dictionary<int, List<Line>> buckets = new();
     readonly List<Collider> moving = new();
+    readonly Dictionary<int, List<Line>> movingBuckets = new();
+    bool movingStale = true;
     readonly List<Hazards.Explosion> explosives = new();
     readonly List<(float From, float To, float Top)> pits = new();
 
@@ -59,14 +61,37 @@ public sealed class TrackSurvey
 
     void Add(Line line)
     {
-        // Walls tell nothing about height; only what a wheel can stand on counts.
-        if (line.B.X - line.A.X < 0.01f) return;
+        if (!Standable(line)) return;
         EndX = MathF.Max(EndX, line.B.X);
+        AddTo(buckets, line);
+    }
+
+    // Walls tell nothing about height; only what a wheel can stand on counts.
+    static bool Standable(Line line) => line.B.X - line.A.X >= 0.01f;
+
+    static void AddTo(Dictionary<int, List<Line>> map, Line line)
+    {
         for (int k = Bucket(line.A.X); k <= Bucket(line.B.X); k++)
         {
-            if (!buckets.TryGetValue(k, out var list)) buckets[k] = list = new List<Line>();
+            if (!map.TryGetValue(k, out var list)) map[k] = list = new List<Line>();
             list.Add(line);
         }
+    }
+
+    /// <summary>
+    /// Has the moving pieces read again, where they are, at the next question (the autopilot calls it
+    /// every physics step). Until then answers use where they were when last read, so one step's many
+    /// questions read each piece once.
+    /// </summary>
+    public void Refresh() => movingStale = true;
+
+    void ReadMoving()
+    {
+        movingStale = false;
+        foreach (var list in movingBuckets.Values) list.Clear();
+        moving.RemoveAll(c => c.IsDestroyed);
+        foreach (var collider in moving)
+            if (collider.IsActiveAndEnabled && TopOf(collider) is { } top && Standable(top)) AddTo(movingBuckets, top);
     }
 
     static int Bucket(float x) => (int)MathF.Floor(x / BucketWidth);
@@ -74,14 +99,13 @@ public sealed class TrackSurvey
     /// <summary>The highest surface at <paramref name="x"/> and its slope in degrees, or null where there is none.</summary>
     public (float Height, float Slope)? SurfaceAt(float x)
     {
+        if (movingStale) ReadMoving();
         (float, float)? best = null;
-        if (buckets.TryGetValue(Bucket(x), out var list))
+        int k = Bucket(x);
+        if (buckets.TryGetValue(k, out var list))
             foreach (var line in list) Consider(line, x, ref best);
-        foreach (var collider in moving)
-        {
-            if (!collider.IsActiveAndEnabled || collider.IsDestroyed) continue;
-            if (TopOf(collider) is { } top) Consider(top, x, ref best);
-        }
+        if (movingBuckets.TryGetValue(k, out var pieces))
+            foreach (var line in pieces) Consider(line, x, ref best);
         return best;
     }
 

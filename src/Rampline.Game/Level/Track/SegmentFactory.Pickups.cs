@@ -83,24 +83,30 @@ public static partial class SegmentFactory
         foreach (var group in groups)
         {
             foreach (var at in group.Positions())
-            {
-                var coin = GameObject.Create($"Coin {++index}", at, container.Transform);
-                coin.Layer = PhysicsLayers.LevelTriggers;
-                var pickup = coin.AddComponent<CircleCollider>();
-                pickup.Radius = CoinPickupRadius;
-                pickup.IsTrigger = true;
-                coin.AddComponent<CoinScript>();
-                float phase = at.X * 0.11f;
-                GameObject.Create(CoinScript.ModelName, Vector2.Zero, coin.Transform).AddComponent(new PaintedRenderer
-                {
-                    SortingOrder = 2,
-                    Radius = CoinRadius * 1.7f,
-                    Paint = (IRenderer r, in WorldView v, Transform t, float time) =>
-                        CoinPainter.Draw(r, v, t.RenderPosition, CoinRadius, time * 0.8f + phase, time + phase),
-                });
-            }
+                CreateCoin(container.Transform, at, ++index);
         }
         return container;
+    }
+
+    /// <summary>One coin at <paramref name="at"/> (local to <paramref name="parent"/>): its pick-up trigger and its spinning model.</summary>
+    public static GameObject CreateCoin(Transform parent, Vector2 at, int number)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var coin = GameObject.Create($"Coin {number}", at, parent);
+        coin.Layer = PhysicsLayers.LevelTriggers;
+        var pickup = coin.AddComponent<CircleCollider>();
+        pickup.Radius = CoinPickupRadius;
+        pickup.IsTrigger = true;
+        coin.AddComponent<CoinScript>();
+        float phase = at.X * 0.11f;
+        GameObject.Create(CoinScript.ModelName, Vector2.Zero, coin.Transform).AddComponent(new PaintedRenderer
+        {
+            SortingOrder = 2,
+            Radius = CoinRadius * 1.7f,
+            Paint = (IRenderer r, in WorldView v, Transform t, float time) =>
+                CoinPainter.Draw(r, v, t.RenderPosition, CoinRadius, time * 0.8f + phase, time + phase),
+        });
+        return coin;
     }
 
     /// <summary>A fuel can: the can object holds the pick-up (its parent is what the pick-up switches off).</summary>

@@ -87,6 +87,7 @@ public sealed partial class TrackGenerator
             foreach (var middle in plan.Middles) Place(middle);
             if (plan.End != null) currentEndSegment = Place(plan.End);
 
+            GroundRenderer.JoinSegments(placed);
             built.AddRange(placed.Select(s => s.GameObject));
             if (!laySurroundings) continue;
             ApplyCheckpointRule(placed, mode, start != null && plan.End != null);

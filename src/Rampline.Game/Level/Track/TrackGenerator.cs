@@ -139,6 +139,8 @@ public sealed partial class TrackGenerator : Component
             if (ReferenceEquals(currentEndSegment, old)) currentEndSegment = fresh;
             old.GameObject.Destroy();
             generatedTrackObjects[i] = fresh.GameObject;
+            // The fresh copy's ground runs on from and into its neighbours' as the old one's did.
+            GroundRenderer.JoinSegments(Segments(generatedTrackObjects.Skip(Math.Max(0, i - 1)).Take(i == 0 ? 2 : 3)));
             Version++;
         }
     }

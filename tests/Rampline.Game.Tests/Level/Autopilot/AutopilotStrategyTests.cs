@@ -66,6 +66,103 @@ public class AutopilotStrategyTests
         Assert.False(goal.Wanted);
     }
 
+    [Fact]
+    public void With_both_kinds_required_the_flips_alternate_so_a_short_run_has_some_of_each()
+    {
+        var goal = FlipGoal.For(new ChallengeRequirements(4, 2, 2), stunts: false);
+        var order = new List<BackOrFront>();
+        while (goal.Wanted)
+        {
+            order.Add(goal.Next);
+            goal.Done(goal.Next);
+        }
+        Assert.Equal([BackOrFront.backFlip, BackOrFront.frontFlip, BackOrFront.backFlip, BackOrFront.frontFlip], order);
+    }
+
+    [Fact]
+    public void A_turn_is_quicker_with_the_spin_already_going_its_way_and_slower_against_it()
+    {
+        var control = new AttitudeControl();
+        Turn(control, 0f, 90f, acceleration: 300f);
+        float still = control.SecondsToTurn(340f);
+
+        Assert.Equal(2f * MathF.Sqrt(340f / (control.Acceleration * 0.85f)), still, 3);
+        Assert.True(control.SecondsToTurn(340f, spin: 100f) < still);
+        Assert.True(control.SecondsToTurn(340f, spin: -100f) > still);
+        Assert.Equal(control.SecondsToTurn(-340f, spin: -100f), control.SecondsToTurn(340f, spin: 100f), 4);
+        // Too fast to stop before the angle: the time is that of braking now.
+        Assert.Equal(600f / (control.Acceleration * 0.85f), control.SecondsToTurn(10f, spin: 600f), 3);
+    }
+
+    /// <summary>
+    /// Flies a truck in the air strategy's hands from a lip over ground <paramref name="drop"/> metres
+    /// below, the tilt answering with <paramref name="acceleration"/>; returns the turns it reported.
+    /// </summary>
+    static int? FlyOnce(AirStrategy air, AttitudeControl control, TrackSurvey survey, float acceleration, Vector2 velocity)
+    {
+        int? turns = null;
+        air.Landed += t => turns = t;
+        var p = new Vector2(0f, FlightForecast.WheelDrop + 0.2f);
+        var v = velocity;
+        float rotation = 0f, spin = -30f;
+        for (int i = 0; i < 60 * 8; i++)
+        {
+            float ground = survey.HeightAt(p.X) ?? float.NegativeInfinity;
+            bool airborne = p.Y - FlightForecast.WheelDrop > ground;
+            var state = new TruckState(p, v, rotation, spin, !airborne, !airborne, v.X);
+            control.Observe(state, Step);
+            if (!air.Applies(state)) break;
+            var command = air.Decide(state, survey, Step);
+            spin += command.Tilt * acceleration * Step;
+            rotation += spin * Step;
+            v.Y -= 9.81f * Step;
+            p += v * Step;
+        }
+        return turns;
+    }
+
+    [Fact]
+    public void On_a_long_enough_first_flight_a_flip_is_planned_once_the_tilt_has_been_measured()
+    {
+        _ = new GameLoop();
+        // A lip at 0 m and ground 30 m below from 5 m on: about three seconds of air at 15 m/s and 8 m/s up.
+        var survey = Survey(new Vector2(-20f, 0f), new Vector2(0f, 0f), new Vector2(0.01f, -30f), new Vector2(200f, -30f));
+        var control = new AttitudeControl();
+        Assert.False(control.CanSpin);
+        var air = new AirStrategy(control, new FlipGoal(stunts: false, back: 1));
+
+        Assert.Equal(1, FlyOnce(air, control, survey, acceleration: 300f, new Vector2(15f, 8f)));
+    }
+
+    [Fact]
+    public void A_flight_too_short_for_a_flip_only_lands_level()
+    {
+        _ = new GameLoop();
+        var survey = Survey(new Vector2(-20f, 0f), new Vector2(0f, 0f), new Vector2(0.01f, -2f), new Vector2(200f, -2f));
+        var control = new AttitudeControl();
+        var air = new AirStrategy(control, new FlipGoal(stunts: true));
+
+        Assert.Null(FlyOnce(air, control, survey, acceleration: 300f, new Vector2(15f, 3f)));
+    }
+
+    [Fact]
+    public void Moving_pieces_are_read_again_only_after_a_refresh()
+    {
+        _ = new GameLoop();
+        var plank = new GameObject("Plank") { Layer = PhysicsLayers.Env };
+        plank.AddComponent(new Rigidbody { BodyType = RigidbodyType.Kinematic });
+        var box = plank.AddComponent<BoxCollider>();
+        box.Size = new Vector2(4f, 0.5f);
+        plank.Transform.Position = new Vector2(0f, 1f);
+        var survey = TrackSurvey.Of([plank]);
+
+        Assert.Equal(1.25f, survey.HeightAt(0f)!.Value, 3);
+        plank.Transform.Position = new Vector2(0f, -5f);
+        Assert.Equal(1.25f, survey.HeightAt(0f)!.Value, 3);
+        survey.Refresh();
+        Assert.Equal(-4.75f, survey.HeightAt(0f)!.Value, 3);
+    }
+
     static TrackSurvey Survey(params Vector2[] ground)
     {
         var go = new GameObject("Ground") { Layer = PhysicsLayers.Env };

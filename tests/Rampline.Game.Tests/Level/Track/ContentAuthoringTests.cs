@@ -11,27 +11,6 @@ namespace Rampline.Game.Tests.Level.Track;
 /// <summary>The designers' tools that write content: only inside the content folder, and only content that still loads.</summary>
 public class ContentAuthoringTests
 {
-    /// <summary>A copy of the shipped content folder to write into.</summary>
-    sealed class ContentCopy : IDisposable
-    {
-        readonly TempFolder folder = new();
-
-        public ContentCopy()
-        {
-            foreach (string file in Directory.GetFiles(ContentFiles.Root, "*", SearchOption.AllDirectories))
-            {
-                string target = Path.Combine(folder.Path, Path.GetRelativePath(ContentFiles.Root, file));
-                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-                File.Copy(file, target);
-            }
-        }
-
-        public string Root => folder.Path;
-        public ContentAuthoring Authoring => new(Root);
-        public string Read(string relative) => File.ReadAllText(Path.Combine(Root, relative));
-        public void Dispose() => folder.Dispose();
-    }
-
     [Theory]
     [InlineData("../outside.json")]
     [InlineData("tracks/../../outside.json")]

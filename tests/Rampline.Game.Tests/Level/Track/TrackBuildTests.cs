@@ -52,6 +52,40 @@ public class TrackBuildTests
         Assert.Equal(new Vector2(TrackFixture.StartLength + 4f + TrackFixture.MiddleLength, -2f), segments[2].Transform.Position);
     }
 
+    static GroundRenderer Ground(TrackSegment segment) => segment.GameObject.GetComponentsInChildren<GroundRenderer>().Single();
+
+    [Fact]
+    public void Ground_that_runs_on_into_the_next_segment_is_one_strip_and_a_gap_leaves_the_ends_apart()
+    {
+        var track = new TrackFixture();
+        var start = TrackFixture.Start(1) with { };
+        start.NextSegmentDistanceMinMax = new FloatRange(4f, 4f);
+        track.Generator.startSegments = [start];
+
+        var segments = track.Build("1,1,3,1");
+
+        Assert.Null(Ground(segments[0]).Next);
+        Assert.Same(Ground(segments[2]), Ground(segments[1]).Next);
+        Assert.Same(Ground(segments[3]), Ground(segments[2]).Next);
+        Assert.Null(Ground(segments[3]).Next);
+        // The first piece of a run answers for all of it.
+        Assert.Equal(segments[3].EndPointPosition.X + 1f, Ground(segments[1]).GetBounds().Max.X, 3);
+    }
+
+    [Fact]
+    public void A_rebuilt_segment_is_joined_to_its_neighbours_again()
+    {
+        var track = new TrackFixture();
+        var segments = track.Build("1,1,2,1,1");
+        track.Generator.ResetGeneratedTrackSegments();
+        track.Loop.Frame(0f);
+        var fresh = track.Segments;
+
+        Assert.NotSame(segments[2], fresh[2]);
+        Assert.Same(Ground(fresh[2]), Ground(fresh[1]).Next);
+        Assert.Same(Ground(fresh[3]), Ground(fresh[2]).Next);
+    }
+
     [Fact]
     public void Every_third_middle_gets_its_checkpoint_and_coins_and_the_live_checkpoint_is_half_way()
     {

@@ -104,6 +104,22 @@ public sealed class ContentAuthoring
         WriteChecked(path, file);
     }
 
+    /// <summary>Adds coins at listed points (a template's local metres) to its coin group (or its bonus coin group).</summary>
+    public void AddCoinPoints(string templateName, IReadOnlyList<Vector2> points, bool bonus)
+    {
+        ArgumentNullException.ThrowIfNull(points);
+        if (points.Count == 0) throw new ArgumentException("a coin group needs at least one coin", nameof(points));
+        foreach (var p in points)
+            if (!float.IsFinite(p.X) || !float.IsFinite(p.Y)) throw new ArgumentException($"coin point {p} is not finite", nameof(points));
+        var (path, file, template) = FindTemplate(templateName);
+        string key = bonus ? "bonusCoins" : "coins";
+        if (template[key] is not JsonArray groups) template[key] = groups = new JsonArray();
+        var list = new JsonArray();
+        foreach (var p in points) list.Add(Point(p));
+        groups.Add(new JsonObject { ["type"] = "points", ["points"] = list });
+        WriteChecked(path, file);
+    }
+
     (string Path, JsonObject File, JsonObject Template) FindTemplate(string name)
     {
         foreach (var (relative, _) in TrackContentLoader.TemplateFiles)
