@@ -8,6 +8,11 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args is ["--help"] or ["-h"] or ["help"])
+        {
+            Console.WriteLine(CommandLineOptions.Usage);
+            return 0;
+        }
         CommandLineOptions options;
         try
         {

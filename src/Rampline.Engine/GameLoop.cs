@@ -153,12 +153,16 @@ public sealed class GameLoop
         return true;
     }
 
+    /// <summary>The live components of each kind asked for (see <see cref="Rendering.SceneQuery"/>).</summary>
+    internal LiveComponentIndex LiveComponents { get; } = new();
+
     internal void Register(Component c)
     {
         if (c.callbacks.HasFlag(ComponentCallbacks.FixedUpdate)) fixedUpdates.Add(c);
         if (c.callbacks.HasFlag(ComponentCallbacks.Update)) updates.Add(c);
         if (c.callbacks.HasFlag(ComponentCallbacks.LateUpdate)) lateUpdates.Add(c);
         if (!c.started) pendingStarts.Enqueue(c);
+        LiveComponents.Added(c);
         snapshotsDirty = true;
     }
 
@@ -167,6 +171,7 @@ public sealed class GameLoop
         if (c.callbacks.HasFlag(ComponentCallbacks.FixedUpdate)) fixedUpdates.Remove(c);
         if (c.callbacks.HasFlag(ComponentCallbacks.Update)) updates.Remove(c);
         if (c.callbacks.HasFlag(ComponentCallbacks.LateUpdate)) lateUpdates.Remove(c);
+        LiveComponents.Removed(c);
         snapshotsDirty = true;
     }
 

@@ -30,7 +30,7 @@ public sealed class CommandLineOptions
             ["--mode"] = true, ["--level"] = true, ["--at"] = true, ["--out"] = true, ["--panel"] = true,
             ["--scene"] = true, ["--report"] = false,
         },
-        ["bench"] = new() { ["--steps"] = true, ["--runs"] = true },
+        ["bench"] = new() { ["--steps"] = true, ["--runs"] = true, ["--headless"] = false },
         ["author"] = new()
         {
             ["--content"] = true, ["--set"] = true, ["--from"] = true, ["--to"] = true, ["--min"] = true, ["--max"] = true,
@@ -147,9 +147,10 @@ public sealed class CommandLineOptions
           sim      play a level headless, print JSON      --mode career|challenge|race|bonus --level N
                                                           [--autopilot] [--stunts] [--validate] [--seconds S]
           shot     run a scene in a window, save a PNG    [--mode M --level N] [--scene proving|chooser]
-                                                  --at SECONDS --out FILE.png [--report]
+                                                          --at SECONDS --out FILE.png [--report]
                                                           [--panel pause|result|revive|briefing|countdown]
           bench    headless measurements                  physics | save | level  [--steps N] [--runs N]
+                                                          (level: [--headless] skips the window launches)
           author   designers' tools (write content files) generate-levels --set S --from A --to B --min M --max X
                                                             --count N [--random]
                                                           set-economy --from A --to B --front F --back K --multiplier T

@@ -40,7 +40,7 @@ public static class BenchCommand
     {
         var result = LevelBenchmark.Run(builds: options.GetInt("--runs", 31), seed: options.Seed);
         output.WriteLine(result.Describe());
-        output.WriteLine(WindowLaunchBenchmark.Run(result.LongestLevel));
+        if (!options.Has("--headless")) output.WriteLine(WindowLaunchBenchmark.Run(result.LongestLevel));
         return 0;
     }
 }

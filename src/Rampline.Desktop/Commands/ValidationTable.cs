@@ -28,9 +28,10 @@ sealed class ValidationTable(TextWriter output, int seeds)
 
     static string Cell(LevelRunResult r)
     {
-        string time = r.GameplayTime.ToString("0.0", CultureInfo.InvariantCulture);
+        // A tutorial level's clock never runs.
+        string time = r.GameplayTime > 0f ? r.GameplayTime.ToString("0.0", CultureInfo.InvariantCulture) + "s" : "untimed";
         string flips = r.Request.Mode == LevelRunMode.Challenge ? $" f{r.FrontFlips}/b{r.BackFlips}" : "";
         string extra = r.ReviveOffers > 0 ? $" rv{r.ReviveOffers}" : "";
-        return $"{r.Outcome} {time}s{flips}{extra}";
+        return $"{r.Outcome} {time}{flips}{extra}";
     }
 }

@@ -82,22 +82,25 @@ public sealed class AudioEngine : IDisposable
         var span = buffer.AsSpan(0, samples);
         span.Clear();
         double rateRatio = AudioClip.SampleRate / (double)Output.SampleRate;
+        // Nobody hears an inaudible output: every source only moves on, as it would while playing.
+        float heard = Output.IsAudible ? 1f : 0f;
 
         for (int i = 0; i < sources.Count; i++)
         {
             var s = sources[i];
             if (!s.IsPlaying || s.Clip == null) continue;
-            float gain = s.Volume * Mixer.GetEffectiveVolume(s.MixerGroup);
+            float gain = heard * s.Volume * Mixer.GetEffectiveVolume(s.MixerGroup);
             if (!s.playHead.Mix(s.Clip, span, gain, s.Pitch * rateRatio, s.Loop)) s.Finish();
         }
         for (int i = 0; i < oneShots.Length; i++)
         {
             ref var o = ref oneShots[i];
             if (o.Clip == null) continue;
-            float gain = o.Volume * Mixer.GetEffectiveVolume(o.Group);
+            float gain = heard * o.Volume * Mixer.GetEffectiveVolume(o.Group);
             if (!o.Head.Mix(o.Clip, span, gain, o.Pitch * rateRatio, loop: false)) o = default;
         }
-        for (int i = 0; i < span.Length; i++) span[i] = SoftClip(span[i]);
+        if (heard > 0f)
+            for (int i = 0; i < span.Length; i++) span[i] = SoftClip(span[i]);
         Output.Write(span);
     }
 

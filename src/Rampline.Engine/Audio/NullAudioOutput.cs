@@ -12,15 +12,11 @@ public sealed class NullAudioOutput : IAudioOutput
     /// <summary>Samples taken so far.</summary>
     public long SamplesWritten { get; private set; }
 
-    /// <summary>The loudest sample taken so far (absolute).</summary>
-    public float Peak { get; private set; }
-
     public int SamplesWanted(int elapsedSamples) => Math.Max(0, elapsedSamples);
 
     public void Write(ReadOnlySpan<float> samples)
     {
         SamplesWritten += samples.Length;
-        foreach (var s in samples) Peak = MathF.Max(Peak, MathF.Abs(s));
     }
 
     public void Dispose() { }

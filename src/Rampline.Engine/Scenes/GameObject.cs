@@ -8,6 +8,7 @@ namespace Rampline.Engine.Scenes;
 /// </summary>
 public sealed class GameObject
 {
+    static long objectsMade;
     readonly List<Component> components = new();
     bool activeSelf = true;
     int layer;
@@ -37,6 +38,9 @@ public sealed class GameObject
 
     public Transform Transform { get; }
     public Scene Scene { get; internal set; }
+
+    /// <summary>Rises with every object made: orders objects by creation across scenes.</summary>
+    internal long Serial { get; } = Interlocked.Increment(ref objectsMade);
     public IReadOnlyList<Component> Components => components;
 
     /// <summary>True once <see cref="Destroy"/> has been asked for (it takes effect at the end of the frame).</summary>

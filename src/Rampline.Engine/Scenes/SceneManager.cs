@@ -23,6 +23,8 @@ public sealed class SceneManager
 
     public Scene Active { get; private set; }
 
+    internal GameLoop Loop => loop;
+
     /// <summary>Objects here survive every scene load.</summary>
     public Scene Persistent { get; }
 

@@ -26,9 +26,25 @@ internal static class UiTreeWalker
         bool blocks, RectF? clip, int depth, List<UiNode> into)
     {
         if (!go.ActiveSelf || go.IsDestroyed) return;
-        if (depth > 0 && go.GetComponent<Canvas>() != null) return; // a nested canvas draws as its own layer
 
-        var group = go.GetComponent<CanvasGroup>();
+        // One pass over the components: this runs for every UI object every frame.
+        CanvasGroup? group = null;
+        RectTransform? rt = null;
+        RectMask? mask = null;
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed) continue;
+            switch (c)
+            {
+                case Canvas when depth > 0: return; // a nested canvas draws as its own layer
+                case RectTransform r: rt ??= r; break;
+                case CanvasGroup g: group ??= g; break;
+                case RectMask m: mask ??= m; break;
+            }
+        }
+
         if (group != null && group.Enabled)
         {
             alpha *= group.Alpha;
@@ -36,7 +52,6 @@ internal static class UiTreeWalker
             blocks &= group.BlocksRaycasts;
         }
 
-        var rt = go.GetComponent<RectTransform>();
         RectF rect = parentRect;
         var toCanvas = parentToCanvas;
         if (rt != null)
@@ -44,7 +59,6 @@ internal static class UiTreeWalker
             rect = rt.ComputeRect(parentRect);
             toCanvas = rt.VisualMatrix(rect) * parentToCanvas;
             into.Add(new UiNode(go, rt, rect, toCanvas, alpha, interactable, blocks, clip, depth));
-            var mask = go.GetComponent<RectMask>();
             if (mask != null && mask.Enabled)
             {
                 var bounds = UiGeometry.Bounds(rect, toCanvas);

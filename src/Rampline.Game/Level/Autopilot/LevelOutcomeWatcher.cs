@@ -29,6 +29,7 @@ public sealed class LevelOutcomeWatcher
     const float FallDepth = 60f;
 
     readonly int maxRefuels;
+    readonly FuelGaugeLookup fuelGauge = new();
     float sinceFinish = -1f;
     float sinceCrash = -1f;
     float sinceResult = -1f;
@@ -72,7 +73,7 @@ public sealed class LevelOutcomeWatcher
         }
         if (gm.levelModes == GameManager.LevelType.Challange && timerRan && !gm.timerEnabled && ReverseTimer.IsTimeUp(gm.Reverse_Time))
             return TimeUp;
-        if (GameObject.FindObjectOfType<FuelSystem>() is { _fuel_finished: true } && report.RefuelsTaken >= maxRefuels && GameTime.TimeScale == 0f)
+        if (fuelGauge.Find() is { _fuel_finished: true } && report.RefuelsTaken >= maxRefuels && GameTime.TimeScale == 0f)
             return FuelOut;
         // After the line the restart panel means a failed finish, told apart above once it has settled.
         if (!BodyTrigger.finish && UIController.instance?.inGameUI_RestartLevelButton is { ActiveSelf: true } && !(UIController.instance.FailedTimesUp?.ActiveSelf ?? false))

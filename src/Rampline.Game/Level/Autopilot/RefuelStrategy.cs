@@ -12,6 +12,7 @@ public sealed class RefuelStrategy : ILevelFlowStrategy
     /// <summary>Seconds of real time between two presses of the refill button while no video is ready.</summary>
     const float RetrySeconds = 2f;
 
+    readonly FuelGaugeLookup fuelGauge = new();
     float sincePress;
     float waiting;
     bool pressed;
@@ -21,7 +22,7 @@ public sealed class RefuelStrategy : ILevelFlowStrategy
 
     public void Update(AutopilotFlow flow, float realSeconds)
     {
-        var fuel = GameObject.FindObjectOfType<FuelSystem>();
+        var fuel = fuelGauge.Find();
         Holding = fuel is { _fuel_finished: true };
         if (!Holding || fuel == null)
         {

@@ -100,13 +100,15 @@ public sealed class TrackSurvey
     public (float Height, float Slope)? SurfaceAt(float x)
     {
         if (movingStale) ReadMoving();
-        (float, float)? best = null;
+        Line? best = null;
+        float bestHeight = float.NegativeInfinity;
         int k = Bucket(x);
         if (buckets.TryGetValue(k, out var list))
-            foreach (var line in list) Consider(line, x, ref best);
+            foreach (var line in list) Consider(line, x, ref best, ref bestHeight);
         if (movingBuckets.TryGetValue(k, out var pieces))
-            foreach (var line in pieces) Consider(line, x, ref best);
-        return best;
+            foreach (var line in pieces) Consider(line, x, ref best, ref bestHeight);
+        if (best is not { } top) return null;
+        return (bestHeight, MathF.Atan2(top.B.Y - top.A.Y, top.B.X - top.A.X) * 180f / MathF.PI);
     }
 
     public float? HeightAt(float x) => SurfaceAt(x)?.Height;
@@ -142,12 +144,13 @@ public sealed class TrackSurvey
         return false;
     }
 
-    static void Consider(Line line, float x, ref (float Height, float Slope)? best)
+    static void Consider(Line line, float x, ref Line? best, ref float bestHeight)
     {
         if (x < line.A.X || x > line.B.X) return;
         float y = line.A.Y + (line.B.Y - line.A.Y) * (x - line.A.X) / (line.B.X - line.A.X);
-        if (best is { } b && b.Height >= y) return;
-        best = (y, MathF.Atan2(line.B.Y - line.A.Y, line.B.X - line.A.X) * 180f / MathF.PI);
+        if (best != null && bestHeight >= y) return;
+        best = line;
+        bestHeight = y;
     }
 
     /// <summary>The top edge of a moving piece where it is now.</summary>

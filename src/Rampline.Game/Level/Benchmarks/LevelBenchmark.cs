@@ -27,8 +27,11 @@ public static class LevelBenchmark
     /// <summary>Untimed builds before the timed ones, so the runtime has compiled the build path.</summary>
     const int WarmUpBuilds = 3;
 
-    /// <summary>Untimed plays of the longest level before the timed one.</summary>
+    /// <summary>Untimed plays of the longest level before the timed ones.</summary>
     const int WarmUpPlays = 2;
+
+    /// <summary>Timed plays of each measured level; the one of median speed is reported.</summary>
+    const int TimedPlays = 3;
 
     /// <summary>Parts of the track the frame costs are grouped into, by the truck's progress.</summary>
     public const int Stretches = 4;
@@ -51,8 +54,8 @@ public static class LevelBenchmark
             // Untimed plays first have the runtime compile the frame's code to its final form, as in a
             // long session (a first play runs largely on quickly compiled code and is several times slower).
             for (int i = 0; i < WarmUpPlays; i++) Play(longest, seed, maxSeconds, lengths[longest - 1]);
-            var longRun = Play(longest, seed, maxSeconds, lengths[longest - 1]);
-            var shortRun = Play(shortest, seed, maxSeconds, lengths[shortest - 1]);
+            var longRun = MedianPlay(longest, seed, maxSeconds, lengths[longest - 1]);
+            var shortRun = MedianPlay(shortest, seed, maxSeconds, lengths[shortest - 1]);
             return new LevelBenchmarkResult
             {
                 LongestLevel = longest,
@@ -114,6 +117,13 @@ public static class LevelBenchmark
         generator.currentStartSegment is { } start && generator.currentEndSegment is { } end
             ? Vector2.Distance(start.Transform.Position, end.EndPointPosition)
             : 0f;
+
+    /// <summary>Of <see cref="TimedPlays"/> plays of the level, the one whose real time is the median.</summary>
+    static LevelPlayMeasurement MedianPlay(int level, int seed, float maxSeconds, float trackMetres)
+    {
+        var plays = Enumerable.Range(0, TimedPlays).Select(_ => Play(level, seed, maxSeconds, trackMetres)).OrderBy(p => p.RealSeconds).ToList();
+        return plays[plays.Count / 2];
+    }
 
     /// <summary>Plays a career level under the autopilot and times every frame.</summary>
     static LevelPlayMeasurement Play(int level, int seed, float maxSeconds, float trackMetres)
