@@ -223,8 +223,10 @@ public partial class GameManager
     public void enableCheckpoint()
     {
         checkList.Clear();
-        foreach (var checkpoint in Engine.Scenes.GameObject.FindObjectsOfType<Checkpoint>())
-            checkList.Add(checkpoint.GameObject);
+        // A checkpoint on a stretch of track that is switched off for now still gets its marker.
+        var streamer = trackGenerator?.GetComponent<Track.TrackStreamer>();
+        foreach (var checkpoint in Engine.Scenes.GameObject.FindObjectsOfType<Checkpoint>(includeInactive: streamer != null))
+            if (streamer == null || streamer.ActiveOnTrack(checkpoint.GameObject)) checkList.Add(checkpoint.GameObject);
         var parent = UIController.instance?.checkpointsProgressSliderVal;
         var end = trackGenerator?.currentEndSegment;
         if (parent == null || checkpointSliderPrefab == null || end == null || trackDistance <= 0f) return;

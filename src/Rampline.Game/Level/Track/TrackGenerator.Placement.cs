@@ -91,7 +91,7 @@ public sealed partial class TrackGenerator
             built.AddRange(placed.Select(s => s.GameObject));
             if (!laySurroundings) continue;
             ApplyCheckpointRule(placed, mode, start != null && plan.End != null);
-            if (start != null && currentEndSegment != null) LayBackground(start, currentEndSegment, p, q, forward);
+            if (start != null && currentEndSegment != null) LayBackground(placed, start, currentEndSegment, p, q, forward);
         }
         return built;
     }
@@ -111,9 +111,10 @@ public sealed partial class TrackGenerator
 
     /// <summary>
     /// Background segments from one step before the container to past the end segment, each drawn at
-    /// random from the background list, at the height of the start segment's reference.
+    /// random from the background list, at the height of the start segment's reference; their skylines
+    /// are bent to rise and fall with the track, peeking a little above it.
     /// </summary>
-    void LayBackground(TrackSegment start, TrackSegment end, Vector2 p, float q, Vector2 forward)
+    void LayBackground(IReadOnlyList<TrackSegment> track, TrackSegment start, TrackSegment end, Vector2 p, float q, Vector2 forward)
     {
         if (backgroundSegments.Count == 0) return;
         float step = backgroundSegments[0].SegmentLength ?? 0f;
@@ -134,6 +135,7 @@ public sealed partial class TrackGenerator
             if (previous != null) place += Engine.Scenes.Transform.Direction(q + 90f) * Draw(previous.nextSegmentHeightMinMax);
             var segment = SegmentFactory.Create(template, GameObject.Scene, Look, strip.Transform, place, q);
             segment.GameObject.Name = $"{j} - {template.Name}";
+            BackdropFit.Follow(segment, track);
             at = segment.EndPointPosition + forward * Draw(segment.nextSegmentDistanceMinMax);
             previous = segment;
         }

@@ -45,6 +45,7 @@ public sealed class LevelSceneBuilder : ISceneBuilder
         var generator = new GameObject("TrackGenerator", scene).AddComponent<TrackGenerator>();
         generator.LoadFrom(set);
         generator.trackContainers = [container];
+        generator.GameObject.AddComponent<TrackStreamer>();
         gm.trackGenerator = generator;
         yield return 0.2f;
 

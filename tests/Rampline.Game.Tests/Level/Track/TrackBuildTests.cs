@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rampline.Engine.Physics;
+using Rampline.Engine.Rendering;
 using Rampline.Game.Level;
 using Rampline.Game.Level.Data;
 using Rampline.Game.Level.Track;
@@ -178,6 +179,29 @@ public class TrackBuildTests
         Assert.True(pit.IsTrigger);
         // n = ceiling((X of the end's origin − 0) / 40) = ceiling(50 / 40) = 2, and two more.
         Assert.Equal(4, strip.ChildCount);
+    }
+
+    [Fact]
+    public void The_background_skyline_follows_a_dropping_track_instead_of_towering_over_it()
+    {
+        var track = new TrackFixture();
+        var middle = TrackFixture.Middle(1, "step down");
+        middle.NextSegmentHeightMinMax = new FloatRange(-15f, -15f);
+        track.Generator.trackSegments = [middle];
+        // Start at 0 m, then middles whose followers each sit 15 m lower: the track drops 60 m in all.
+        var segments = track.Build("1,1,1,1,1,1");
+        var strip = track.Generator.Transform.Find(TrackGenerator.BackgroundGroupName)!;
+
+        foreach (var skyline in strip.GameObject.GetComponentsInChildren<ShapeRenderer>())
+        {
+            var world = skyline.Points.Select(p => skyline.Transform.TransformPoint(p)).ToList();
+            var top = world.MaxBy(p => p.Y);
+            // The baseline under the highest point: the segment (or gap) there, start to end point.
+            var under = segments.LastOrDefault(s => s.Transform.Position.X <= top.X) ?? segments[0];
+            float baseline = top.X >= under.EndPointPosition.X ? under.EndPointPosition.Y : under.Transform.Position.Y;
+            // Bent in a straight line between its ends, a skyline can be one 15 m step off in its middle.
+            Assert.InRange(top.Y - baseline, BackdropFit.PeekMetres - 15.01f, BackdropFit.PeekMetres + 15.01f);
+        }
     }
 
     [Theory]

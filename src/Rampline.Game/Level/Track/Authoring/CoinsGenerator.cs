@@ -229,7 +229,7 @@ public sealed class CoinsGenerator : Component
 
     static TrackSegment? SegmentUnder(float x)
     {
-        foreach (var segment in GameObject.FindObjectsOfType<TrackSegment>())
+        foreach (var segment in GameObject.FindObjectsOfType<TrackSegment>(includeInactive: true))
             if (segment.Template != null && x >= segment.Transform.Position.X && x <= segment.EndPointPosition.X)
                 return segment;
         return null;

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Rampline.Engine.Rendering;
+
+namespace Rampline.Game.Level.Track;
+
+/// <summary>
+/// Bends a background segment's skyline so that it rises and falls with the track in front of it,
+/// its highest point a little above the road. The strip is laid at one height at world scale; on a
+/// track that climbs or drops a long way, hills left at that height would tower over the road as a
+/// wall or sink out of sight below it.
+/// </summary>
+static class BackdropFit
+{
+    /// <summary>Metres the skyline's highest point stands above the track's baseline.</summary>
+    public const float PeekMetres = 6f;
+
+    /// <summary>Shifts every skyline point of <paramref name="backdrop"/> by the track's rise under it (linear along the backdrop).</summary>
+    public static void Follow(TrackSegment backdrop, IReadOnlyList<TrackSegment> track)
+    {
+        if (track.Count == 0) return;
+        var foot = backdrop.Transform.Position;
+        float to = backdrop.EndPointPosition.X;
+        float length = to - foot.X;
+        if (!(length > 0f)) return;
+        var shapes = backdrop.GameObject.GetComponentsInChildren<ShapeRenderer>(includeInactive: true);
+        float top = shapes.SelectMany(s => s.Points).Select(p => p.Y).DefaultIfEmpty(0f).Max();
+        float riseAtStart = BaselineAt(track, foot.X) - foot.Y - top + PeekMetres;
+        float riseAtEnd = BaselineAt(track, to) - foot.Y - top + PeekMetres;
+        var points = new List<Vector2>();
+        foreach (var shape in shapes)
+        {
+            points.Clear();
+            foreach (var p in shape.Points)
+            {
+                float along = Math.Clamp(p.X / length, 0f, 1f);
+                points.Add(p + new Vector2(0f, riseAtStart + (riseAtEnd - riseAtStart) * along));
+            }
+            shape.SetPoints(points.ToArray());
+        }
+    }
+
+    /// <summary>The height of the line from a segment's start to its end point at <paramref name="x"/>; past either end of the track, that end's height.</summary>
+    static float BaselineAt(IReadOnlyList<TrackSegment> track, float x)
+    {
+        var first = track[0];
+        if (x <= first.Transform.Position.X) return first.Transform.Position.Y;
+        foreach (var s in track)
+        {
+            var a = s.Transform.Position;
+            var b = s.EndPointPosition;
+            if (x > b.X) continue;
+            // In a gap before this segment: across the gap from the previous end to this start.
+            if (x < a.X) return a.Y;
+            return b.X > a.X ? a.Y + (b.Y - a.Y) * (x - a.X) / (b.X - a.X) : a.Y;
+        }
+        return track[^1].EndPointPosition.Y;
+    }
+}
