@@ -56,13 +56,17 @@ public static class LevelRun
         });
     }
 
-    /// <summary>Plays <paramref name="request"/> on a host whose game has been started.</summary>
-    public static LevelRunResult Play(HeadlessHost host, LevelRunRequest request)
+    /// <summary>
+    /// Plays <paramref name="request"/> on a host whose game has been started; <paramref name="beforePlay"/>
+    /// may change the loaded scene before its first frame (the level's track is built then).
+    /// </summary>
+    public static LevelRunResult Play(HeadlessHost host, LevelRunRequest request, Action<GameLoop>? beforePlay = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(request);
         var loop = host.Loop;
         var autopilot = Start(loop, request, host.Input);
+        beforePlay?.Invoke(loop);
         double startedAt = loop.Clock.Time;
         var watcher = new LevelOutcomeWatcher(autopilot.MaxRefuels);
         string? outcome = null;

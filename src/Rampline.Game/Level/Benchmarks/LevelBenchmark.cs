@@ -55,6 +55,7 @@ public static class LevelBenchmark
             // long session (a first play runs largely on quickly compiled code and is several times slower).
             for (int i = 0; i < WarmUpPlays; i++) Play(longest, seed, maxSeconds, lengths[longest - 1]);
             var longRun = MedianPlay(longest, seed, maxSeconds, lengths[longest - 1]);
+            var doubledRun = MedianPlay(longest, seed, maxSeconds * 2f, lengths[longest - 1] * 2f, doubled: true);
             var shortRun = MedianPlay(shortest, seed, maxSeconds, lengths[shortest - 1]);
             return new LevelBenchmarkResult
             {
@@ -65,6 +66,7 @@ public static class LevelBenchmark
                 AssemblyMilliseconds = Median(assembly),
                 Builds = builds,
                 Longest = longRun,
+                Doubled = doubledRun,
                 Shortest = shortRun,
             };
         }
@@ -119,14 +121,17 @@ public static class LevelBenchmark
             : 0f;
 
     /// <summary>Of <see cref="TimedPlays"/> plays of the level, the one whose real time is the median.</summary>
-    static LevelPlayMeasurement MedianPlay(int level, int seed, float maxSeconds, float trackMetres)
+    static LevelPlayMeasurement MedianPlay(int level, int seed, float maxSeconds, float trackMetres, bool doubled = false)
     {
-        var plays = Enumerable.Range(0, TimedPlays).Select(_ => Play(level, seed, maxSeconds, trackMetres)).OrderBy(p => p.RealSeconds).ToList();
+        var plays = Enumerable.Range(0, TimedPlays).Select(_ => Play(level, seed, maxSeconds, trackMetres, doubled)).OrderBy(p => p.RealSeconds).ToList();
         return plays[plays.Count / 2];
     }
 
-    /// <summary>Plays a career level under the autopilot and times every frame.</summary>
-    static LevelPlayMeasurement Play(int level, int seed, float maxSeconds, float trackMetres)
+    /// <summary>
+    /// Plays a career level under the autopilot and times every frame; <paramref name="doubled"/> builds its
+    /// middles twice over, for a track of the same kind at twice the length.
+    /// </summary>
+    static LevelPlayMeasurement Play(int level, int seed, float maxSeconds, float trackMetres, bool doubled = false)
     {
         string folder = Path.Combine(Path.GetTempPath(), "rampline-bench-level-" + Guid.NewGuid().ToString("N"));
         try
@@ -147,7 +152,8 @@ public static class LevelBenchmark
                 last = Stopwatch.GetTimestamp();
             };
             long started = Stopwatch.GetTimestamp();
-            var result = LevelRun.Play(host, new LevelRunRequest(LevelRunMode.Career, level, Stunts: false, maxSeconds));
+            var request = new LevelRunRequest(LevelRunMode.Career, level, Stunts: false, maxSeconds);
+            var result = LevelRun.Play(host, request, doubled ? loop => DoubleOrder(loop, level) : null);
             double wall = Stopwatch.GetElapsedTime(started).TotalSeconds;
             host.Shutdown();
             return new LevelPlayMeasurement
@@ -170,6 +176,16 @@ public static class LevelBenchmark
             catch (IOException) { /* a leftover temporary folder is harmless */ }
             catch (UnauthorizedAccessException) { /* likewise */ }
         }
+    }
+
+    /// <summary>Has the level's generator build the order's middles twice: start, middles, the same middles again, end.</summary>
+    static void DoubleOrder(GameLoop loop, int level)
+    {
+        if (GameManager.instance?.trackGenerator is not { } generator || level > generator.predefinedTrackOrders.Length) return;
+        var pieces = generator.predefinedTrackOrders[level - 1].Split(',', StringSplitOptions.TrimEntries);
+        if (pieces.Length < 3) return;
+        var middles = pieces[1..^1];
+        generator.predefinedTrackOrders[level - 1] = string.Join(",", [pieces[0], .. middles, .. middles, pieces[^1]]);
     }
 
     static int StretchOf(float progress) => Math.Clamp((int)(progress * Stretches), 0, Stretches - 1);
