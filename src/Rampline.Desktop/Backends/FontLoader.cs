@@ -8,12 +8,16 @@ namespace Rampline.Desktop.Backends;
 /// Finds a TrueType font on this machine (bold sans faces first: DejaVu, Liberation, Noto, Segoe UI,
 /// Arial, Helvetica; then what fontconfig suggests) and loads it large, with mipmaps and trilinear
 /// filtering, so text stays crisp at any size. Falls back to the built-in font with a log line.
-/// Needs an open window (a graphics context).
+/// Rasterizing needs no graphics context (<see cref="RasterizeAsync"/> runs it beside the window's
+/// start); <see cref="Upload"/> and <see cref="Load"/> need an open window.
 /// </summary>
 public static class FontLoader
 {
     /// <summary>Glyph size in the atlas; text is drawn by scaling these down (or a little up).</summary>
     public const int BaseSize = 128;
+
+    /// <summary>Pixels around each glyph in the atlas (raylib's for TrueType), so filtering never bleeds in a neighbour.</summary>
+    const int GlyphPadding = 4;
 
     const int FcMatchTimeoutMs = 2000;
 
@@ -64,7 +68,20 @@ public static class FontLoader
     }
 
     /// <summary>Loads the first usable font; <paramref name="preferred"/> is tried first when given.</summary>
-    public static LoadedFont Load(string? preferred = null)
+    public static LoadedFont Load(string? preferred = null) => Upload(Rasterize(preferred, out string? problem), problem);
+
+    /// <summary>
+    /// Starts <see cref="Rasterize"/> on a worker thread: the glyphs need no graphics context, so they
+    /// can be drawn while the window opens. Hand the result to <see cref="Upload"/>.
+    /// </summary>
+    public static Task<(FontRaster? Raster, string? Problem)> RasterizeAsync(string? preferred = null) =>
+        Task.Run(() => (Rasterize(preferred, out string? problem), problem));
+
+    /// <summary>
+    /// The glyphs of the first usable font file (<paramref name="preferred"/> first when given), with
+    /// the atlas and its mipmaps; null and the reason when none could be read.
+    /// </summary>
+    public static unsafe FontRaster? Rasterize(string? preferred, out string? problem)
     {
         var tried = new List<string>();
         var candidates = preferred != null ? Candidates().Prepend(preferred) : Candidates();
@@ -72,18 +89,62 @@ public static class FontLoader
         {
             if (!IsTrueType(path) || !File.Exists(path)) continue;
             tried.Add(path);
-            var font = Raylib.LoadFontEx(path, BaseSize, Codepoints, Codepoints.Length);
-            if (!Raylib.IsFontValid(font) || font.GlyphCount == 0) continue;
-            var texture = font.Texture;
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            font.Texture = texture;
-            Log.Info($"font: {path}");
-            return new LoadedFont(font, path);
+            byte[] data;
+            try { data = File.ReadAllBytes(path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { continue; }
+            GlyphInfo* glyphs;
+            fixed (byte* bytes = data)
+            fixed (int* codepoints = Codepoints)
+                glyphs = Raylib.LoadFontData(bytes, data.Length, BaseSize, codepoints, Codepoints.Length, FontType.Default);
+            if (glyphs == null) continue;
+
+            Rectangle* recs = null;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, BaseSize, GlyphPadding, 0);
+            // Drawing reads only the atlas and each glyph's rectangle and metrics; the glyphs' own
+            // pictures (raylib keeps copies for drawing text into images) are not needed.
+            for (int i = 0; i < Codepoints.Length; i++)
+            {
+                Raylib.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = default;
+            }
+            if (atlas.Data == null || recs == null)
+            {
+                Raylib.UnloadFontData(glyphs, Codepoints.Length);
+                if (recs != null) Raylib.MemFree(recs);
+                continue;
+            }
+            var raster = new FontRaster(path, BaseSize, Codepoints.Length, GlyphPadding, glyphs, recs, atlas);
+            Raylib.UnloadImage(atlas);
+            problem = null;
+            return raster;
         }
-        Log.Info(tried.Count == 0
-            ? "font: no system TrueType font found; using the built-in font"
-            : $"font: none of {string.Join(", ", tried)} could be loaded; using the built-in font");
+        problem = tried.Count == 0
+            ? "no system TrueType font found"
+            : $"none of {string.Join(", ", tried)} could be loaded";
+        return null;
+    }
+
+    /// <summary>
+    /// Makes the texture of <paramref name="raster"/> (on the window's thread, with trilinear filtering)
+    /// and returns the font; the built-in font, with a log line naming <paramref name="problem"/>, when
+    /// there is no raster or the driver refuses its texture.
+    /// </summary>
+    public static LoadedFont Upload(FontRaster? raster, string? problem = null)
+    {
+        if (raster != null)
+        {
+            using (raster)
+            {
+                if (raster.ToFont() is { } font)
+                {
+                    Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                    Log.Info($"font: {raster.Path}");
+                    return new LoadedFont(font, raster.Path);
+                }
+                problem = $"the texture of {raster.Path} could not be made";
+            }
+        }
+        Log.Info($"font: {problem ?? "no font was given"}; using the built-in font");
         return new LoadedFont(Raylib.GetFontDefault(), null);
     }
 

@@ -28,18 +28,27 @@ public sealed class WindowHost : IDisposable
 
     public WindowHost(GameStartOptions options, bool hidden = false)
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // No multisampling: everything is drawn (supersampled) into the renderer's canvas, and the
+        // window only receives that canvas as one axis-aligned picture, which has no edges to smooth.
+        // A 4× multisampled window would cost four times its colour and depth buffers for nothing.
+        var flags = ConfigFlags.ResizableWindow;
         if (!hidden) flags |= ConfigFlags.VSyncHint;
         if (hidden) flags |= ConfigFlags.HiddenWindow;
+        // The font's glyphs are drawn on a worker while the window and its graphics context open.
+        var font = FontLoader.RasterizeAsync();
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Game.GameInfo.Title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        if (!Raylib.IsWindowReady())
+        {
+            font.ContinueWith(t => t.Result.Raster?.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
+            throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        }
         Raylib.SetWindowMinSize(640, 360);
         // Escape belongs to the game (pause, back), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        renderer = new RaylibRenderer();
+        renderer = new RaylibRenderer(font);
         inputReader = new RaylibInputReader(renderer);
         Loop = new GameLoop(options.Seed) { ContainFaults = true };
         boot = GameBootstrap.Start(Loop, options, RaylibAudioOutput.Open());
