@@ -6,6 +6,7 @@ using Rampline.Engine.Input;
 using Rampline.Engine.Platform;
 using Rampline.Engine.Rendering;
 using Rampline.Game.Boot;
+using Rampline.Game.Level.Track;
 using Rampline.Game.Services;
 
 namespace Rampline.Desktop.Hosting;
@@ -34,14 +35,22 @@ public sealed class WindowHost : IDisposable
         var flags = ConfigFlags.ResizableWindow;
         if (!hidden) flags |= ConfigFlags.VSyncHint;
         if (hidden) flags |= ConfigFlags.HiddenWindow;
-        // The font's glyphs are drawn on a worker while the window and its graphics context open.
-        var font = FontLoader.RasterizeAsync();
-        Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
+        // Three starts run side by side, as none needs another before the first frame: the font's
+        // glyphs and the game's own start (data folder, content, sounds) on workers, the window and its
+        // graphics context here. Nothing else touches the loop until the game's start has finished.
+        var font = FontLoader.RasterizeAsync();
+        Loop = new GameLoop(options.Seed) { ContainFaults = true };
+        var loop = Loop;
+        var starting = Task.Run(() => StartGame(loop, options));
+
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Game.GameInfo.Title);
         if (!Raylib.IsWindowReady())
         {
             font.ContinueWith(t => t.Result.Raster?.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
+            starting.ContinueWith(t => t.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion).Wait();
             throw new InvalidOperationException("the window could not be opened (is there a display?)");
         }
         Raylib.SetWindowMinSize(640, 360);
@@ -50,13 +59,24 @@ public sealed class WindowHost : IDisposable
 
         renderer = new RaylibRenderer(font);
         inputReader = new RaylibInputReader(renderer);
-        Loop = new GameLoop(options.Seed) { ContainFaults = true };
-        boot = GameBootstrap.Start(Loop, options, RaylibAudioOutput.Open());
+        // A broken content folder surfaces here as it always did (ContentException).
+        boot = starting.GetAwaiter().GetResult();
         drawer = new SceneDrawer(Loop);
         if (Loop.GetService<IHaptics>() is HapticsEvents haptics) haptics.Pulsed += OnHaptic;
     }
 
     public GameLoop Loop { get; }
+
+    /// <summary>
+    /// The game's start, on a worker: every service, then the track content, so that the first level
+    /// does not wait for it to be read and checked.
+    /// </summary>
+    static GameBootstrap StartGame(GameLoop loop, GameStartOptions options)
+    {
+        var boot = GameBootstrap.Start(loop, options, RaylibAudioOutput.Open());
+        TrackLibrary.For(loop);
+        return boot;
+    }
 
     public RaylibRenderer Renderer => renderer;
 
