@@ -6,6 +6,7 @@ using Rampline.Engine.Input;
 using Rampline.Engine.Platform;
 using Rampline.Engine.Rendering;
 using Rampline.Game.Boot;
+using Rampline.Game.Content;
 using Rampline.Game.Level.Track;
 using Rampline.Game.Services;
 
@@ -37,20 +38,23 @@ public sealed class WindowHost : IDisposable
         if (hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
-        // Three starts run side by side, as none needs another before the first frame: the font's
-        // glyphs and the game's own start (data folder, content, sounds) on workers, the window and its
-        // graphics context here. Nothing else touches the loop until the game's start has finished.
+        // Four starts run side by side, as none needs another before the first frame: the font's
+        // glyphs, the game's own start (data folder, content, sounds) and the track content on
+        // workers, the window and its graphics context here. Nothing else touches the loop until the
+        // game's start has finished.
         var font = FontLoader.RasterizeAsync();
+        var tracks = Task.Run(LoadTracks);
         Loop = new GameLoop(options.Seed) { ContainFaults = true };
         var loop = Loop;
-        var starting = Task.Run(() => StartGame(loop, options));
+        var starting = Task.Run(() => GameBootstrap.Start(loop, options, RaylibAudioOutput.Open()));
 
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Game.GameInfo.Title);
         if (!Raylib.IsWindowReady())
         {
             font.ContinueWith(t => t.Result.Raster?.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
-            starting.ContinueWith(t => t.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion).Wait();
+            // The game's start has begun its log and services: end them before giving up.
+            starting.ContinueWith(t => { if (t.IsCompletedSuccessfully) t.Result.Dispose(); }).Wait();
             throw new InvalidOperationException("the window could not be opened (is there a display?)");
         }
         Raylib.SetWindowMinSize(640, 360);
@@ -61,6 +65,10 @@ public sealed class WindowHost : IDisposable
         inputReader = new RaylibInputReader(renderer);
         // A broken content folder surfaces here as it always did (ContentException).
         boot = starting.GetAwaiter().GetResult();
+        // Track content that cannot be played is left to the first level, which loads it again and
+        // logs its problems where the log now goes.
+        if (tracks.GetAwaiter().GetResult() is { IsFallback: false } library && Loop.GetService<TrackLibrary>() == null)
+            Loop.SetService(library);
         drawer = new SceneDrawer(Loop);
         if (Loop.GetService<IHaptics>() is HapticsEvents haptics) haptics.Pulsed += OnHaptic;
     }
@@ -68,14 +76,19 @@ public sealed class WindowHost : IDisposable
     public GameLoop Loop { get; }
 
     /// <summary>
-    /// The game's start, on a worker: every service, then the track content, so that the first level
-    /// does not wait for it to be read and checked.
+    /// The track content beside the game's content, read and checked on a worker so that the first
+    /// level does not wait for it; the same folder a level would load. Null without a content folder.
     /// </summary>
-    static GameBootstrap StartGame(GameLoop loop, GameStartOptions options)
+    static TrackLibrary? LoadTracks()
     {
-        var boot = GameBootstrap.Start(loop, options, RaylibAudioOutput.Open());
-        TrackLibrary.For(loop);
-        return boot;
+        try
+        {
+            return TrackLibrary.Load(Path.Combine(ContentLoader.Locate().Folder, TrackLibrary.TracksFolder));
+        }
+        catch (ContentException)
+        {
+            return null; // the game's start stops on this with its own message
+        }
     }
 
     public RaylibRenderer Renderer => renderer;
