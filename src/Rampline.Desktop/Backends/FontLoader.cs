@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Diagnostics;
 using Rampline.Engine.Diagnostics;
 using Raylib_cs;
@@ -92,6 +93,8 @@ public static class FontLoader
             byte[] data;
             try { data = File.ReadAllBytes(path); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { continue; }
+            // The rasterizer reads a font file without bounds checks: a damaged one crashed the game.
+            if (!HasSoundTables(data)) continue;
             GlyphInfo* glyphs;
             fixed (byte* bytes = data)
             fixed (int* codepoints = Codepoints)
@@ -146,6 +149,38 @@ public static class FontLoader
         }
         Log.Info($"font: {problem ?? "no font was given"}; using the built-in font");
         return new LoadedFont(Raylib.GetFontDefault(), null);
+    }
+
+    /// <summary>Tables the rasterizer reads, and the least length it reads of each.</summary>
+    static readonly (string Tag, int Length)[] requiredTables = [("cmap", 4), ("head", 54), ("hhea", 36), ("hmtx", 4)];
+
+    /// <summary>
+    /// Whether <paramref name="data"/> starts with a whole TrueType or OpenType table directory, every
+    /// table lies inside the file, and the tables glyphs are drawn from are there and long enough. This
+    /// turns away truncated, damaged or mislabelled files before the rasterizer, which trusts what it
+    /// reads (it is no check of every glyph: fonts come from the system's font folders).
+    /// </summary>
+    internal static bool HasSoundTables(ReadOnlySpan<byte> data)
+    {
+        const int headerBytes = 12, recordBytes = 16;
+        if (data.Length < headerBytes) return false;
+        uint version = BinaryPrimitives.ReadUInt32BigEndian(data);
+        // 1.0 (TrueType), "true" (older Apple TrueType), "OTTO" (OpenType with CFF outlines).
+        if (version is not (0x00010000u or 0x74727565u or 0x4F54544Fu)) return false;
+        int count = BinaryPrimitives.ReadUInt16BigEndian(data[4..]);
+        if (count == 0 || headerBytes + (long)recordBytes * count > data.Length) return false;
+        var lengths = new Dictionary<string, uint>(StringComparer.Ordinal);
+        for (int i = 0; i < count; i++)
+        {
+            var record = data.Slice(headerBytes + recordBytes * i, recordBytes);
+            uint offset = BinaryPrimitives.ReadUInt32BigEndian(record[8..]);
+            uint length = BinaryPrimitives.ReadUInt32BigEndian(record[12..]);
+            if ((ulong)offset + length > (ulong)data.Length) return false;
+            lengths[System.Text.Encoding.ASCII.GetString(record[..4])] = length;
+        }
+        foreach (var (tag, least) in requiredTables)
+            if (!lengths.TryGetValue(tag, out uint length) || length < least) return false;
+        return (lengths.ContainsKey("glyf") && lengths.ContainsKey("loca")) || lengths.ContainsKey("CFF ");
     }
 
     static bool IsTrueType(string path) =>

@@ -130,10 +130,21 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             return false;
         }
         var image = LoadCanvasImage();
-        bool ok = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        if (!ok) Log.Info($"screenshot: could not write {path}");
-        return ok;
+        try
+        {
+            using var file = File.Create(path);
+            unsafe
+            {
+                PngWriter.Write(file, image.Width, image.Height, new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4));
+            }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Info($"screenshot: could not write {path} ({e.Message})");
+            return false;
+        }
+        finally { Raylib.UnloadImage(image); }
     }
 
     /// <summary>The canvas as pixels (1920×1080, top row first), for checks and sharing.</summary>

@@ -36,26 +36,55 @@ public class FontRasterTests
         Assert.All(Enumerable.Range(0, bytes / FontRaster.PixelBytes), p => Assert.Equal(255, chain[p * FontRaster.PixelBytes]));
     }
 
-    [Fact]
-    public void A_damaged_font_file_is_passed_over_for_the_next_usable_font()
+    /// <summary>
+    /// The rasterizer trusts what it reads: these files crashed the program before they were turned
+    /// away. Each is offered first and must be passed over for the system's font.
+    /// </summary>
+    [Theory]
+    [InlineData("garbage")]
+    [InlineData("truncated")]
+    [InlineData("empty")]
+    [InlineData("tables outside the file")]
+    public void A_damaged_font_file_is_passed_over_for_the_next_usable_font(string damage)
     {
+        // .ci/run installs a system font, so one is always there to fall back on.
+        string system = FontLoader.Candidates().First(File.Exists);
+        byte[] good = File.ReadAllBytes(system);
+        byte[] bytes = damage switch
+        {
+            "garbage" => Enumerable.Range(0, 4096).Select(i => (byte)(i * 37)).ToArray(),
+            "truncated" => good[..4000],
+            "empty" => [],
+            _ => WithFirstTableMovedPastTheEnd(good),
+        };
         var work = Directory.CreateTempSubdirectory("rampline-font-");
         try
         {
             var damaged = Path.Combine(work.FullName, "damaged.ttf");
-            File.WriteAllBytes(damaged, Enumerable.Range(0, 4096).Select(i => (byte)(i * 37)).ToArray());
+            File.WriteAllBytes(damaged, bytes);
+            Assert.False(FontLoader.HasSoundTables(bytes));
 
             using var raster = FontLoader.Rasterize(damaged, out string? problem);
 
-            // .ci/run installs a system font, so one is always there to fall back on.
             Assert.NotNull(raster);
             Assert.Null(problem);
-            Assert.NotEqual(damaged, raster.Path);
+            Assert.Equal(system, raster.Path);
             Assert.Equal(FontLoader.BaseSize, raster.BaseSize);
-            Assert.True(raster.Width >= FontLoader.BaseSize && raster.Height >= FontLoader.BaseSize, $"atlas {raster.Width}×{raster.Height}");
             FontRaster.ChainBytes(raster.Width, raster.Height, out int levels);
             Assert.Equal(levels, raster.MipmapCount);
         }
         finally { work.Delete(recursive: true); }
+    }
+
+    [Fact]
+    public void The_system_font_has_sound_tables() =>
+        Assert.True(FontLoader.HasSoundTables(File.ReadAllBytes(FontLoader.Candidates().First(File.Exists))));
+
+    /// <summary>A whole font whose first table record points past the end of the file.</summary>
+    static byte[] WithFirstTableMovedPastTheEnd(byte[] font)
+    {
+        var copy = (byte[])font.Clone();
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(copy.AsSpan(12 + 8), (uint)copy.Length - 2);
+        return copy;
     }
 }
