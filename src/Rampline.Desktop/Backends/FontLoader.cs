@@ -69,22 +69,25 @@ public static class FontLoader
     }
 
     /// <summary>Loads the first usable font; <paramref name="preferred"/> is tried first when given.</summary>
-    public static LoadedFont Load(string? preferred = null) => Upload(Rasterize(preferred, out string? problem), problem);
+    public static LoadedFont Load(string? preferred = null) => Upload(Rasterize(preferred, out var notes), notes);
 
     /// <summary>
     /// Starts <see cref="Rasterize"/> on a worker thread: the glyphs need no graphics context, so they
     /// can be drawn while the window opens. Hand the result to <see cref="Upload"/>.
     /// </summary>
-    public static Task<(FontRaster? Raster, string? Problem)> RasterizeAsync(string? preferred = null) =>
-        Task.Run(() => (Rasterize(preferred, out string? problem), problem));
+    public static Task<(FontRaster? Raster, IReadOnlyList<string> Notes)> RasterizeAsync(string? preferred = null) =>
+        Task.Run(() => (Rasterize(preferred, out var notes), notes));
 
     /// <summary>
     /// The glyphs of the first usable font file (<paramref name="preferred"/> first when given), with
-    /// the atlas and its mipmaps; null and the reason when none could be read.
+    /// the atlas and its mipmaps; null when none could be read. <paramref name="notes"/> says what was
+    /// passed over and why, for <see cref="Upload"/> to log (this may run before the log has a file).
     /// </summary>
-    public static unsafe FontRaster? Rasterize(string? preferred, out string? problem)
+    public static unsafe FontRaster? Rasterize(string? preferred, out IReadOnlyList<string> notes)
     {
         var tried = new List<string>();
+        var passedOver = new List<string>();
+        notes = passedOver;
         var candidates = preferred != null ? Candidates().Prepend(preferred) : Candidates();
         foreach (var path in candidates.Distinct())
         {
@@ -92,9 +95,17 @@ public static class FontLoader
             tried.Add(path);
             byte[] data;
             try { data = File.ReadAllBytes(path); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { continue; }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                passedOver.Add($"{path} cannot be read ({e.Message}); passed over");
+                continue;
+            }
             // The rasterizer reads a font file without bounds checks: a damaged one crashed the game.
-            if (!HasSoundTables(data)) continue;
+            if (!HasSoundTables(data))
+            {
+                passedOver.Add($"{path} is damaged or not a font; passed over");
+                continue;
+            }
             GlyphInfo* glyphs;
             fixed (byte* bytes = data)
             fixed (int* codepoints = Codepoints)
@@ -118,22 +129,23 @@ public static class FontLoader
             }
             var raster = new FontRaster(path, BaseSize, Codepoints.Length, GlyphPadding, glyphs, recs, atlas);
             Raylib.UnloadImage(atlas);
-            problem = null;
             return raster;
         }
-        problem = tried.Count == 0
-            ? "no system TrueType font found"
-            : $"none of {string.Join(", ", tried)} could be loaded";
+        passedOver.Add(tried.Count == 0
+            ? "no system TrueType font found; using the built-in font"
+            : $"none of {string.Join(", ", tried)} could be loaded; using the built-in font");
         return null;
     }
 
     /// <summary>
-    /// Makes the texture of <paramref name="raster"/> (on the window's thread, with trilinear filtering)
-    /// and returns the font; the built-in font, with a log line naming <paramref name="problem"/>, when
-    /// there is no raster or the driver refuses its texture.
+    /// Logs <paramref name="notes"/>, makes the texture of <paramref name="raster"/> (on the window's
+    /// thread, with trilinear filtering) and returns the font; the built-in font when there is no raster
+    /// or the driver refuses its texture.
     /// </summary>
-    public static LoadedFont Upload(FontRaster? raster, string? problem = null)
+    public static LoadedFont Upload(FontRaster? raster, IReadOnlyList<string> notes)
     {
+        ArgumentNullException.ThrowIfNull(notes);
+        foreach (var note in notes) Log.Info($"font: {note}");
         if (raster != null)
         {
             using (raster)
@@ -144,10 +156,9 @@ public static class FontLoader
                     Log.Info($"font: {raster.Path}");
                     return new LoadedFont(font, raster.Path);
                 }
-                problem = $"the texture of {raster.Path} could not be made";
+                Log.Info($"font: the texture of {raster.Path} could not be made; using the built-in font");
             }
         }
-        Log.Info($"font: {problem ?? "no font was given"}; using the built-in font");
         return new LoadedFont(Raylib.GetFontDefault(), null);
     }
 

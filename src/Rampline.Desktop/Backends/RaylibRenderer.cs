@@ -40,11 +40,11 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
     /// <param name="font">Glyphs rasterized ahead (<see cref="FontLoader.RasterizeAsync"/>); this renderer uploads and owns them.</param>
     /// <param name="supersample">Canvas pixels are drawn this many times larger (1..3); 2 gives smooth edges.</param>
-    public RaylibRenderer(Task<(FontRaster? Raster, string? Problem)> font, int supersample = 2)
+    public RaylibRenderer(Task<(FontRaster? Raster, IReadOnlyList<string> Notes)> font, int supersample = 2)
         : this(supersample, () =>
         {
-            var (raster, problem) = font.GetAwaiter().GetResult();
-            return FontLoader.Upload(raster, problem);
+            var (raster, notes) = font.GetAwaiter().GetResult();
+            return FontLoader.Upload(raster, notes);
         })
     {
     }
@@ -132,9 +132,14 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         var image = LoadCanvasImage();
         try
         {
-            using var file = File.Create(path);
             unsafe
             {
+                if (image.Data == null)
+                {
+                    Log.Info($"screenshot: the canvas could not be read back; nothing written to {path}");
+                    return false;
+                }
+                using var file = File.Create(path);
                 PngWriter.Write(file, image.Width, image.Height, new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4));
             }
             return true;
@@ -142,6 +147,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Info($"screenshot: could not write {path} ({e.Message})");
+            // A half-written picture would pass for a whole one.
+            try { File.Delete(path); }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException) { /* it may not exist */ }
             return false;
         }
         finally { Raylib.UnloadImage(image); }
@@ -152,6 +160,10 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     {
         if (inFrame) throw new InvalidOperationException($"read the canvas after {nameof(EndFrame)}");
         var image = LoadCanvasImage();
+        unsafe
+        {
+            if (image.Data == null) throw new InvalidOperationException("the canvas could not be read back from the graphics driver");
+        }
         var pixels = new EngineColor[image.Width * image.Height];
         unsafe
         {

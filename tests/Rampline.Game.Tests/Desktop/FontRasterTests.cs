@@ -64,10 +64,11 @@ public class FontRasterTests
             File.WriteAllBytes(damaged, bytes);
             Assert.False(FontLoader.HasSoundTables(bytes));
 
-            using var raster = FontLoader.Rasterize(damaged, out string? problem);
+            using var raster = FontLoader.Rasterize(damaged, out var notes);
 
             Assert.NotNull(raster);
-            Assert.Null(problem);
+            // Said for the log: the damaged file by name, and nothing else.
+            Assert.Equal($"{damaged} is damaged or not a font; passed over", Assert.Single(notes));
             Assert.Equal(system, raster.Path);
             Assert.Equal(FontLoader.BaseSize, raster.BaseSize);
             FontRaster.ChainBytes(raster.Width, raster.Height, out int levels);
