@@ -65,8 +65,9 @@ public sealed class WindowHost : IDisposable
         inputReader = new RaylibInputReader(renderer);
         // A broken content folder surfaces here as it always did (ContentException).
         boot = starting.GetAwaiter().GetResult();
-        // Track content that cannot be played is left to the first level, which loads it again and
-        // logs its problems where the log now goes.
+        // Track content that cannot be played is left to the first level, which loads it again: its
+        // problems are then certain to reach the log file, which the worker may have run ahead of
+        // (so in that case they can be listed twice, never lost).
         if (tracks.GetAwaiter().GetResult() is { IsFallback: false } library && Loop.GetService<TrackLibrary>() == null)
             Loop.SetService(library);
         drawer = new SceneDrawer(Loop);
