@@ -1,5 +1,6 @@
 using Rampline.Desktop.CommandLine;
 using Rampline.Desktop.Commands;
+using Rampline.Desktop.Hosting;
 using Rampline.Game.Content;
 
 namespace Rampline.Desktop;
@@ -24,6 +25,9 @@ public static class Program
             Console.Error.WriteLine(CommandLineOptions.Usage);
             return 2;
         }
+
+        // The window commands are the ones whose start a person waits for.
+        if (options.Command is "" or "shot") StartupProfile.Begin(options.DataDir, options.Command == "" ? "play" : options.Command);
 
         try
         {

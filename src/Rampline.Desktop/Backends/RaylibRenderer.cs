@@ -21,7 +21,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     public static readonly Vector2 Canvas = new(1920f, 1080f);
 
     // OpenGL blend factors and equation (raylib takes the raw values).
-    const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+    const int GlZero = 0, GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
     readonly Dictionary<int, Texture2D> textures = new();
     readonly HashSet<int> reportedTextures = new();
@@ -34,15 +34,31 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     /// <param name="supersample">Canvas pixels are drawn this many times larger (1..3); 2 gives smooth edges.</param>
     /// <param name="fontPath">A font file to try before the system's.</param>
     public RaylibRenderer(int supersample = 2, string? fontPath = null)
+        : this(supersample, () => FontLoader.Load(fontPath))
+    {
+    }
+
+    /// <param name="font">Glyphs rasterized ahead (<see cref="FontLoader.RasterizeAsync"/>); this renderer uploads and owns them.</param>
+    /// <param name="supersample">Canvas pixels are drawn this many times larger (1..3); 2 gives smooth edges.</param>
+    public RaylibRenderer(Task<(FontRaster? Raster, IReadOnlyList<string> Notes)> font, int supersample = 2)
+        : this(supersample, () =>
+        {
+            var (raster, notes) = font.GetAwaiter().GetResult();
+            return FontLoader.Upload(raster, notes);
+        })
+    {
+    }
+
+    RaylibRenderer(int supersample, Func<LoadedFont> loadFont)
     {
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException($"open the window (Raylib.InitWindow) before making a {nameof(RaylibRenderer)}");
         if (supersample is < 1 or > 3) throw new ArgumentOutOfRangeException(nameof(supersample), supersample, "supersample must be 1, 2 or 3");
         Supersample = supersample;
-        target = Raylib.LoadRenderTexture((int)Canvas.X * supersample, (int)Canvas.Y * supersample);
+        target = LoadColorTarget((int)Canvas.X * supersample, (int)Canvas.Y * supersample);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         // Clamped, so filtering at the canvas's edges never pulls in the opposite edge.
         Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
-        font = FontLoader.Load(fontPath);
+        font = loadFont();
     }
 
     public Vector2 CanvasSize => Canvas;
@@ -113,22 +129,41 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             Log.Info($"screenshot: cannot make the folder for {path} ({e.Message})");
             return false;
         }
-        var image = Raylib.LoadImageFromTexture(target.Texture);
-        Raylib.ImageFlipVertical(ref image);
-        if (Supersample > 1) Raylib.ImageResize(ref image, (int)Canvas.X, (int)Canvas.Y);
-        bool ok = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        if (!ok) Log.Info($"screenshot: could not write {path}");
-        return ok;
+        var image = LoadCanvasImage();
+        try
+        {
+            unsafe
+            {
+                if (image.Data == null)
+                {
+                    Log.Info($"screenshot: the canvas could not be read back; nothing written to {path}");
+                    return false;
+                }
+                using var file = File.Create(path);
+                PngWriter.Write(file, image.Width, image.Height, new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4));
+            }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Info($"screenshot: could not write {path} ({e.Message})");
+            // A half-written picture would pass for a whole one.
+            try { File.Delete(path); }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException) { /* it may not exist */ }
+            return false;
+        }
+        finally { Raylib.UnloadImage(image); }
     }
 
     /// <summary>The canvas as pixels (1920×1080, top row first), for checks and sharing.</summary>
     public EngineColor[] ReadCanvas()
     {
-        var image = Raylib.LoadImageFromTexture(target.Texture);
-        Raylib.ImageFlipVertical(ref image);
-        if (Supersample > 1) Raylib.ImageResize(ref image, (int)Canvas.X, (int)Canvas.Y);
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        if (inFrame) throw new InvalidOperationException($"read the canvas after {nameof(EndFrame)}");
+        var image = LoadCanvasImage();
+        unsafe
+        {
+            if (image.Data == null) throw new InvalidOperationException("the canvas could not be read back from the graphics driver");
+        }
         var pixels = new EngineColor[image.Width * image.Height];
         unsafe
         {
@@ -136,6 +171,33 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         }
         Raylib.UnloadImage(image);
         return pixels;
+    }
+
+    /// <summary>
+    /// The last finished canvas as a 1920×1080 image, top row first, as a window of that size shows it.
+    /// The supersampled canvas is filtered down on the GPU (bilinear: at a supersample of 2 each pixel
+    /// is the mean of its 2×2 block) into a small render texture, so only a canvas-sized picture is
+    /// read back: reading the full canvas and shrinking it on the CPU held several copies of over 30 MB.
+    /// </summary>
+    Image LoadCanvasImage()
+    {
+        var small = LoadColorTarget((int)Canvas.X, (int)Canvas.Y);
+        try
+        {
+            Raylib.BeginTextureMode(small);
+            // Copied as it is (source replaces destination), alpha included.
+            Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
+            Raylib.BeginBlendMode(BlendMode.Custom);
+            var tex = target.Texture;
+            // Drawn upright into a render texture, the picture lands in memory top row first.
+            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(0, 0, Canvas.X, Canvas.Y), Vector2.Zero, 0f, RaylibColor.White);
+            Raylib.EndBlendMode();
+            Raylib.EndTextureMode();
+            var image = Raylib.LoadImageFromTexture(small.Texture);
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            return image;
+        }
+        finally { Raylib.UnloadRenderTexture(small); }
     }
 
     public TextureHandle CreateTexture(int width, int height, EngineColor[] pixels)
@@ -165,6 +227,33 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         textures.Clear();
         if (!font.IsBuiltIn) Raylib.UnloadFont(font.Font);
         Raylib.UnloadRenderTexture(target);
+    }
+
+    /// <summary>
+    /// A render texture with a colour buffer only. Raylib's own adds a depth buffer as large as the
+    /// colour one, which 2D drawing never reads (depth testing stays off); at the supersampled canvas
+    /// that is over 30 MB for nothing. Falls back to raylib's when the driver refuses the framebuffer.
+    /// </summary>
+    static unsafe RenderTexture2D LoadColorTarget(int width, int height)
+    {
+        var texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        uint framebuffer = Rlgl.LoadFramebuffer();
+        if (texture.Id != 0 && framebuffer != 0)
+        {
+            Rlgl.FramebufferAttach(framebuffer, texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+            if (Rlgl.FramebufferComplete(framebuffer)) return new RenderTexture2D { Id = framebuffer, Texture = texture };
+        }
+        Log.Info("renderer: the driver refused a colour-only canvas; using one with a depth buffer");
+        if (framebuffer != 0) Rlgl.UnloadFramebuffer(framebuffer);
+        if (texture.Id != 0) Rlgl.UnloadTexture(texture.Id);
+        return Raylib.LoadRenderTexture(width, height);
     }
 
     static RaylibColor C(EngineColor c) => new(c.R, c.G, c.B, c.A);

@@ -30,7 +30,7 @@ public sealed class CommandLineOptions
             ["--mode"] = true, ["--level"] = true, ["--at"] = true, ["--out"] = true, ["--panel"] = true,
             ["--scene"] = true, ["--report"] = false,
         },
-        ["bench"] = new() { ["--steps"] = true, ["--runs"] = true, ["--headless"] = false },
+        ["bench"] = new() { ["--steps"] = true, ["--runs"] = true, ["--headless"] = false, ["--published"] = true },
         ["author"] = new()
         {
             ["--content"] = true, ["--set"] = true, ["--from"] = true, ["--to"] = true, ["--min"] = true, ["--max"] = true,
@@ -150,7 +150,8 @@ public sealed class CommandLineOptions
                                                           --at SECONDS --out FILE.png [--report]
                                                           [--panel pause|result|revive|briefing|countdown]
           bench    headless measurements                  physics | save | level  [--steps N] [--runs N]
-                                                          (level: [--headless] skips the window launches)
+                                                          (level: [--headless] skips the window launches;
+                                                          [--published DIR] also launches the build there)
           author   designers' tools (write content files) generate-levels --set S --from A --to B --min M --max X
                                                             --count N [--random]
                                                           set-economy --from A --to B --front F --back K --multiplier T

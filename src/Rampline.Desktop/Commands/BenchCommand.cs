@@ -38,9 +38,13 @@ public static class BenchCommand
 
     static int RunLevel(CommandLineOptions options, TextWriter output)
     {
+        string? published = options.Get("--published");
+        if (published != null && options.Has("--headless")) throw new UsageException("--published measures window launches, which --headless skips");
+        // A wrong folder is told at once, not after the headless part.
+        if (published != null) WindowLaunchBenchmark.PublishedCommand(published);
         var result = LevelBenchmark.Run(builds: options.GetInt("--runs", 31), seed: options.Seed);
         output.WriteLine(result.Describe());
-        if (!options.Has("--headless")) output.WriteLine(WindowLaunchBenchmark.Run(result.LongestLevel));
+        if (!options.Has("--headless")) output.WriteLine(WindowLaunchBenchmark.Run(result.LongestLevel, publishedFolder: published));
         return 0;
     }
 }

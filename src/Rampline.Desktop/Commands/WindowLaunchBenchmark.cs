@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Rampline.Desktop.CommandLine;
 
 namespace Rampline.Desktop.Commands;
 
@@ -7,6 +8,9 @@ namespace Rampline.Desktop.Commands;
 /// The window host on a level, measured in a child process: this program runs
 /// <c>shot --mode career --level N --report</c> (under <c>xvfb-run</c> when there is no display) and
 /// reads back the milliseconds from the child's start to the level's first frame and its peak memory.
+/// Each scene is launched twice into one data folder: a first launch, and the next one, which finds
+/// the save file and the start-up profile the first left behind (as a player's every later start does).
+/// A published build (<c>dotnet publish</c>, precompiled) can be measured beside the running one.
 /// </summary>
 public static class WindowLaunchBenchmark
 {
@@ -19,31 +23,79 @@ public static class WindowLaunchBenchmark
     /// <summary>Real seconds the child may take.</summary>
     const int TimeoutSeconds = 120;
 
+    /// <summary>The program's file name, without the extension the platform gives an app host.</summary>
+    const string ProgramName = "Rampline.Desktop";
+
     /// <summary>
-    /// Launches the child on career level <paramref name="level"/>, then on the proving ground (the host's
-    /// own share: window, drawing and game start-up), and describes what they reported.
+    /// Launches the running build on career level <paramref name="level"/>, then on the proving ground
+    /// (the host's own share: window, drawing and game start-up), and the same for the build published
+    /// in <paramref name="publishedFolder"/> when one is given; describes what they reported.
     /// </summary>
-    public static string Run(int level, float seconds = 3f)
+    public static string Run(int level, float seconds = 3f, string? publishedFolder = null)
     {
-        var c = CultureInfo.InvariantCulture;
-        var onLevel = Measure(["--mode", "career", "--level", level.ToString(c)], seconds, out string? problem);
-        if (onLevel is not var (ms, mb)) return $"window on level {level}: {problem}";
-        string text = string.Create(c, $"window on level {level}: first frame {ms:0} ms after process start (goal < {FirstFrameGoalMilliseconds:0} ms) {Verdict(ms < FirstFrameGoalMilliseconds)}; ")
-                    + string.Create(c, $"peak memory {mb:0.0} MB over {seconds:0} s of play (goal < {PeakMemoryGoalMegabytes:0} MB) {Verdict(mb < PeakMemoryGoalMegabytes)}");
-        var baseline = Measure([], seconds, out problem);
-        return baseline is var (hostMs, hostMb)
-            ? text + Environment.NewLine + string.Create(c, $"  the host alone (proving ground): first frame {hostMs:0} ms, peak memory {hostMb:0.0} MB")
-            : text + Environment.NewLine + $"  the host alone (proving ground): {problem}";
+        var lines = new List<string>();
+        var self = SelfCommand();
+        lines.AddRange(Describe("this build", self, level, seconds));
+        if (publishedFolder != null)
+            lines.AddRange(Describe($"the build published in {publishedFolder}", PublishedCommand(publishedFolder), level, seconds));
+        return string.Join(Environment.NewLine, lines);
     }
 
-    /// <summary>One child run of <c>shot</c> with <paramref name="scene"/>'s options: (first-frame ms, peak MB), or null with the reason.</summary>
-    static (double, double)? Measure(string[] scene, float seconds, out string? problem)
+    /// <summary>The command that runs the build in <paramref name="folder"/>: its app host, else its assembly with dotnet.</summary>
+    public static IReadOnlyList<string> PublishedCommand(string folder)
     {
-        string picture = Path.Combine(Path.GetTempPath(), $"rampline-bench-window-{Environment.ProcessId}.png");
+        string host = Path.Combine(folder, OperatingSystem.IsWindows() ? ProgramName + ".exe" : ProgramName);
+        if (File.Exists(host)) return [host];
+        string assembly = Path.Combine(folder, ProgramName + ".dll");
+        if (File.Exists(assembly)) return ["dotnet", assembly];
+        throw new UsageException($"--published: no {ProgramName} program in \"{folder}\" (make one with dotnet publish; see the README)");
+    }
+
+    static IEnumerable<string> Describe(string build, IReadOnlyList<string> program, int level, float seconds)
+    {
+        var c = CultureInfo.InvariantCulture;
+        var onLevel = MeasureTwice(program, ["--mode", "career", "--level", level.ToString(c)], seconds, out string? problem);
+        if (onLevel is not var (first, next, mb))
+        {
+            yield return $"window on level {level}, {build}: {problem}";
+            yield break;
+        }
+        yield return string.Create(c, $"window on level {level}, {build}: first frame {first:0} ms after process start on a first launch ({Verdict(first < FirstFrameGoalMilliseconds)}), ")
+                   + string.Create(c, $"{next:0} ms on the next ({Verdict(next < FirstFrameGoalMilliseconds)}; goal < {FirstFrameGoalMilliseconds:0} ms); ")
+                   + string.Create(c, $"peak memory {mb:0.0} MB over {seconds:0} s of play (goal < {PeakMemoryGoalMegabytes:0} MB) {Verdict(mb < PeakMemoryGoalMegabytes)}");
+        var baseline = MeasureTwice(program, [], seconds, out problem);
+        yield return baseline is var (hostFirst, hostNext, hostMb)
+            ? string.Create(c, $"  the host alone (proving ground): first frame {hostFirst:0} ms on a first launch, {hostNext:0} ms on the next; peak memory {hostMb:0.0} MB")
+            : $"  the host alone (proving ground): {problem}";
+    }
+
+    /// <summary>
+    /// Two child runs of <c>shot</c> with <paramref name="scene"/>'s options in one fresh data folder:
+    /// (first launch ms, next launch ms, the larger peak MB), or null with the reason.
+    /// </summary>
+    static (double, double, double)? MeasureTwice(IReadOnlyList<string> program, string[] scene, float seconds, out string? problem)
+    {
         string data = Path.Combine(Path.GetTempPath(), "rampline-bench-window-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var start = StartInfo(scene, seconds, picture, data);
+            if (Measure(program, scene, seconds, data, out problem) is not var (firstMs, firstMb)) return null;
+            if (Measure(program, scene, seconds, data, out problem) is not var (nextMs, nextMb)) return null;
+            return (firstMs, nextMs, Math.Max(firstMb, nextMb));
+        }
+        finally
+        {
+            try { if (Directory.Exists(data)) Directory.Delete(data, recursive: true); }
+            catch (IOException) { /* a leftover folder in the temp folder is harmless */ }
+        }
+    }
+
+    /// <summary>One child run of <c>shot</c> with <paramref name="scene"/>'s options: (first-frame ms, peak MB), or null with the reason.</summary>
+    static (double, double)? Measure(IReadOnlyList<string> program, string[] scene, float seconds, string data, out string? problem)
+    {
+        string picture = Path.Combine(Path.GetTempPath(), $"rampline-bench-window-{Environment.ProcessId}.png");
+        try
+        {
+            var start = StartInfo(program, scene, seconds, picture, data);
             if (start == null)
             {
                 problem = "skipped (no display and no xvfb-run)";
@@ -71,19 +123,19 @@ public static class WindowLaunchBenchmark
         {
             try { File.Delete(picture); }
             catch (IOException) { /* a leftover picture is harmless */ }
-            try { if (Directory.Exists(data)) Directory.Delete(data, recursive: true); }
-            catch (IOException) { /* likewise */ }
         }
     }
 
-    static ProcessStartInfo? StartInfo(string[] scene, float seconds, string picture, string data)
+    /// <summary>Runs the same program the same way it was run (an app host, or dotnet with the assembly).</summary>
+    static IReadOnlyList<string> SelfCommand()
     {
-        // Run the same program the same way it was run (an app host, or dotnet with the assembly).
         string self = Environment.ProcessPath ?? throw new InvalidOperationException("the program's path is unknown");
-        var command = new List<string>();
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") command.AddRange([self, typeof(Program).Assembly.Location]);
-        else command.Add(self);
-        command.Add("shot");
+        return Path.GetFileNameWithoutExtension(self) == "dotnet" ? [self, typeof(Program).Assembly.Location] : [self];
+    }
+
+    static ProcessStartInfo? StartInfo(IReadOnlyList<string> program, string[] scene, float seconds, string picture, string data)
+    {
+        var command = new List<string>(program) { "shot" };
         command.AddRange(scene);
         command.AddRange(["--at", seconds.ToString(CultureInfo.InvariantCulture), "--out", picture, "--data-dir", data, "--ads", "never", "--report"]);
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))

@@ -6,6 +6,8 @@ using Rampline.Engine.Input;
 using Rampline.Engine.Platform;
 using Rampline.Engine.Rendering;
 using Rampline.Game.Boot;
+using Rampline.Game.Content;
+using Rampline.Game.Level.Track;
 using Rampline.Game.Services;
 
 namespace Rampline.Desktop.Hosting;
@@ -28,26 +30,67 @@ public sealed class WindowHost : IDisposable
 
     public WindowHost(GameStartOptions options, bool hidden = false)
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // No multisampling: everything is drawn (supersampled) into the renderer's canvas, and the
+        // window only receives that canvas as one axis-aligned picture, which has no edges to smooth.
+        // A 4× multisampled window would cost four times its colour and depth buffers for nothing.
+        var flags = ConfigFlags.ResizableWindow;
         if (!hidden) flags |= ConfigFlags.VSyncHint;
         if (hidden) flags |= ConfigFlags.HiddenWindow;
-        Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
+        // Four starts run side by side, as none needs another before the first frame: the font's
+        // glyphs, the game's own start (data folder, content, sounds) and the track content on
+        // workers, the window and its graphics context here. Nothing else touches the loop until the
+        // game's start has finished.
+        var font = FontLoader.RasterizeAsync();
+        var tracks = Task.Run(LoadTracks);
+        Loop = new GameLoop(options.Seed) { ContainFaults = true };
+        var loop = Loop;
+        var starting = Task.Run(() => GameBootstrap.Start(loop, options, RaylibAudioOutput.Open()));
+
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Game.GameInfo.Title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        if (!Raylib.IsWindowReady())
+        {
+            font.ContinueWith(t => t.Result.Raster?.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
+            // The game's start has begun its log and services: end them before giving up.
+            starting.ContinueWith(t => { if (t.IsCompletedSuccessfully) t.Result.Dispose(); }).Wait();
+            throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        }
         Raylib.SetWindowMinSize(640, 360);
         // Escape belongs to the game (pause, back), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        renderer = new RaylibRenderer();
+        renderer = new RaylibRenderer(font);
         inputReader = new RaylibInputReader(renderer);
-        Loop = new GameLoop(options.Seed) { ContainFaults = true };
-        boot = GameBootstrap.Start(Loop, options, RaylibAudioOutput.Open());
+        // A broken content folder surfaces here as it always did (ContentException).
+        boot = starting.GetAwaiter().GetResult();
+        // Track content that cannot be played is left to the first level, which loads it again: its
+        // problems are then certain to reach the log file, which the worker may have run ahead of
+        // (so in that case they can be listed twice, never lost).
+        if (tracks.GetAwaiter().GetResult() is { IsFallback: false } library && Loop.GetService<TrackLibrary>() == null)
+            Loop.SetService(library);
         drawer = new SceneDrawer(Loop);
         if (Loop.GetService<IHaptics>() is HapticsEvents haptics) haptics.Pulsed += OnHaptic;
     }
 
     public GameLoop Loop { get; }
+
+    /// <summary>
+    /// The track content beside the game's content, read and checked on a worker so that the first
+    /// level does not wait for it; the same folder a level would load. Null without a content folder.
+    /// </summary>
+    static TrackLibrary? LoadTracks()
+    {
+        try
+        {
+            return TrackLibrary.Load(Path.Combine(ContentLoader.Locate().Folder, TrackLibrary.TracksFolder));
+        }
+        catch (ContentException)
+        {
+            return null; // the game's start stops on this with its own message
+        }
+    }
 
     public RaylibRenderer Renderer => renderer;
 
