@@ -28,7 +28,7 @@ public sealed class CommandLineOptions
         ["shot"] = new()
         {
             ["--mode"] = true, ["--level"] = true, ["--at"] = true, ["--out"] = true, ["--panel"] = true,
-            ["--scene"] = true, ["--report"] = false,
+            ["--scene"] = true, ["--report"] = false, ["--stunts"] = false,
         },
         ["bench"] = new() { ["--steps"] = true, ["--runs"] = true, ["--headless"] = false, ["--published"] = true },
         ["author"] = new()
@@ -147,7 +147,7 @@ public sealed class CommandLineOptions
           sim      play a level headless, print JSON      --mode career|challenge|race|bonus --level N
                                                           [--autopilot] [--stunts] [--validate] [--seconds S]
           shot     run a scene in a window, save a PNG    [--mode M --level N] [--scene proving|chooser]
-                                                          --at SECONDS --out FILE.png [--report]
+                                                          --at SECONDS --out FILE.png [--report] [--stunts]
                                                           [--panel pause|result|revive|briefing|countdown]
           bench    headless measurements                  physics | save | level  [--steps N] [--runs N]
                                                           (level: [--headless] skips the window launches;

@@ -73,7 +73,10 @@ public class EconomyContentTests
             p.Second.requiredStuntsFront >= p.First.requiredStuntsFront &&
             p.Second.requiredStuntsBack >= p.First.requiredStuntsBack));
         Assert.All(challenge, l => Assert.Equal(l.requiredStunts, l.requiredStuntsFront + l.requiredStuntsBack));
-        Assert.True(challenge.Select(l => l.TimeOffsetMultiplier).Distinct().Count() > 3);
-        Assert.InRange(challenge.Average(l => l.TimeOffsetMultiplier), 14, 16);
+        // The count-down allows 0.1 s per metre of track per unit: at least 1 (the autopilot needs about
+        // 0.06 s a metre), and it tightens as the challenges go on.
+        Assert.All(challenge, l => Assert.InRange(l.TimeOffsetMultiplier, 1, 3));
+        Assert.True(challenge.Zip(challenge.Skip(1)).All(p => p.Second.TimeOffsetMultiplier <= p.First.TimeOffsetMultiplier));
+        Assert.True(challenge[^1].TimeOffsetMultiplier < challenge[0].TimeOffsetMultiplier);
     }
 }
