@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Raylib_cs;
 
 namespace Rampline.Game.Tests.Desktop;
@@ -16,7 +15,7 @@ public class WindowSmokeTests
         try
         {
             var png = Path.Combine(work.FullName, "proving.png");
-            var (exitCode, output) = RunShot(png, Path.Combine(work.FullName, "data"));
+            var (exitCode, output) = ShotProcess.ProvingGround(png, Path.Combine(work.FullName, "data"), 3f);
             Assert.True(exitCode == 0, $"shot exited with {exitCode}:\n{output}");
             Assert.True(File.Exists(png), $"no picture was saved:\n{output}");
 
@@ -49,32 +48,5 @@ public class WindowSmokeTests
             return seen.Count;
         }
         finally { Raylib.UnloadImageColors(pixels); }
-    }
-
-    /// <summary>Runs the game's shot command; under xvfb-run when no display is set.</summary>
-    static (int exitCode, string output) RunShot(string png, string dataDir)
-    {
-        var dll = Path.Combine(AppContext.BaseDirectory, "Rampline.Desktop.dll");
-        var info = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true };
-        bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        if (!hasDisplay && OperatingSystem.IsLinux())
-        {
-            if (!File.Exists("/usr/bin/xvfb-run"))
-                throw new InvalidOperationException("the window test needs a display: install Xvfb (apt-get install xvfb) or run .ci/run");
-            info.FileName = "/usr/bin/xvfb-run";
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) info.ArgumentList.Add(a);
-        }
-        else info.FileName = "dotnet";
-        foreach (var a in new[] { dll, "shot", "--scene", "proving", "--at", "3", "--out", png, "--data-dir", dataDir })
-            info.ArgumentList.Add(a);
-        using var process = Process.Start(info)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
-        {
-            process.Kill(entireProcessTree: true);
-            return (-1, "shot did not finish within 3 minutes");
-        }
-        return (process.ExitCode, stdout.Result + stderr.Result);
     }
 }

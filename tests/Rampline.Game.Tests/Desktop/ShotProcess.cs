@@ -1,0 +1,35 @@
+using System.Diagnostics;
+
+namespace Rampline.Game.Tests.Desktop;
+
+/// <summary>The game's <c>shot</c> command run as its own process, under xvfb-run when no display is set.</summary>
+static class ShotProcess
+{
+    /// <summary>Pictures the proving ground after <paramref name="atSeconds"/> of game time into <paramref name="png"/>.</summary>
+    public static (int exitCode, string output) ProvingGround(string png, string dataDir, float atSeconds)
+    {
+        var dll = Path.Combine(AppContext.BaseDirectory, "Rampline.Desktop.dll");
+        var info = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true };
+        bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        if (!hasDisplay && OperatingSystem.IsLinux())
+        {
+            if (!File.Exists("/usr/bin/xvfb-run"))
+                throw new InvalidOperationException("the window test needs a display: install Xvfb (apt-get install xvfb) or run .ci/run");
+            info.FileName = "/usr/bin/xvfb-run";
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) info.ArgumentList.Add(a);
+        }
+        else info.FileName = "dotnet";
+        string at = atSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var a in new[] { dll, "shot", "--scene", "proving", "--at", at, "--out", png, "--data-dir", dataDir })
+            info.ArgumentList.Add(a);
+        using var process = Process.Start(info)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
+        {
+            process.Kill(entireProcessTree: true);
+            return (-1, "shot did not finish within 3 minutes");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+}
