@@ -64,15 +64,19 @@ sealed class EdgeSmoothing : IDisposable
     /// <summary>The filter, or null (the caller copies unfiltered) when the driver cannot build it.</summary>
     public static EdgeSmoothing? TryCreate()
     {
-        Shader shader;
-        unsafe
-        {
-            // No vertex shader of our own: raylib's default one feeds the texture coordinates.
-            using var fragment = new Utf8Buffer(Fragment);
-            shader = Raylib.LoadShaderFromMemory(null, fragment.AsPointer());
-        }
+        var shader = LoadFragmentShader(Fragment);
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault()) return null;
         return new EdgeSmoothing(shader);
+    }
+
+    /// <summary>A shader of raylib's own vertex stage (which feeds texture coordinates and colours) and <paramref name="fragment"/>.</summary>
+    public static Shader LoadFragmentShader(string fragment)
+    {
+        unsafe
+        {
+            using var text = new Utf8Buffer(fragment);
+            return Raylib.LoadShaderFromMemory(null, text.AsPointer());
+        }
     }
 
     /// <summary>Draws from here on go through the filter, reading a source of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>

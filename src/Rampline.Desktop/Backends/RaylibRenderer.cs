@@ -9,10 +9,12 @@ using RaylibColor = Raylib_cs.Color;
 namespace Rampline.Desktop.Backends;
 
 /// <summary>
-/// Draws the game's 1920×1080 canvas with raylib into an off-screen render texture the size it is
-/// shown at (the window's letterbox, or <see cref="PictureSize"/> when one is fixed), then copies it
-/// into the window. <see cref="Quality"/> chooses the smoothing: none, an edge filter on the copy, or
-/// the canvas drawn twice as large and filtered down. Frame order inside the host's
+/// Draws the game's 1920×1080 canvas with raylib at the size it is shown (the window's letterbox, or
+/// <see cref="PictureSize"/> when one is fixed). <see cref="Quality"/> chooses the smoothing: at low the
+/// canvas is drawn straight into the window's letterbox; at medium into a render texture that is copied
+/// into the window through an edge filter; at high into a render texture twice as large, filtered down.
+/// The render texture costs a software rasterizer as much as several full-screen layers, so low goes
+/// without it. Frame order inside the host's
 /// BeginDrawing/EndDrawing: <see cref="BeginFrame"/>, draw, <see cref="EndFrame"/>. Needs an open window.
 /// </summary>
 public sealed partial class RaylibRenderer : IRenderer, IDisposable
@@ -31,15 +33,34 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     readonly Stack<RectF> clips = new();
     readonly LoadedFont font;
     readonly EdgeSmoothing? smoothing;
+
+    /// <summary>
+    /// A shader for untextured shapes that only passes the vertex colour on. Raylib's own samples a
+    /// blank texture for every pixel of a shape, which a software rasterizer pays for in full.
+    /// </summary>
+    readonly Shader? flatShader;
     RenderTexture2D target;
     bool hasTarget;
+
+    /// <summary>This frame draws straight into the window (low quality, no fixed picture).</summary>
+    bool direct;
+
+    /// <summary>Where canvas (0, 0) lands and how many drawn pixels a canvas pixel covers, this frame.</summary>
+    Vector2 origin;
+    float zoom = 1f;
+
+    /// <summary>This frame's letterbox in the window (direct frames).</summary>
+    RectF box;
+    int windowWidth, windowHeight;
     bool inFrame;
     bool disposed;
 
     /// <param name="font">Glyphs rasterized ahead (<see cref="FontLoader.RasterizeAsync"/>); this renderer uploads and owns them.</param>
     /// <param name="quality">The smoothing to draw with.</param>
-    public RaylibRenderer(Task<(FontRaster? Raster, IReadOnlyList<string> Notes)> font, RenderQuality quality)
+    /// <param name="softwareRasterizer">Whether the graphics driver fills pixels on the CPU (<see cref="FillIsCostly"/>).</param>
+    public RaylibRenderer(Task<(FontRaster? Raster, IReadOnlyList<string> Notes)> font, RenderQuality quality, bool softwareRasterizer)
     {
+        FillIsCostly = softwareRasterizer;
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException($"open the window (Raylib.InitWindow) before making a {nameof(RaylibRenderer)}");
         Quality = quality;
         if (quality == RenderQuality.Medium)
@@ -47,8 +68,25 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             smoothing = EdgeSmoothing.TryCreate();
             if (smoothing == null) Log.Info("renderer: the edge filter could not be built; drawing without smoothing");
         }
+        flatShader = LoadFlatShader();
+        if (flatShader == null) Log.Info("renderer: the flat shape shader could not be built; shapes use raylib's own");
         var (raster, notes) = font.GetAwaiter().GetResult();
         this.font = FontLoader.Upload(raster, notes);
+    }
+
+    const string FlatFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor * colDiffuse; }
+        """;
+
+    static Shader? LoadFlatShader()
+    {
+        var shader = EdgeSmoothing.LoadFragmentShader(FlatFragment);
+        return shader is { } s && Raylib.IsShaderValid(s) && s.Id != Rlgl.GetShaderIdDefault() ? s : null;
     }
 
     public Vector2 CanvasSize => Canvas;
@@ -61,11 +99,10 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     /// </summary>
     public (int Width, int Height)? PictureSize { get; set; }
 
-    /// <summary>The render texture's size in pixels (zero before the first frame).</summary>
-    public (int Width, int Height) TargetSize => hasTarget ? (target.Texture.Width, target.Texture.Height) : (0, 0);
-
-    /// <summary>Render-texture pixels per canvas pixel.</summary>
-    float Zoom => hasTarget ? target.Texture.Width / Canvas.X : 1f;
+    /// <summary>The size in pixels the last frame's canvas was drawn at (zero before the first frame).</summary>
+    public (int Width, int Height) DrawSize => direct
+        ? ((int)MathF.Round(box.Width), (int)MathF.Round(box.Height))
+        : hasTarget ? (target.Texture.Width, target.Texture.Height) : (0, 0);
 
     /// <summary>Whether text uses raylib's small built-in font because no system font was found.</summary>
     public bool UsesBuiltInFont => font.IsBuiltIn;
@@ -85,22 +122,37 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     {
         if (inFrame) throw new InvalidOperationException($"{nameof(BeginFrame)} twice without {nameof(EndFrame)}");
         inFrame = true;
-        var shown = PictureSize ?? ShownSize(windowWidth, windowHeight);
-        EnsureTarget(TargetSizeFor(Quality, shown.Width, shown.Height));
-        Raylib.BeginTextureMode(target);
+        this.windowWidth = windowWidth;
+        this.windowHeight = windowHeight;
+        direct = Quality == RenderQuality.Low && PictureSize == null;
+        if (direct)
+        {
+            box = Letterbox.Fit(Canvas, windowWidth, windowHeight);
+            origin = new Vector2(box.X, box.Y);
+            zoom = box.Width / Canvas.X;
+        }
+        else
+        {
+            var shown = PictureSize ?? ShownSize(windowWidth, windowHeight);
+            EnsureTarget(TargetSizeFor(Quality, shown.Width, shown.Height));
+            Raylib.BeginTextureMode(target);
+            origin = Vector2.Zero;
+            zoom = target.Texture.Width / Canvas.X;
+        }
         // Shapes come in either winding; none must vanish to back-face culling.
         Rlgl.DisableBackfaceCulling();
         // Colour blends as usual, but coverage adds up (a + b(1 − a)), so the canvas stays opaque
         // where it was painted opaque and the blit into the window shows it as drawn.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        Raylib.BeginMode2D(new Raylib_cs.Camera2D { Zoom = Zoom });
+        Raylib.BeginMode2D(new Raylib_cs.Camera2D { Offset = origin, Zoom = zoom });
     }
 
     /// <summary>Finishes the canvas and draws it letterboxed into the window's frame.</summary>
     public void EndFrame(int windowWidth, int windowHeight)
     {
         FinishCanvas();
+        if (direct) return;
         Raylib.ClearBackground(RaylibColor.Black);
         var box = Letterbox.Fit(Canvas, windowWidth, windowHeight);
         var tex = target.Texture;
@@ -112,16 +164,22 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     public void FinishCanvas()
     {
         if (!inFrame) throw new InvalidOperationException($"{nameof(EndFrame)} without {nameof(BeginFrame)}");
+        if (frameBeforePicture != null)
+        {
+            Log.Info("renderer: a picture was left open at the end of the frame");
+            EndPicture();
+        }
         if (clips.Count > 0)
         {
             Log.Info($"renderer: {clips.Count} clip(s) left open at the end of the frame");
             clips.Clear();
             Raylib.EndScissorMode();
         }
+        ResetDrawState();
         Raylib.EndMode2D();
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
-        Raylib.EndTextureMode();
+        if (!direct) Raylib.EndTextureMode();
         inFrame = false;
     }
 
@@ -171,24 +229,6 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         return false;
     }
 
-    /// <summary>The canvas as pixels (the picture's size, top row first), for checks and sharing.</summary>
-    public EngineColor[] ReadCanvas()
-    {
-        if (inFrame) throw new InvalidOperationException($"read the canvas after {nameof(EndFrame)}");
-        var image = LoadPicture();
-        unsafe
-        {
-            if (image.Data == null) throw new InvalidOperationException("the canvas could not be read back from the graphics driver");
-        }
-        var pixels = new EngineColor[image.Width * image.Height];
-        unsafe
-        {
-            new ReadOnlySpan<byte>(image.Data, pixels.Length * 4).CopyTo(MemoryMarshal.AsBytes(pixels.AsSpan()));
-        }
-        Raylib.UnloadImage(image);
-        return pixels;
-    }
-
     /// <summary>
     /// The last finished canvas as an image of <see cref="PictureSize"/> (else 1920×1080), top row first.
     /// The canvas is copied into a render texture of that size on the GPU, filtered as the window shows
@@ -197,8 +237,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     /// </summary>
     Image LoadPicture()
     {
-        if (!hasTarget) throw new InvalidOperationException("no frame has been drawn yet");
         var (w, h) = PictureSize ?? ((int)Canvas.X, (int)Canvas.Y);
+        if (direct) return LoadWindowPicture(w, h);
+        if (!hasTarget) throw new InvalidOperationException("no frame has been drawn yet");
         var picture = LoadColorTarget(w, h);
         try
         {
@@ -216,6 +257,16 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             return image;
         }
         finally { Raylib.UnloadRenderTexture(picture); }
+    }
+
+    /// <summary>The letterbox of the window's last frame, scaled to <paramref name="width"/> × <paramref name="height"/>.</summary>
+    Image LoadWindowPicture(int width, int height)
+    {
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.ImageCrop(ref image, new Rectangle(MathF.Round(box.X), MathF.Round(box.Y), MathF.Round(box.Width), MathF.Round(box.Height)));
+        Raylib.ImageResize(ref image, width, height);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        return image;
     }
 
     /// <summary>Draws the canvas texture from <paramref name="source"/> into <paramref name="destination"/>, through the edge filter at medium.</summary>
@@ -269,10 +320,13 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     {
         if (disposed) return;
         disposed = true;
-        foreach (var t in textures.Values) Raylib.UnloadTexture(t);
+        foreach (var p in pictures.Values) Raylib.UnloadRenderTexture(p);
+        foreach (var (id, t) in textures) if (!pictures.ContainsKey(id)) Raylib.UnloadTexture(t);
+        pictures.Clear();
         textures.Clear();
         if (!font.IsBuiltIn) Raylib.UnloadFont(font.Font);
         smoothing?.Dispose();
+        if (flatShader is { } flat) Raylib.UnloadShader(flat);
         if (hasTarget) Raylib.UnloadRenderTexture(target);
     }
 

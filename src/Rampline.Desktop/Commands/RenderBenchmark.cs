@@ -18,7 +18,7 @@ namespace Rampline.Desktop.Commands;
 /// <c>bench render</c>: the window on career level 12 and on the busiest level (the longest track, the
 /// most pieces), driven by the autopilot with no frame cap for a fixed number of frames; prints the
 /// median, 95th percentile and worst frame and the frames per second, then the CPU the process uses
-/// while a level plays at the usual 60-frame cap, and the peak memory. Without a display it runs itself
+/// while a level plays at the window's usual frame cap, and the peak memory. Without a display it runs itself
 /// again under <c>xvfb-run</c>.
 /// </summary>
 public static class RenderBenchmark
@@ -28,8 +28,6 @@ public static class RenderBenchmark
 
     /// <summary>Seconds of play at the frame cap over which the CPU use is taken.</summary>
     const float CappedSeconds = 4f;
-
-    const int FrameCap = 60;
 
     public const double MedianGoalMs = 1000.0 / 60.0;
 
@@ -58,7 +56,7 @@ public static class RenderBenchmark
             foreach (int level in levels)
             {
                 var costs = PlayUncapped(host, level, frames, out double cores);
-                output.WriteLine(Describe($"career {level} at {size.Width}x{size.Height}", costs, cores, host.Renderer.TargetSize));
+                output.WriteLine(Describe($"career {level} at {size.Width}x{size.Height}", costs, cores, host.Renderer.DrawSize));
             }
         }
         Raylib.SetWindowSize(small.Width, small.Height);
@@ -66,7 +64,8 @@ public static class RenderBenchmark
         using var self = Process.GetCurrentProcess();
         self.Refresh();
         var c = CultureInfo.InvariantCulture;
-        output.WriteLine(string.Create(c, $"CPU playing career 12 at the {FrameCap}-frame cap, {small.Width}x{small.Height}: {capped:0.00} cores"));
+        string cap = host.MaxFrameRate > 0 ? $"the window's cap of {host.MaxFrameRate}" : "the game's own cap";
+        output.WriteLine(string.Create(c, $"CPU playing career 12 at {cap} frames a second, {small.Width}x{small.Height}: {capped:0.00} cores"));
         output.WriteLine(string.Create(c, $"peak memory of this process: {self.PeakWorkingSet64 / (1024.0 * 1024.0):0.0} MB"));
         return 0;
     }
@@ -81,7 +80,7 @@ public static class RenderBenchmark
     static List<FrameCost> PlayUncapped(WindowHost host, int level, int frames, out double cores)
     {
         StartLevel(host, level);
-        Raylib.SetTargetFPS(0);
+        host.Uncapped = true;
         for (int i = 0; i < WarmUpFrames; i++) host.Frame(Clock.DefaultFixedDelta);
         using var trace = FrameTrace.Open(Path.Combine(Path.GetTempPath(), $"rampline-render-{Environment.ProcessId}.trace"));
         host.Trace = trace;
@@ -93,12 +92,12 @@ public static class RenderBenchmark
         return trace?.Frames ?? new List<FrameCost>();
     }
 
-    /// <summary>Cores the process kept busy while a level plays in real time at the frame cap.</summary>
+    /// <summary>Cores the process kept busy while a level plays in real time at the window's frame cap.</summary>
     static double CoresAtCap(WindowHost host, int level)
     {
         StartLevel(host, level);
-        Raylib.SetTargetFPS(FrameCap);
-        for (int i = 0; i < FrameCap; i++) host.Frame(Raylib.GetFrameTime());
+        host.Uncapped = false;
+        for (int i = 0; i < WarmUpFrames; i++) host.Frame(Raylib.GetFrameTime());
         var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         long start = Stopwatch.GetTimestamp();
         while (Stopwatch.GetElapsedTime(start).TotalSeconds < CappedSeconds) host.Frame(Raylib.GetFrameTime());
@@ -130,7 +129,7 @@ public static class RenderBenchmark
         var part = new StringBuilder();
         part.Append(string.Create(c, $"update {Median(costs, f => f.UpdateMs):0.00}, physics {Median(costs, f => f.PhysicsMs):0.00}, "));
         part.Append(string.Create(c, $"draw {Median(costs, f => f.DrawMs):0.00}, present {Median(costs, f => f.PresentMs):0.00} ms"));
-        return string.Create(c, $"{what} (canvas {target.Width}x{target.Height}): median {median:0.00} ms ({1000.0 / median:0} FPS), p95 {p95:0.00} ms, worst {worst:0.00} ms ({worst / median:0.0}× median); {fps:0} FPS over the run; {cores:0.00} cores; median parts: {part}")
+        return string.Create(c, $"{what} (drawn at {target.Width}x{target.Height}): median {median:0.00} ms ({1000.0 / median:0} FPS), p95 {p95:0.00} ms, worst {worst:0.00} ms ({worst / median:0.0}× median); {fps:0} FPS over the run; {cores:0.00} cores; median parts: {part}")
             + (median <= MedianGoalMs ? "" : string.Create(c, $" — median above {MedianGoalMs:0.0} ms"));
     }
 

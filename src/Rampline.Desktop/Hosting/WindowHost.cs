@@ -66,7 +66,10 @@ public sealed class WindowHost : IDisposable
         GraphicsRenderer = GlInfo.Renderer();
         var quality = settings.Quality ?? RenderQualities.Automatic(GraphicsRenderer);
         Log.Info($"window: {settings.Width}×{settings.Height}, graphics \"{GraphicsRenderer ?? "unknown"}\", {quality.Name()} quality{(settings.Quality == null ? " (automatic)" : "")}");
-        renderer = new RaylibRenderer(font, quality);
+        renderer = new RaylibRenderer(font, quality, RenderQualities.IsSoftwareRenderer(GraphicsRenderer));
+        // A software rasterizer spends CPU on every frame that the game's physics and the rest of the
+        // desktop need too, so it shows no more frames than a common display does.
+        MaxFrameRate = RenderQualities.IsSoftwareRenderer(GraphicsRenderer) ? SoftwareFrameRate : 0;
         inputReader = new RaylibInputReader(renderer);
         // A broken content folder surfaces here as it always did (ContentException).
         boot = starting.GetAwaiter().GetResult();
@@ -101,6 +104,15 @@ public sealed class WindowHost : IDisposable
 
     /// <summary>The graphics driver's name for its renderer (null when it could not be asked).</summary>
     public string? GraphicsRenderer { get; }
+
+    /// <summary>Frames a second a software renderer is held to, whatever the game asks.</summary>
+    public const int SoftwareFrameRate = 60;
+
+    /// <summary>The most frames a second the window shows (0: as many as the game asks for).</summary>
+    public int MaxFrameRate { get; }
+
+    /// <summary>Frames follow each other as fast as they can, whatever frame rate the game asks for (measurements).</summary>
+    public bool Uncapped { get; set; }
 
     /// <summary>When set, every window frame's cost is written here.</summary>
     public FrameTrace? Trace { get; set; }
@@ -190,7 +202,8 @@ public sealed class WindowHost : IDisposable
 
     void ApplyFrameCap()
     {
-        int target = Loop.Clock.TargetFrameRate;
+        int target = Uncapped ? 0 : Loop.Clock.TargetFrameRate;
+        if (!Uncapped && MaxFrameRate > 0 && (target <= 0 || target > MaxFrameRate)) target = MaxFrameRate;
         if (target == appliedFrameCap) return;
         appliedFrameCap = target;
         Raylib.SetTargetFPS(Math.Max(0, target));
