@@ -62,6 +62,9 @@ sealed class EconomyHost : IDisposable
         Manager = new GameObject(nameof(EconomyManager)).AddComponent<EconomyManager>();
     }
 
+    /// <summary>Runs an empty frame: at its end the save file and the preferences get what was asked for, as in the game.</summary>
+    public void EndFrame() => Loop.Frame(0f);
+
     /// <summary>Ends this session (preferences saved as on quit) and starts a new one on the same folder.</summary>
     public void Restart()
     {
