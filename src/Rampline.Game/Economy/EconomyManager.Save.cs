@@ -30,12 +30,6 @@ public sealed partial class EconomyManager
     /// <summary>Number of times this manager replaced the save file.</summary>
     internal int WriteCount { get; private set; }
 
-    /// <summary>Some change waits for the end of the frame.</summary>
-    public bool HasUnsavedChanges
-    {
-        get { lock (saveGate) return pendingUpdates.Count > 0; }
-    }
-
     /// <summary>Writes the whole file from the records at once (the full save of a first start).</summary>
     public void Save()
     {
@@ -146,7 +140,7 @@ public sealed partial class EconomyManager
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Info($"save file {savePath} cannot be read: {e.Message}");
+            if (!lastWriteFailed) Log.Info($"save file {savePath} cannot be read: {e.Message}");
             return null;
         }
     }

@@ -133,7 +133,9 @@ internal static class SaveFileRewriter
 
     /// <summary>
     /// Copies the start of the element, setting the attributes of the updates numbered in
-    /// <paramref name="targets"/> (a later update of the same attribute wins); true if it is empty.
+    /// <paramref name="targets"/> (in update order: of two updates of one attribute the later value wins,
+    /// and an attribute the element lacks is added where the first of them would have put it); true if
+    /// the element is empty.
     /// </summary>
     static bool CopyElement(XmlReader reader, XmlWriter writer, IReadOnlyList<AttributeUpdate> updates, List<int> targets)
     {
@@ -154,17 +156,25 @@ internal static class SaveFileRewriter
         reader.MoveToElement();
         for (int k = 0; k < targets.Count; k++)
         {
-            if (replaced[k] || AskedAgainLater(updates, targets, k)) continue;
-            writer.WriteAttributeString(updates[targets[k]].Attribute, updates[targets[k]].Value);
+            if (replaced[k] || AskedBefore(updates, targets, k)) continue;
+            writer.WriteAttributeString(updates[targets[k]].Attribute, LastValueAsked(updates, targets, k));
         }
         if (empty) writer.WriteEndElement();
         return empty;
     }
 
-    static bool AskedAgainLater(IReadOnlyList<AttributeUpdate> updates, List<int> targets, int k)
+    static bool AskedBefore(IReadOnlyList<AttributeUpdate> updates, List<int> targets, int k)
     {
-        for (int later = k + 1; later < targets.Count; later++)
-            if (updates[targets[later]].Attribute == updates[targets[k]].Attribute) return true;
+        for (int earlier = 0; earlier < k; earlier++)
+            if (updates[targets[earlier]].Attribute == updates[targets[k]].Attribute) return true;
         return false;
+    }
+
+    static string LastValueAsked(IReadOnlyList<AttributeUpdate> updates, List<int> targets, int k)
+    {
+        string value = updates[targets[k]].Value;
+        for (int later = k + 1; later < targets.Count; later++)
+            if (updates[targets[later]].Attribute == updates[targets[k]].Attribute) value = updates[targets[later]].Value;
+        return value;
     }
 }

@@ -74,6 +74,17 @@ sealed class EconomyHost : IDisposable
         Start();
     }
 
+    /// <summary>
+    /// Drops this session without shutting it down, as a kill would (nothing more reaches the disk), and
+    /// starts a new one on the same folder.
+    /// </summary>
+    public void RestartAfterKill()
+    {
+        Prefs.Detach();
+        EconomyManager.ResetStatics();
+        Start();
+    }
+
     public XDocument ReadSave() => XDocument.Load(SavePath);
 
     public bool Logged(string fragment)

@@ -20,19 +20,23 @@ namespace Rampline.Game.Economy.Benchmarks;
 /// </remarks>
 public static class SaveBenchmark
 {
-    // The runtime optimises a hot method on a background thread a while after it got hot; warming up for
-    // a fixed time (not a count of rounds, whose duration depends on the disk) lets it finish before
-    // anything is measured.
-    static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(2);
+    /// <summary>
+    /// How long the cases run before anything is measured. The runtime optimises a hot method on a
+    /// background thread a while after it got hot, so a fixed time (not a count of rounds, whose length
+    /// depends on the disk) lets it finish.
+    /// </summary>
+    public static readonly TimeSpan DefaultWarmUp = TimeSpan.FromSeconds(2);
 
     /// <summary>Size of the bare write: about the size of the full catalogue's save file.</summary>
     public const int BareWriteBytes = 8 * 1024;
 
     /// <param name="samples">Repetitions per case (at least 1).</param>
     /// <param name="catalogue">The catalogue to save; the game's content by default.</param>
-    public static SaveBenchmarkResult Run(int samples = 200, GameEconomy? catalogue = null)
+    /// <param name="warmUp">Time the cases run unmeasured first; <see cref="DefaultWarmUp"/> by default.</param>
+    public static SaveBenchmarkResult Run(int samples = 200, GameEconomy? catalogue = null, TimeSpan? warmUp = null)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(samples, 1);
+        var warmUpTime = warmUp ?? DefaultWarmUp;
         catalogue ??= ContentLoader.Locate().LoadEconomy();
         var previousLoop = GameLoop.Current;
         var saved = SavedStatics.Take();
@@ -65,12 +69,13 @@ public static class SaveBenchmark
                 level.Best_time = 45.5f + i * 0.01f;
                 level.Most_Stars = 3;
                 stats.User_Coins += level.Reward_coins;
-                prefs.Set(PrefKeys.LevelsUnlocked, 1 + i % levels.Count);
+                // The next level opens: a new value every time, so the preferences are written every time.
+                prefs.Set(PrefKeys.LevelsUnlocked, prefs.Get(PrefKeys.LevelsUnlocked) % levels.Count + 1);
                 loop.Frame(0f);
             }
 
             long warmUpStart = Stopwatch.GetTimestamp();
-            for (int i = 0; Stopwatch.GetElapsedTime(warmUpStart) < WarmUp; i++)
+            for (int i = 0; Stopwatch.GetElapsedTime(warmUpStart) < warmUpTime; i++)
             {
                 bare.Write();
                 OneWrite(i);
