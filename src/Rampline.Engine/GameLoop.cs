@@ -20,6 +20,7 @@ public sealed class GameLoop
     readonly List<GameObject> destroyQueue = new();
     readonly List<Component> componentDestroyQueue = new();
     readonly Dictionary<Type, object> services = new();
+    int shutDown; // 1 once Shutdown has run (it can race with a process-exit hook)
 
     public GameLoop(int seed = 0)
     {
@@ -63,7 +64,12 @@ public sealed class GameLoop
     /// <summary>Raised after every frame, once objects are destroyed (stores flush here).</summary>
     public event Action? FrameEnded;
 
-    /// <summary>Raised once when the game is about to close.</summary>
+    /// <summary>Raised once when the game is about to close: stores write what is unsaved here.</summary>
+    /// <remarks>
+    /// Usually raised on the loop's thread as the host closes; when the process ends some other way (see
+    /// <see cref="Hosting.ShutdownOnExit"/>) it is raised on the thread that saw the end, so handlers
+    /// guard their own state.
+    /// </remarks>
     public event Action? Quitting;
 
     public void MakeCurrent() => current = this;
@@ -125,8 +131,12 @@ public sealed class GameLoop
 
     public void RequestQuit() => QuitRequested = true;
 
-    /// <summary>Called by the host as it closes: lets services save.</summary>
-    public void Shutdown() => Quitting?.Invoke();
+    /// <summary>Called by the host as it closes: lets services save. Later calls do nothing.</summary>
+    public void Shutdown()
+    {
+        if (Interlocked.Exchange(ref shutDown, 1) == 1) return;
+        Quitting?.Invoke();
+    }
 
     void StepScenePhysics()
     {

@@ -81,7 +81,8 @@ public sealed class LevelSceneBuilder : ISceneBuilder
         gm.atmosphere = go.AddComponent(new LevelAtmosphere { scenery = rig.Scenery, rain = rig.Rain, lightning = lightning });
         gm.thunderLight = flash;
         gm.thunderAudioSource = go.AddComponent(new AudioSource { Volume = 0.9f });
-        gm.AmbianceAudioSource = new GameObject("Ambience", scene).AddComponent(new AudioSource { Volume = 0.35f, MixerGroup = AudioMixer.Music });
+        // Wind, birds and crickets are the level's surroundings, not music: switching music off keeps them.
+        gm.AmbianceAudioSource = new GameObject("Ambience", scene).AddComponent(new AudioSource { Volume = 0.35f, MixerGroup = AudioMixer.Sfx });
     }
 
     static GameObject Hidden(Scene scene, string name)
