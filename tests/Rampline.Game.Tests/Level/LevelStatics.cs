@@ -9,7 +9,6 @@ static class LevelStatics
 {
     public static void Reset()
     {
-        GameManager.instance = null;
         GameManager.NumberOfRevivals = 0;
         GameManager.LevelsPlayed = 0;
         GameManager.playBonusLevelNext = false;

@@ -84,9 +84,9 @@ public class CheckpointTests
     public void A_respawned_truck_faces_along_the_track_at_the_checkpoint_and_becomes_the_player_vehicle(float checkpointRotation)
     {
         var course = new Course();
+        var gm = new GameObject("GameManager").AddComponent<GameManager>();
         course.Middle.Transform.Rotation = checkpointRotation;
         course.Truck.MoveTo(new Vector2(40f, 1f));
-        var gm = new GameObject("GameManager").AddComponent<GameManager>();
         Checkpoint.moto = (scene, at) =>
         {
             var truck = new GameObject("Respawned", scene);

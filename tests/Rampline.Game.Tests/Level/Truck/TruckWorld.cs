@@ -35,7 +35,6 @@ sealed class TruckWorld : IDisposable
         Loop.SetService<IAnalytics>(Analytics);
         Loop.SetService<IHaptics>(Haptics);
         Manager = new GameObject("GameManager").AddComponent<GameManager>();
-        GameManager.instance = Manager;
         Ui = new GameObject("UIController").AddComponent<UIController>();
         Ui.goToCheckpoint_RewardedVideoPanel = Panel("goToCheckpoint_RewardedVideoPanel");
         Ui.reviveTimerImage = Panel("reviveTimerImage");
@@ -123,7 +122,6 @@ sealed class TruckWorld : IDisposable
         BodyTrigger.finish = false;
         Motorcycle_Controller.crash = Motorcycle_Controller.crashed = false;
         Motorcycle_Controller.score = 0;
-        GameManager.instance = null;
         GameManager.NumberOfRevivals = 0;
         Checkpoint.lastPoint = null;
         PlayerScript.alternateCall = false;
