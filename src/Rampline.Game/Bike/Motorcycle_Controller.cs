@@ -32,6 +32,8 @@ public partial class Motorcycle_Controller : Component, IPlayerVehicle
 
     public virtual void BridgeHop(float direction) => Missing(nameof(BridgeHop));
 
-    static void Missing(string operation) =>
-        MissingReceiverLog.Process.Report($"bike {operation}", $"the bike's {operation}", Ignored);
+    /// <summary>Where the missing operations are reported (a test gives its own).</summary>
+    internal MissingReceiverLog MissingLog { get; set; } = MissingReceiverLog.Process;
+
+    void Missing(string operation) => MissingLog.Report($"bike {operation}", $"the bike's {operation}", Ignored);
 }

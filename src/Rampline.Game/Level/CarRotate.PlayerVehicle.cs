@@ -27,8 +27,8 @@ public partial class CarRotate : IPlayerVehicle
 
     bool hopCoolingDown;
 
-    /// <summary>Whether the truck's attempt can still be changed: not crashed and the level not over.</summary>
-    bool InPlay => !crash && GameManager.instance is not { ended: true } && !BodyTrigger.finish;
+    /// <summary>Whether the truck's attempt can still be changed: this truck not crashed and the level not over.</summary>
+    bool InPlay => !crash && ps is not { HasCrashed: true } && GameManager.instance is not { ended: true } && !BodyTrigger.finish;
 
     /// <summary>Clears the stunt score and loads this level's scene again; nothing once the level has ended.</summary>
     public void ResetLevel()

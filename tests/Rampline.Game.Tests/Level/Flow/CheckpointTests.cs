@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rampline.Game.Tests.Support;
 using Rampline.Engine;
 using Rampline.Engine.Physics;
 using Rampline.Engine.Scenes;
@@ -16,7 +17,7 @@ public class CheckpointTests
     {
         public Course()
         {
-            LevelStatics.Reset();
+            FreshProcess.Reset();
             Loop = new GameLoop();
             var root = new GameObject("Segment");
             Start = SegmentFactory.AddCheckpoint(root, "StartLine", new Vector2(5f, 0f), startLine: true).GetComponent<Checkpoint>()!;

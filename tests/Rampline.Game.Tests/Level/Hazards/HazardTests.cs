@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rampline.Game.Tests.Support;
 using Rampline.Engine;
 using Rampline.Engine.Physics;
 using Rampline.Engine.Scenes;
@@ -17,7 +18,7 @@ public class HazardTests
 
     static GameLoop NewLoop()
     {
-        LevelStatics.Reset();
+        FreshProcess.Reset();
         return new GameLoop();
     }
 

@@ -115,17 +115,7 @@ sealed class TruckWorld : IDisposable
         return go;
     }
 
-    static void ResetLevelStatics()
-    {
-        CarRotate.crash = CarRotate.crashed = CarRotate.hasEnteredCheckpoint = false;
-        CarRotate.score = 0;
-        BodyTrigger.finish = false;
-        Motorcycle_Controller.crash = Motorcycle_Controller.crashed = false;
-        Motorcycle_Controller.score = 0;
-        GameManager.NumberOfRevivals = 0;
-        Checkpoint.lastPoint = null;
-        PlayerScript.alternateCall = false;
-    }
+    static void ResetLevelStatics() => LevelStatics.Clear();
 
     public void Dispose()
     {
