@@ -57,6 +57,9 @@ public sealed class GameLoop
     /// </summary>
     public bool ContainFaults { get; set; }
 
+    /// <summary>Wall-clock seconds the last <see cref="Frame"/> spent in physics steps (for frame traces).</summary>
+    public double LastFramePhysicsSeconds { get; private set; }
+
     /// <summary>Raised after every frame, once objects are destroyed (stores flush here).</summary>
     public event Action? FrameEnded;
 
@@ -83,19 +86,23 @@ public sealed class GameLoop
         int steps = Clock.BeginFrame(realSeconds);
 
         RunPendingStarts();
+        long physicsTicks = 0;
         for (int i = 0; i < steps; i++)
         {
             Clock.InFixedStep = true;
             try
             {
                 foreach (var c in Snapshot(fixedUpdates)) if (c.IsActiveAndEnabled) Guard(c, static x => x.FixedUpdate(), "FixedUpdate");
+                long before = System.Diagnostics.Stopwatch.GetTimestamp();
                 StepScenePhysics();
+                physicsTicks += System.Diagnostics.Stopwatch.GetTimestamp() - before;
                 Clock.AdvanceFixed();
                 Sequences.ResumeAfterFixedStep();
             }
             finally { Clock.InFixedStep = false; }
             RunPendingStarts();
         }
+        LastFramePhysicsSeconds = physicsTicks / (double)System.Diagnostics.Stopwatch.Frequency;
 
         foreach (var c in Snapshot(updates)) if (c.IsActiveAndEnabled) Guard(c, static x => x.Update(), "Update");
         Invokes.RunDue();

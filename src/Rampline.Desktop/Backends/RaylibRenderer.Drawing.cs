@@ -132,14 +132,14 @@ public sealed partial class RaylibRenderer
 
     void ApplyClip(RectF clip)
     {
-        // The scissor works in render-texture pixels, which are supersampled canvas pixels.
-        int s = Supersample;
-        Raylib.BeginScissorMode((int)MathF.Floor(clip.X * s), (int)MathF.Floor(clip.Y * s),
-            (int)MathF.Ceiling(clip.Width * s), (int)MathF.Ceiling(clip.Height * s));
+        // The scissor works in render-texture pixels, not canvas pixels.
+        float z = Zoom;
+        Raylib.BeginScissorMode((int)MathF.Floor(clip.X * z), (int)MathF.Floor(clip.Y * z),
+            (int)MathF.Ceiling(clip.Width * z), (int)MathF.Ceiling(clip.Height * z));
     }
 
     /// <summary>Enough segments that a circle's edge looks round at its drawn size.</summary>
-    int Segments(float radius) => Math.Clamp((int)(radius * Supersample / 2f), 24, 160);
+    int Segments(float radius) => Math.Clamp((int)(radius * Zoom / 2f), 12, 160);
 
     float Spacing(float size) => font.IsBuiltIn ? size / 10f : size * LetterSpacing;
 }

@@ -14,7 +14,8 @@ namespace Rampline.Desktop.Commands;
 
 /// <summary>
 /// <c>shot</c>: runs a scene in a real window with fixed frames for a given game time, then saves the
-/// picture as a PNG. A level is played by the autopilot, as <c>sim</c> plays it; <c>--panel</c> opens
+/// picture as a PNG of <c>--size</c> (1920×1080 by default) at <c>--quality</c> (high by default). Only
+/// the first frame and the pictured one are drawn; the frames between are stepped without drawing. A level is played by the autopilot, as <c>sim</c> plays it; <c>--panel</c> opens
 /// one of the level's screens first so that it can be looked at. Frames are fixed, so the same
 /// command gives the same picture. <c>--report</c> prints the milliseconds from process start to the
 /// scene's first frame and the process's peak memory.
@@ -46,7 +47,10 @@ public static class ShotCommand
         string scene = options.Get("--scene", "proving");
         if (mode == null && scene is not ("proving" or "chooser")) throw new UsageException($"unknown --scene \"{scene}\"; use proving or chooser, or --mode with --level");
 
-        using var host = new WindowHost(options.ToStartOptions() with { AdsMode = options.Get("--ads") ?? "always" });
+        var (width, height) = options.GetSize("--size", (1920, 1080));
+        var settings = new WindowSettings { Width = width, Height = height, Quality = options.Quality ?? Backends.RenderQuality.High };
+        using var host = new WindowHost(options.ToStartOptions() with { AdsMode = options.Get("--ads") ?? "always" }, settings);
+        host.Renderer.PictureSize = (width, height);
         TimeSpan firstFrame;
         if (mode != null) firstFrame = PlayLevel(host, options, mode, panel, at);
         else
@@ -57,7 +61,7 @@ public static class ShotCommand
             firstFrame = FirstFrame(host);
             RunUntil(host, at);
         }
-        host.Draw();
+        host.DrawForPicture();
         bool saved = host.SaveScreenshot(output);
         if (options.Has("--report")) Report(firstFrame);
         return saved ? 0 : 1;
@@ -116,13 +120,13 @@ public static class ShotCommand
 
     static void RunUntil(WindowHost host, float gameSeconds)
     {
-        while (host.Loop.Clock.Time < gameSeconds && !host.Loop.QuitRequested) host.Frame(Clock.DefaultFixedDelta);
+        while (host.Loop.Clock.Time < gameSeconds && !host.Loop.QuitRequested) host.Step(Clock.DefaultFixedDelta);
     }
 
     /// <summary>Runs frames for real seconds, so frozen screens (time scale 0) still animate in.</summary>
     static void RunRealTime(WindowHost host, float seconds)
     {
         double until = host.Loop.Clock.UnscaledTime + seconds;
-        while (host.Loop.Clock.UnscaledTime < until && !host.Loop.QuitRequested) host.Frame(Clock.DefaultFixedDelta);
+        while (host.Loop.Clock.UnscaledTime < until && !host.Loop.QuitRequested) host.Step(Clock.DefaultFixedDelta);
     }
 }
