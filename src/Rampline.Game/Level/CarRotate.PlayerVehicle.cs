@@ -3,7 +3,6 @@ using System.Numerics;
 using Rampline.Engine.Diagnostics;
 using Rampline.Engine.Physics;
 using Rampline.Engine.Timing;
-using Rampline.Engine.Vehicles;
 
 namespace Rampline.Game.Level;
 

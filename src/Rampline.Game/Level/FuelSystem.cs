@@ -3,7 +3,6 @@ using Rampline.Engine.Diagnostics;
 using Rampline.Engine.Scenes;
 using Rampline.Engine.Timing;
 using Rampline.Engine.Ui;
-using Rampline.Game.Ads;
 using Rampline.Game.Economy;
 using Rampline.Game.Level.Rules;
 using Rampline.Game.Rewards;

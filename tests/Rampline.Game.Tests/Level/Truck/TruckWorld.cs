@@ -7,7 +7,6 @@ using Rampline.Engine.Physics;
 using Rampline.Engine.Platform;
 using Rampline.Engine.Scenes;
 using Rampline.Engine.Storage;
-using Rampline.Game.Bike;
 using Rampline.Game.Level;
 using Rampline.Game.Level.Data;
 using Rampline.Game.Level.Truck;
