@@ -50,10 +50,10 @@ public partial class UIController
     }
 
     /// <summary>Asks the ad wrapper for a revive video.</summary>
-    public void GoToCheckpoint_ShowRewardedVideo() => RewardHandler.RequestThroughWrapper(RewardedVideoType.Revive);
+    public void GoToCheckpoint_ShowRewardedVideo() => RewardHandler.RequestThroughWrapper(RewardedVideoType.Revive, Game);
 
     /// <summary>Asks the ad wrapper for a refuel video.</summary>
-    public void Refuel_Showrewarded() => RewardHandler.RequestThroughWrapper(RewardedVideoType.Refuel);
+    public void Refuel_Showrewarded() => RewardHandler.RequestThroughWrapper(RewardedVideoType.Refuel, fuelSlider?.GetComponent<FuelSystem>());
 
     public void RewardedVideoComplete() => RewardHandler.instance?.RewardedAdCompletedCallback();
 

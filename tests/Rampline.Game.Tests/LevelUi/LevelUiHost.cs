@@ -129,7 +129,6 @@ sealed class LevelUiHost : IDisposable
             var game = new GameObject("GameManager", scene).AddComponent<GameManager>();
             game.levelModes = mode;
             game.currentLevel = level;
-            GameManager.instance = game;
             if (withTruck)
             {
                 var truck = new GameObject("Truck", scene) { Tag = "Player" };
@@ -139,8 +138,8 @@ sealed class LevelUiHost : IDisposable
             if (withBike)
             {
                 var bike = new GameObject("Bike", scene);
-                game.playerBike = bike.AddComponent<Motorcycle_Controller>();
                 host.Bike = bike.AddComponent<BikeRecorder>();
+                game.playerBike = host.Bike;
             }
             host.Game = game;
             host.Ui = LevelInterfaceBuilder.Build(scene);
