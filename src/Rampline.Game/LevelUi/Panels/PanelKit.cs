@@ -1,8 +1,8 @@
 using System.Numerics;
+using Rampline.Engine.Platform;
 using Rampline.Engine.Rendering;
 using Rampline.Engine.Scenes;
 using Rampline.Engine.Tweens;
-using Rampline.Engine.Platform;
 using Rampline.Engine.Ui;
 using Rampline.Game.Ads;
 using Rampline.Game.Presentation.Ui;

@@ -56,6 +56,7 @@ public sealed class ResultPanel : Panel
     {
         var (root, card) = PanelKit.Modal(parent, "LevelComplete", new Vector2(1040f, 880f), "LEVEL COMPLETE!", LevelTheme.Green);
         PanelKit.BesideLargeBanner(card);
+        // A little below the middle, so that the ribbon on the tall card stays on the screen.
         card.AnchoredPosition = card.AnchoredPosition with { Y = 30f };
         BuildStars(card);
         BuildStats(card);
