@@ -57,7 +57,8 @@ public class LevelInterfaceTests
     {
         using var host = new LevelUiHost(withBike: true);
         var buttons = host.Ui.GameObject.GetComponentsInChildren<Button>(includeInactive: true);
-        Assert.True(buttons.Count > 30, $"only {buttons.Count} buttons were found");
+        // Hidden panels' buttons are among them.
+        Assert.Contains(buttons, b => PathOf(b.Transform).EndsWith("Pause/Panel/Resume"));
         var silent = buttons
             .Where(b => b.OnClick.ListenerCount + b.OnPointerDown.ListenerCount + b.OnPointerUp.ListenerCount == 0
                         && b.GetComponent<ButtonHandler>() is not { ButtonName.Length: > 0 })
@@ -70,7 +71,8 @@ public class LevelInterfaceTests
     {
         using var host = new LevelUiHost(withBike: true);
         var panels = host.Ui.GameObject.GetComponentsInChildren<Panel>(includeInactive: true);
-        Assert.True(panels.Count > 10, $"only {panels.Count} panels were found");
+        Assert.Contains(panels, p => p is HudPanel);
+        Assert.Contains(panels, p => p is BikeControlsPanel);
         var unwired = new List<string>();
         foreach (var panel in panels)
         {

@@ -5,9 +5,10 @@ namespace Rampline.Game.Presentation.Ui;
 
 /// <summary>
 /// One panel of a screen as one component on the panel's root object: it builds its own objects
-/// (<see cref="Build"/>, with the tween that brings it in), is shown and hidden as a whole, and raises a
-/// <see cref="UiEvent"/> for each of its buttons, which the screen that composes it wires to its own
-/// operations. A panel never reaches into the screen around it, so it can be built and tested alone.
+/// (<see cref="Build"/>, with the tween that brings it in), is shown and hidden as a whole, handles what
+/// its buttons do to the panel itself, and raises a <see cref="UiEvent"/> for each button that acts beyond
+/// it, which the screen composing the panel wires to its own operations. A panel never reaches into the
+/// screen around it, so it can be built and tested alone.
 /// </summary>
 /// <remarks>
 /// Showing and hiding is the root object's active state, so code that shows the root object directly
