@@ -3,7 +3,9 @@ using System.Globalization;
 using Rampline.Desktop.CommandLine;
 using Rampline.Desktop.Hosting;
 using Rampline.Engine.Input;
+using Rampline.Engine.Platform;
 using Rampline.Engine.Timing;
+using Rampline.Game.Ads;
 using Rampline.Game.Level;
 using Rampline.Game.Level.Autopilot;
 using Rampline.Game.Level.Truck;
@@ -27,8 +29,11 @@ public static class ShotCommand
     /// <summary>Real seconds a panel's own animation gets before the picture is taken.</summary>
     const float PanelSettleSeconds = 1.5f;
 
-    /// <summary>Real seconds the result screen and the revive offer need to reveal themselves.</summary>
+    /// <summary>Real seconds the result screen needs to reveal itself.</summary>
     const float RevealSeconds = 5f;
+
+    /// <summary>Real seconds a crash gets to open the revive offer (and its interstitial to be closed) before the picture is taken anyway.</summary>
+    const float ReviveOfferSeconds = 15f;
 
     /// <summary>Line prefixes of <c>--report</c> (read back by <c>bench level</c>).</summary>
     public const string FirstFrameLine = "first-frame-ms: ", PeakMemoryLine = "peak-memory-mb: ";
@@ -94,6 +99,8 @@ public static class ShotCommand
         var autopilot = LevelRun.Start(host.Loop, new LevelRunRequest(mode, level, options.Has("--stunts"), 3600f), input);
         // The briefing waits for the player's start button, which the autopilot would press at once.
         if (panel == "briefing") autopilot.GameObject.Destroy();
+        // The revive offer is pictured, not taken: the autopilot only closes the interstitial that comes with it, as a player would.
+        if (panel == "revive") autopilot.MaxRevives = 0;
         var firstFrame = FirstFrame(host);
 
         // The countdown and the briefing are what a level opens with; the "3" shows for its first second.
@@ -113,9 +120,26 @@ public static class ShotCommand
                 GameManager.instance?.playerCar?.GetComponentInChildren<BodyTrigger>()?.DeadPlayer();
                 break;
         }
-        if (panel is "result" or "revive") RunRealTime(host, RevealSeconds);
+        if (panel == "result") RunRealTime(host, RevealSeconds);
+        else if (panel == "revive")
+        {
+            RunRealTimeUntil(host, ReviveOfferInView, ReviveOfferSeconds);
+            RunRealTime(host, PanelSettleSeconds);
+        }
         else if (panel is "pause" or "briefing") RunRealTime(host, PanelSettleSeconds);
         return firstFrame;
+    }
+
+    /// <summary>The revive offer is open and no ad card covers it.</summary>
+    static bool ReviveOfferInView(WindowHost host) =>
+        UIController.instance?.goToCheckpoint_RewardedVideoPanel is { ActiveSelf: true }
+        && host.Loop.GetService<IAdClient>() is not HouseAdClient { IsCardShowing: true };
+
+    /// <summary>Runs frames until <paramref name="done"/> holds, or for at most <paramref name="maxSeconds"/> of real time.</summary>
+    static void RunRealTimeUntil(WindowHost host, Func<WindowHost, bool> done, float maxSeconds)
+    {
+        double until = host.Loop.Clock.UnscaledTime + maxSeconds;
+        while (!done(host) && host.Loop.Clock.UnscaledTime < until && !host.Loop.QuitRequested) host.Step(Clock.DefaultFixedDelta);
     }
 
     static void RunUntil(WindowHost host, float gameSeconds)

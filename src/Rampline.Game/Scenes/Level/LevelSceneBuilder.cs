@@ -7,6 +7,7 @@ using Rampline.Game.Level;
 using Rampline.Game.Level.Camera;
 using Rampline.Game.Level.Track;
 using Rampline.Game.LevelUi;
+using Rampline.Game.LevelUi.Hud;
 
 namespace Rampline.Game.Scenes.Level;
 
@@ -39,7 +40,7 @@ public sealed class LevelSceneBuilder : ISceneBuilder
         {
             tracks = set,
             playerBikePrefab = LevelVehicles.PlayerTruck,
-            checkpointSliderPrefab = parent => LevelInterfaceBuilder.CreateCheckpointMarker(parent.Transform),
+            checkpointSliderPrefab = parent => HudPanel.CreateCheckpointMarker(parent.Transform),
         });
         var container = new GameObject("TrackContainer", scene);
         var generator = new GameObject("TrackGenerator", scene).AddComponent<TrackGenerator>();
