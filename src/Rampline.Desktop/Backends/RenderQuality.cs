@@ -35,11 +35,11 @@ public static class RenderQualities
 
     /// <summary>
     /// The quality a renderer can afford: a software rasterizer (no graphics card) fills every pixel on
-    /// the CPU, where supersampling costs four times the frame, so it gets the cheap filter; a graphics
-    /// card gets supersampling.
+    /// the CPU, where even one extra full-screen pass costs as much as the scenery, so it draws straight
+    /// into the window; a graphics card gets supersampling.
     /// </summary>
     public static RenderQuality Automatic(string? glRenderer) =>
-        IsSoftwareRenderer(glRenderer) ? RenderQuality.Medium : RenderQuality.High;
+        IsSoftwareRenderer(glRenderer) ? RenderQuality.Low : RenderQuality.High;
 
     /// <summary>Whether an OpenGL renderer string names a CPU rasterizer.</summary>
     public static bool IsSoftwareRenderer(string? glRenderer)
