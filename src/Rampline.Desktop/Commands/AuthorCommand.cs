@@ -5,7 +5,7 @@ using Rampline.Engine.Scenes;
 using Rampline.Game.Content;
 using Rampline.Game.Level.Rules;
 using Rampline.Game.Level.Track;
-using Rampline.Game.Level.Track.Authoring;
+using Rampline.Tools.Authoring;
 
 namespace Rampline.Desktop.Commands;
 

@@ -1,7 +1,5 @@
 using Rampline.Desktop.CommandLine;
-using Rampline.Engine.Physics.Benchmarks;
-using Rampline.Game.Economy.Benchmarks;
-using Rampline.Game.Level.Benchmarks;
+using Rampline.Tools.Benchmarks;
 
 namespace Rampline.Desktop.Commands;
 

@@ -1,9 +1,9 @@
 using Rampline.Desktop.CommandLine;
 using Rampline.Desktop.Hosting;
 using Rampline.Game.Content;
-using Rampline.Game.Level.Autopilot;
-using Rampline.Game.Level.Track.Authoring;
 using Rampline.Game.Scenes;
+using Rampline.Tools.Authoring;
+using Rampline.Tools.Autopilot;
 
 namespace Rampline.Desktop.Commands;
 

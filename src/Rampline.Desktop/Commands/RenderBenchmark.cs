@@ -6,10 +6,10 @@ using Rampline.Desktop.CommandLine;
 using Rampline.Desktop.Hosting;
 using Rampline.Engine.Input;
 using Rampline.Engine.Timing;
-using Rampline.Game.Level.Autopilot;
-using Rampline.Game.Level.Benchmarks;
 using Rampline.Game.Level.Data;
 using Rampline.Game.Scenes;
+using Rampline.Tools.Autopilot;
+using Rampline.Tools.Benchmarks;
 using Raylib_cs;
 
 namespace Rampline.Desktop.Commands;

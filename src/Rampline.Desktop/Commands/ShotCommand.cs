@@ -7,10 +7,10 @@ using Rampline.Engine.Platform;
 using Rampline.Engine.Timing;
 using Rampline.Game.Ads;
 using Rampline.Game.Level;
-using Rampline.Game.Level.Autopilot;
 using Rampline.Game.Level.Truck;
 using Rampline.Game.LevelUi;
 using Rampline.Game.Scenes;
+using Rampline.Tools.Autopilot;
 
 namespace Rampline.Desktop.Commands;
 

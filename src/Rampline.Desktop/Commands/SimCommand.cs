@@ -2,10 +2,8 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Rampline.Desktop.CommandLine;
-using Rampline.Engine.Audio;
-using Rampline.Engine.Hosting;
-using Rampline.Game.Boot;
-using Rampline.Game.Level.Autopilot;
+using Rampline.Tools.Autopilot;
+using Rampline.Tools.Validation;
 
 namespace Rampline.Desktop.Commands;
 
@@ -18,9 +16,6 @@ public static class SimCommand
     /// <summary>Real seconds a run may take before it is given up.</summary>
     const float DefaultSeconds = 600f;
 
-    /// <summary>Seeds each level is validated on.</summary>
-    public const int ValidationSeeds = 3;
-
     public static int Run(CommandLineOptions options, TextWriter output)
     {
         float seconds = options.GetFloat("--seconds", DefaultSeconds);
@@ -30,17 +25,9 @@ public static class SimCommand
         var mode = ParseMode(options.Get("--mode") ?? throw new UsageException("sim needs --mode career|challenge|race|bonus"));
         int level = options.GetInt("--level", 1);
         if (level < 1 || level > Game.Level.Data.TrackSet.LevelCount) throw new UsageException($"--level takes a level from 1 to {Game.Level.Data.TrackSet.LevelCount}");
-        var result = Play(options.ToStartOptions() with { AdsMode = options.Get("--ads") ?? "always" }, new LevelRunRequest(mode, level, options.Has("--stunts"), seconds));
+        var result = LevelRun.Play(options.ToStartOptions() with { AdsMode = options.Get("--ads") ?? "always" }, new LevelRunRequest(mode, level, options.Has("--stunts"), seconds));
         output.WriteLine(ToJson(result, options.Seed));
         return 0;
-    }
-
-    /// <summary>Starts the game on a fresh headless host and plays one level on it.</summary>
-    public static LevelRunResult Play(GameStartOptions start, LevelRunRequest request)
-    {
-        var host = new HeadlessHost(start.Seed);
-        using var boot = GameBootstrap.Start(host.Loop, start, new NullAudioOutput());
-        return LevelRun.Play(host, request);
     }
 
     /// <summary>The mode named on the command line.</summary>
@@ -85,31 +72,12 @@ public static class SimCommand
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
 
-    /// <summary>
-    /// Every career level must be completed on every seed; every challenge level must be completed
-    /// (its flips done in its time) on at least one. Runs on a temporary data folder unless one is given.
-    /// </summary>
+    /// <summary>Validates every level (see <see cref="LevelValidation"/>) on a temporary data folder unless one is given.</summary>
     static int Validate(CommandLineOptions options, TextWriter output, float seconds)
     {
         string dataDir = options.DataDir ?? Path.Combine(Path.GetTempPath(), "rampline-validate-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         var baseOptions = options.ToStartOptions() with { DataDir = dataDir, AdsMode = options.Get("--ads") ?? "always" };
-        int levels = Game.Level.Data.TrackSet.LevelCount;
-        var table = new ValidationTable(output, ValidationSeeds);
-        bool sound = true;
-        foreach (var (mode, stunts) in new[] { (LevelRunMode.Career, options.Has("--stunts")), (LevelRunMode.Challenge, true) })
-        {
-            table.Header(mode);
-            for (int level = 1; level <= levels; level++)
-            {
-                var runs = new LevelRunResult[ValidationSeeds];
-                for (int s = 0; s < ValidationSeeds; s++)
-                    runs[s] = Play(baseOptions with { Seed = options.Seed + s }, new LevelRunRequest(mode, level, stunts, seconds));
-                bool ok = mode == LevelRunMode.Career ? runs.All(r => r.Completed) : runs.Any(r => r.Completed);
-                sound &= ok;
-                table.Row(level, runs, ok);
-            }
-        }
-        table.Footer(sound);
+        bool sound = LevelValidation.Run(baseOptions, options.Has("--stunts"), seconds, output);
         if (options.DataDir == null)
         {
             try { Directory.Delete(dataDir, recursive: true); }

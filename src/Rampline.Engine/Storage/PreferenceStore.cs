@@ -50,7 +50,7 @@ public sealed class PreferenceStore : IDisposable
     public event Action<string>? Changed;
 
     /// <summary>Number of writes of the file made by this store.</summary>
-    internal int WriteCount { get; private set; }
+    public int WriteCount { get; private set; }
 
     /// <summary>Saves at the end of each frame of <paramref name="loop"/> that changed something, and on quit.</summary>
     public void Attach(GameLoop loop)

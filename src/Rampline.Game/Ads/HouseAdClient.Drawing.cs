@@ -20,7 +20,8 @@ public sealed partial class HouseAdClient
     static readonly Color backdrop = new(6, 8, 18, 210);
     static readonly Color ink = new(20, 22, 34);
 
-    internal static Vector2 CloseButtonCenter => new(cardPanel.Right - 64f, cardPanel.Top + 64f);
+    /// <summary>Centre of the sponsor card's close button, canvas pixels.</summary>
+    public static Vector2 CloseButtonCenter => new(cardPanel.Right - 64f, cardPanel.Top + 64f);
 
     internal static bool IsOnCloseButton(Vector2 canvasPoint) =>
         Vector2.Distance(canvasPoint, CloseButtonCenter) <= CloseRadius + CloseSlack;

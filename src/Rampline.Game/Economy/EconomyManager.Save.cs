@@ -28,7 +28,7 @@ public sealed partial class EconomyManager
     bool lastWriteFailed;
 
     /// <summary>Number of times this manager replaced the save file.</summary>
-    internal int WriteCount { get; private set; }
+    public int WriteCount { get; private set; }
 
     /// <summary>Writes the whole file from the records at once (the full save of a first start).</summary>
     public void Save()

@@ -7,9 +7,9 @@ using Rampline.Engine.Storage;
 using Rampline.Game.Boot;
 using Rampline.Game.Economy;
 using Rampline.Game.Level;
-using Rampline.Game.Level.Autopilot;
 using Rampline.Game.LevelUi;
 using Rampline.Game.Tests.Support;
+using Rampline.Tools.Autopilot;
 
 namespace Rampline.Game.Tests.EndToEnd;
 

@@ -58,7 +58,7 @@ public static class TrackContentLoader
     }
 
     /// <summary>Loads content given as file texts keyed by their path relative to the tracks folder.</summary>
-    internal static TrackContent Load(IReadOnlyDictionary<string, string> files)
+    public static TrackContent Load(IReadOnlyDictionary<string, string> files)
     {
         var problems = new List<string>();
         var templates = new Dictionary<string, TrackSegmentTemplate>(StringComparer.Ordinal);

@@ -5,8 +5,8 @@ using Rampline.Engine.Hosting;
 using Rampline.Game.Boot;
 using Rampline.Game.Economy;
 using Rampline.Game.Level;
-using Rampline.Game.Level.Autopilot;
 using Rampline.Game.Tests.Support;
+using Rampline.Tools.Autopilot;
 
 namespace Rampline.Game.Tests.Level.Scenes;
 

@@ -4,11 +4,11 @@ using Rampline.Engine.Scenes;
 using Rampline.Engine.Tweens;
 using Rampline.Game.Ads;
 using Rampline.Game.Level;
-using Rampline.Game.Level.Autopilot;
 using Rampline.Game.Level.Camera;
 using Rampline.Game.Level.Hazards;
 using Rampline.Game.LevelUi;
 using Rampline.Game.Rewards;
+using Rampline.Tools.Autopilot;
 
 namespace Rampline.Game.Tests.Level.Scenes;
 

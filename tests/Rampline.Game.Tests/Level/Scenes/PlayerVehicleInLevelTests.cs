@@ -1,7 +1,7 @@
 using Rampline.Engine.Vehicles;
 using Rampline.Game.Level;
-using Rampline.Game.Level.Autopilot;
 using Rampline.Game.Rewards;
+using Rampline.Tools.Autopilot;
 
 namespace Rampline.Game.Tests.Level.Scenes;
 

@@ -4,11 +4,11 @@ using Rampline.Engine.Storage;
 using Rampline.Game.Boot;
 using Rampline.Game.Economy;
 using Rampline.Game.Level;
-using Rampline.Game.Level.Autopilot;
 using Rampline.Game.Scenes;
 using Rampline.Game.Services;
 using Rampline.Game.Services.Audio;
 using Rampline.Game.Tests.Support;
+using Rampline.Tools.Autopilot;
 
 namespace Rampline.Game.Tests.Services.Audio;
 

@@ -1,0 +1,8 @@
+namespace Rampline.Tools.Autopilot;
+
+/// <summary>A level to play headless under the autopilot.</summary>
+/// <param name="Mode">Career, challenge, race or bonus.</param>
+/// <param name="Level">Level number, 1-based.</param>
+/// <param name="Stunts">Throw flips on long jumps (challenges want their required flips either way).</param>
+/// <param name="MaxSeconds">Real seconds of play after which the run is given up.</param>
+public sealed record LevelRunRequest(LevelRunMode Mode, int Level, bool Stunts = false, float MaxSeconds = 600f);

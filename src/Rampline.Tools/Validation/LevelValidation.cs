@@ -1,0 +1,43 @@
+using Rampline.Game.Boot;
+using Rampline.Game.Level.Data;
+using Rampline.Tools.Autopilot;
+
+namespace Rampline.Tools.Validation;
+
+/// <summary>
+/// Plays every career and challenge level under the autopilot on <see cref="Seeds"/> seeds, each run on a
+/// fresh headless game, and prints a table (<c>sim --validate</c>). Every career level must be completed
+/// on every seed; every challenge level must be completed (its flips done in its time) on at least one.
+/// </summary>
+public static class LevelValidation
+{
+    /// <summary>Seeds each level is played on: the start options' seed and the ones after it.</summary>
+    public const int Seeds = 3;
+
+    /// <param name="start">How each run starts the game (its data folder, ads); run i plays on seed <c>start.Seed + i</c>.</param>
+    /// <param name="careerStunts">Whether the autopilot also flips in career levels (it always does in challenges).</param>
+    /// <param name="maxSeconds">Simulated seconds a run may take before it is given up.</param>
+    /// <returns>Whether every level met its requirement.</returns>
+    public static bool Run(GameStartOptions start, bool careerStunts, float maxSeconds, TextWriter output)
+    {
+        ArgumentNullException.ThrowIfNull(start);
+        ArgumentNullException.ThrowIfNull(output);
+        var table = new ValidationTable(output, Seeds);
+        bool sound = true;
+        foreach (var (mode, stunts) in new[] { (LevelRunMode.Career, careerStunts), (LevelRunMode.Challenge, true) })
+        {
+            table.Header(mode);
+            for (int level = 1; level <= TrackSet.LevelCount; level++)
+            {
+                var runs = new LevelRunResult[Seeds];
+                for (int s = 0; s < Seeds; s++)
+                    runs[s] = LevelRun.Play(start with { Seed = start.Seed + s }, new LevelRunRequest(mode, level, stunts, maxSeconds));
+                bool ok = mode == LevelRunMode.Career ? runs.All(r => r.Completed) : runs.Any(r => r.Completed);
+                sound &= ok;
+                table.Row(level, runs, ok);
+            }
+        }
+        table.Footer(sound);
+        return sound;
+    }
+}

@@ -1,0 +1,37 @@
+using System.Globalization;
+using Rampline.Tools.Autopilot;
+
+namespace Rampline.Tools.Validation;
+
+/// <summary>The table <c>sim --validate</c> prints: one row per level, one cell per seed.</summary>
+sealed class ValidationTable(TextWriter output, int seeds)
+{
+    const int CellWidth = 30;
+
+    public void Header(LevelRunMode mode)
+    {
+        output.WriteLine();
+        output.WriteLine($"{mode.ToString().ToLowerInvariant()} levels");
+        var cells = Enumerable.Range(1, seeds).Select(s => $"seed +{s - 1}".PadRight(CellWidth));
+        output.WriteLine($"level  {string.Join("", cells)}ok");
+    }
+
+    public void Row(int level, IReadOnlyList<LevelRunResult> runs, bool ok)
+    {
+        var cells = runs.Select(r => Cell(r).PadRight(CellWidth));
+        output.WriteLine($"{level,5}  {string.Join("", cells)}{(ok ? "yes" : "NO")}");
+        output.Flush();
+    }
+
+    public void Footer(bool sound) =>
+        output.WriteLine(sound ? "every career level completed on every seed; every challenge completed on at least one" : "the levels marked NO do not meet the requirement");
+
+    static string Cell(LevelRunResult r)
+    {
+        // A tutorial level's clock never runs.
+        string time = r.GameplayTime > 0f ? r.GameplayTime.ToString("0.0", CultureInfo.InvariantCulture) + "s" : "untimed";
+        string flips = r.Request.Mode == LevelRunMode.Challenge ? $" f{r.FrontFlips}/b{r.BackFlips}" : "";
+        string extra = r.ReviveOffers > 0 ? $" rv{r.ReviveOffers}" : "";
+        return $"{r.Outcome} {time}{flips}{extra}";
+    }
+}
