@@ -8,10 +8,8 @@ namespace Rampline.Engine.Physics;
 /// puts it back as it starts. A change takes effect in every world at its next step.
 /// </summary>
 /// <remarks>
-/// Built-in layers: 0 "Default", 5 "UI", 6 "Wheels", 7 "Wreck", 8 "Motorcycle" (the player's
-/// vehicle; level pieces test layer 8 by number), 9 "Ragdoll", 10 "LevelTriggers",
-/// 11 "IgnoreObstacles", 12 "Flip", 13 "Env", 14 "Environment", 15 "None", 16 "Opponent".
-/// Numbers 1–4 and 17–31 are spare and can be named with <see cref="SetLayerName"/>.
+/// Built-in layers: 0 "Default" and 5 "UI". Every other number is the program's to name with
+/// <see cref="SetLayerName"/> (a game names its own layers as it loads).
 /// </remarks>
 public static class PhysicsLayers
 {
@@ -22,17 +20,6 @@ public static class PhysicsLayers
 
     public const int Default = 0;
     public const int UI = 5;
-    public const int Wheels = 6;
-    public const int Wreck = 7;
-    public const int Motorcycle = 8;
-    public const int Ragdoll = 9;
-    public const int LevelTriggers = 10;
-    public const int IgnoreObstacles = 11;
-    public const int Flip = 12;
-    public const int Env = 13;
-    public const int Environment = 14;
-    public const int None = 15;
-    public const int Opponent = 16;
 
     static readonly string[] names = new string[Count];
 
@@ -44,23 +31,12 @@ public static class PhysicsLayers
     /// <summary>Raised on every change of the ignore table (worlds re-filter at their next step).</summary>
     internal static int Version { get; private set; }
 
-    /// <summary>Restores the built-in names and makes every layer collide with every layer.</summary>
+    /// <summary>Restores the built-in names (the program's own names are cleared) and makes every layer collide with every layer.</summary>
     public static void ResetToDefaults()
     {
         Array.Fill(names, "");
         names[Default] = "Default";
         names[UI] = "UI";
-        names[Wheels] = "Wheels";
-        names[Wreck] = "Wreck";
-        names[Motorcycle] = "Motorcycle";
-        names[Ragdoll] = "Ragdoll";
-        names[LevelTriggers] = "LevelTriggers";
-        names[IgnoreObstacles] = "IgnoreObstacles";
-        names[Flip] = "Flip";
-        names[Env] = "Env";
-        names[Environment] = "Environment";
-        names[None] = "None";
-        names[Opponent] = "Opponent";
         Array.Fill(collidesWith, uint.MaxValue);
         Version++;
     }
@@ -77,7 +53,7 @@ public static class PhysicsLayers
     /// <summary>The name of a layer; empty for a spare layer or a number outside 0..31.</summary>
     public static string LayerToName(int layer) => IsValid(layer) ? names[layer] : "";
 
-    /// <summary>Names a spare layer (or renames one).</summary>
+    /// <summary>Names a layer (or renames one).</summary>
     public static void SetLayerName(int layer, string name)
     {
         RequireValid(layer, nameof(layer));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rampline.Engine.Physics;
 using Rampline.Engine.Scenes;
+using Rampline.Game;
 using Rampline.Game.Level.Hazards;
 
 namespace Rampline.Tools.Autopilot;
@@ -43,7 +44,7 @@ public sealed class TrackSurvey
             }
             foreach (var collider in segment.GetComponentsInChildren<Collider>(includeInactive: true))
             {
-                if (collider.IsTrigger || collider.GameObject.Layer != PhysicsLayers.Env) continue;
+                if (collider.IsTrigger || collider.GameObject.Layer != GameLayers.Env) continue;
                 bool fixedGround = collider is EdgeChainCollider && collider.GameObject.GetComponentInParent<Rigidbody>() == null;
                 if (fixedGround) survey.AddFixed((EdgeChainCollider)collider);
                 else if (collider is EdgeChainCollider or BoxCollider) survey.moving.Add(collider);

@@ -4,6 +4,7 @@ using Rampline.Engine;
 using Rampline.Engine.Physics;
 using Rampline.Engine.Scenes;
 using Rampline.Engine.Vehicles;
+using Rampline.Game;
 
 namespace Rampline.Tools.Benchmarks;
 
@@ -29,8 +30,8 @@ public static class PhysicsBenchmark
         WarmUpCode();
         // The truck passes through the props: otherwise it shovels them into a growing pile, and the
         // run measures that pile (different in every world) instead of the engine around the solver.
-        bool propsIgnoredTruck = PhysicsLayers.GetIgnoreLayerCollision(PhysicsLayers.Motorcycle, PhysicsLayers.LevelTriggers);
-        PhysicsLayers.IgnoreLayerCollision(PhysicsLayers.Motorcycle, PhysicsLayers.LevelTriggers);
+        bool propsIgnoredTruck = PhysicsLayers.GetIgnoreLayerCollision(GameLayers.Motorcycle, GameLayers.LevelTriggers);
+        PhysicsLayers.IgnoreLayerCollision(GameLayers.Motorcycle, GameLayers.LevelTriggers);
         try
         {
             var (engine, bare, bodies) = Compare(o);
@@ -47,7 +48,7 @@ public static class PhysicsBenchmark
         }
         finally
         {
-            PhysicsLayers.IgnoreLayerCollision(PhysicsLayers.Motorcycle, PhysicsLayers.LevelTriggers, propsIgnoredTruck);
+            PhysicsLayers.IgnoreLayerCollision(GameLayers.Motorcycle, GameLayers.LevelTriggers, propsIgnoredTruck);
             previous?.MakeCurrent();
         }
     }
@@ -135,7 +136,7 @@ public static class PhysicsBenchmark
         for (int s = 0; s < segments; s++)
         {
             float x0 = s * SegmentLength;
-            var ground = new GameObject($"segment {s}") { Layer = PhysicsLayers.Environment };
+            var ground = new GameObject($"segment {s}") { Layer = GameLayers.Environment };
             ground.Transform.Position = new Vector2(x0, 0f);
             var points = new Vector2[7];
             for (int i = 0; i < points.Length; i++)
@@ -151,11 +152,11 @@ public static class PhysicsBenchmark
             Prop($"plank {s}", x0 + 27f, new BoxCollider { Size = new Vector2(2f, 0.2f) }, 2f, kinematic: true);
         }
         // A wall at the end holds the truck on the track however long a run lasts.
-        var wall = new GameObject("end wall") { Layer = PhysicsLayers.Environment };
+        var wall = new GameObject("end wall") { Layer = GameLayers.Environment };
         wall.Transform.Position = new Vector2(segments * SegmentLength, 10f);
         wall.AddComponent<BoxCollider>().Size = new Vector2(1f, 20f);
 
-        var chassis = new GameObject("truck") { Layer = PhysicsLayers.Motorcycle };
+        var chassis = new GameObject("truck") { Layer = GameLayers.Motorcycle };
         chassis.Transform.Position = new Vector2(2f, Height(2f) + 1.5f);
         var truck = VehicleController.Build(chassis, new VehicleDefinition());
         truck.ThrottleInput = 1f;
@@ -164,7 +165,7 @@ public static class PhysicsBenchmark
 
     static void Prop(string name, float x, Collider collider, float halfHeight, bool kinematic)
     {
-        var go = new GameObject(name) { Layer = PhysicsLayers.LevelTriggers };
+        var go = new GameObject(name) { Layer = GameLayers.LevelTriggers };
         go.Transform.Position = new Vector2(x, Height(x) + halfHeight + 0.02f);
         var rb = go.AddComponent<Rigidbody>();
         rb.Mass = 20f;

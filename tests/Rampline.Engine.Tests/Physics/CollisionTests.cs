@@ -118,11 +118,11 @@ public class CollisionTests
     public void Ignored_layers_pass_through_each_other_solid_or_trigger(bool trigger)
     {
         var loop = NewLoop();
-        var ground = Ground(layer: PhysicsLayers.Environment);
+        var ground = Ground(layer: TestLayers.Walls);
         ground.IsTrigger = trigger;
         var groundRec = ground.GameObject.AddComponent<ContactRecorder>();
-        var box = Box("box", new Vector2(0, 2), layer: PhysicsLayers.Motorcycle);
-        PhysicsLayers.IgnoreLayerCollision(PhysicsLayers.Motorcycle, PhysicsLayers.Environment);
+        var box = Box("box", new Vector2(0, 2), layer: TestLayers.Vehicle);
+        PhysicsLayers.IgnoreLayerCollision(TestLayers.Vehicle, TestLayers.Walls);
 
         loop.RunFor(2f);
         Assert.True(box.Position.Y < -2f, "fell through the ignored layer");
@@ -134,16 +134,16 @@ public class CollisionTests
     public void Changing_an_objects_layer_refilters_its_colliders_at_the_next_step()
     {
         var loop = NewLoop();
-        Ground(layer: PhysicsLayers.Environment);
-        PhysicsLayers.IgnoreLayerCollision(PhysicsLayers.Ragdoll, PhysicsLayers.Environment);
+        Ground(layer: TestLayers.Walls);
+        PhysicsLayers.IgnoreLayerCollision(TestLayers.Limbs, TestLayers.Walls);
         var box = Box("box", new Vector2(0, 0.5f));
         loop.RunFor(1f);
         Assert.InRange(box.Position.Y, 0.45f, 0.55f);
 
-        box.GameObject.Layer = PhysicsLayers.Ragdoll;
+        box.GameObject.Layer = TestLayers.Limbs;
         box.WakeUp();
         loop.RunFor(1f);
-        Assert.True(box.Position.Y < -1f, "a ragdoll-layer box ignores the environment");
+        Assert.True(box.Position.Y < -1f, "a box on the limbs layer ignores the walls");
         PhysicsLayers.ResetToDefaults();
     }
 

@@ -9,10 +9,10 @@ internal static class PhysicsFixture
 {
     public const float Step = 1f / 60f;
 
-    /// <summary>A fresh loop with the layer table as it starts.</summary>
+    /// <summary>A fresh loop with the layer table as it starts, plus the test layers.</summary>
     public static GameLoop NewLoop()
     {
-        PhysicsLayers.ResetToDefaults();
+        TestLayers.Reset();
         return new GameLoop();
     }
 

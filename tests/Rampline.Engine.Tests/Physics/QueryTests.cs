@@ -7,24 +7,24 @@ namespace Rampline.Engine.Tests.Physics;
 
 public class QueryTests
 {
-    /// <summary>Three things on the ray along +X from the origin: a trigger at x=2, a crate at x=5 on "LevelTriggers", a wall at x=8 on "Environment".</summary>
+    /// <summary>Three things on the ray along +X from the origin: a trigger at x=2, a crate at x=5 on "Props", a wall at x=8 on "Walls".</summary>
     static void Row()
     {
         Trigger("trigger", new Vector2(2, 0), new Vector2(1, 1));
-        var crate = new GameObject("crate") { Layer = PhysicsLayers.LevelTriggers };
+        var crate = new GameObject("crate") { Layer = TestLayers.Props };
         crate.Transform.Position = new Vector2(5, 0);
         crate.AddComponent<BoxCollider>();
-        var wall = new GameObject("wall") { Layer = PhysicsLayers.Environment };
+        var wall = new GameObject("wall") { Layer = TestLayers.Walls };
         wall.Transform.Position = new Vector2(8, 0);
         wall.AddComponent<BoxCollider>();
     }
 
     [Theory]
-    [InlineData(new[] { "Default", "LevelTriggers", "Environment" }, false, 20f, "crate", 4.5f)]
-    [InlineData(new[] { "Default", "LevelTriggers", "Environment" }, true, 20f, "trigger", 1.5f)]
-    [InlineData(new[] { "Environment" }, false, 20f, "wall", 7.5f)]
-    [InlineData(new[] { "Environment" }, false, 7f, null, 0f)]
-    [InlineData(new[] { "Ragdoll" }, true, 20f, null, 0f)]
+    [InlineData(new[] { "Default", "Props", "Walls" }, false, 20f, "crate", 4.5f)]
+    [InlineData(new[] { "Default", "Props", "Walls" }, true, 20f, "trigger", 1.5f)]
+    [InlineData(new[] { "Walls" }, false, 20f, "wall", 7.5f)]
+    [InlineData(new[] { "Walls" }, false, 7f, null, 0f)]
+    [InlineData(new[] { "Limbs" }, true, 20f, null, 0f)]
     public void Raycast_finds_the_nearest_collider_on_the_masked_layers(string[] layers, bool hitTriggers, float distance, string? expected, float expectedDistance)
     {
         NewLoop();
@@ -73,7 +73,7 @@ public class QueryTests
         Assert.Equal(["crate", "trigger", "wall"], wide.Select(c => c.Name).Order());
         var solidsOnly = Physics2D.OverlapCircleAll(new Vector2(5, 0), 3.2f, hitTriggers: false);
         Assert.DoesNotContain(solidsOnly, c => c.Name == "trigger");
-        var masked = Physics2D.OverlapCircleAll(new Vector2(5, 0), 3.2f, PhysicsLayers.GetMask("Environment"));
+        var masked = Physics2D.OverlapCircleAll(new Vector2(5, 0), 3.2f, PhysicsLayers.GetMask("Walls"));
         Assert.Equal(["wall"], masked.Select(c => c.Name));
         Assert.Null(Physics2D.OverlapCircle(new Vector2(5, 3), 1f));
         Assert.Equal("crate", Physics2D.OverlapCircle(new Vector2(5.1f, 0), 4f)?.Name);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rampline.Engine.Physics;
 using Rampline.Engine.Scenes;
+using Rampline.Engine.Tests.Physics;
 using Rampline.Engine.Vehicles;
 
 namespace Rampline.Engine.Tests.Vehicles;
@@ -28,7 +29,7 @@ public class VehicleControllerTests
         loop = new GameLoop();
         var track = new GameObject("track");
         track.AddComponent<EdgeChainCollider>().Points = ground ?? Track;
-        var chassis = new GameObject("truck") { Layer = PhysicsLayers.Motorcycle };
+        var chassis = new GameObject("truck") { Layer = TestLayers.Vehicle };
         chassis.Transform.Position = start;
         return VehicleController.Build(chassis, def ?? new VehicleDefinition());
     }
@@ -156,7 +157,7 @@ public class VehicleControllerTests
         Assert.True(truck.IsGrounded(WheelPosition.RearLeft));
         Assert.True(truck.IsGrounded(WheelPosition.FrontRight));
         Assert.True(truck.BothWheelsGrounded);
-        Assert.Equal(PhysicsLayers.Motorcycle, truck.RearWheel.Layer);
+        Assert.Equal(TestLayers.Vehicle, truck.RearWheel.Layer);
     }
 
     [Fact]

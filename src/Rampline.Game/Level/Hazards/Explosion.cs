@@ -64,7 +64,7 @@ public sealed class Explosion : Component
 
     protected internal override void OnTriggerEnter(Collider other)
     {
-        if (setOff || other.GameObject.Layer != PhysicsLayers.Motorcycle) return;
+        if (setOff || other.GameObject.Layer != GameLayers.Motorcycle) return;
         setOff = true;
         Log.Info("explosion");
         ShowEffects();
@@ -134,7 +134,7 @@ public sealed class Explosion : Component
         if (crashCamera != null) crashCamera.NoiseAmplitude = 0f;
     }
 
-    static bool IsPlayerOrDriver(int layer) => layer == PhysicsLayers.Motorcycle || layer == PhysicsLayers.Ragdoll;
+    static bool IsPlayerOrDriver(int layer) => layer == GameLayers.Motorcycle || layer == GameLayers.Ragdoll;
 
     /// <summary>The main camera shakes too, harder the closer the blast is to what it looks at.</summary>
     static void ShakeView(System.Numerics.Vector2 at)

@@ -43,12 +43,12 @@ public sealed class Explosionbirdge : Component
 
     protected internal override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.Layer == PhysicsLayers.Motorcycle) onPlank.Add(other);
+        if (other.GameObject.Layer == GameLayers.Motorcycle) onPlank.Add(other);
     }
 
     protected internal override void OnTriggerExit(Collider other)
     {
-        if (other.GameObject.Layer != PhysicsLayers.Motorcycle) return;
+        if (other.GameObject.Layer != GameLayers.Motorcycle) return;
         onPlank.Remove(other);
         // The whole vehicle must be off: a plank that went while a wheel was still on it would drop the truck.
         if (onPlank.Count == 0) ActivateFall();
@@ -92,7 +92,7 @@ public sealed class Explosionbirdge : Component
     {
         if (body == null) return;
         // A falling plank is debris: it must not wedge itself under the truck that just crossed.
-        body.GameObject.Layer = PhysicsLayers.IgnoreObstacles;
+        body.GameObject.Layer = GameLayers.IgnoreObstacles;
         body.IsKinematic = false;
         body.GravityScale = 1f;
         body.WakeUp();

@@ -30,7 +30,7 @@ public static partial class HazardFactory
             var centre = data.From + span * ((i + 0.5f) / data.Planks) - Engine.Scenes.Transform.Direction(angle + 90f) * (PlankThickness / 2f);
             var plank = GameObject.Create($"Plank {i + 1}", centre, bridge.Transform);
             plank.Transform.LocalRotation = angle;
-            plank.Layer = PhysicsLayers.Env;
+            plank.Layer = GameLayers.Env;
             var body = plank.AddComponent<Rigidbody>();
             body.IsKinematic = true;
             body.Mass = 25f;
@@ -38,7 +38,7 @@ public static partial class HazardFactory
             deck.Size = new Vector2(length * 0.98f, PlankThickness);
             deck.Friction = SegmentFactory.GroundFriction;
             var sensorObject = GameObject.Create("Sensor", new Vector2(0f, SensorHeight / 2f), plank.Transform);
-            sensorObject.Layer = PhysicsLayers.LevelTriggers;
+            sensorObject.Layer = GameLayers.LevelTriggers;
             var sensor = sensorObject.AddComponent<BoxCollider>();
             sensor.Size = new Vector2(length, SensorHeight);
             sensor.IsTrigger = true;
@@ -82,7 +82,7 @@ public static partial class HazardFactory
         var centre = (data.From + data.To) / 2f - Engine.Scenes.Transform.Direction(angle + 90f) * (PlankThickness / 2f);
         var plank = GameObject.Create($"Plank {index + 1}", centre, root.Transform);
         plank.Transform.LocalRotation = angle;
-        plank.Layer = PhysicsLayers.Env;
+        plank.Layer = GameLayers.Env;
         var body = plank.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.Mass = 30f;
@@ -97,7 +97,7 @@ public static partial class HazardFactory
         });
 
         var zone = GameObject.Create($"PlankTrigger {index + 1}", data.Trigger.Centre, root.Transform);
-        zone.Layer = PhysicsLayers.LevelTriggers;
+        zone.Layer = GameLayers.LevelTriggers;
         var box = zone.AddComponent<BoxCollider>();
         box.Size = data.Trigger.Size;
         box.IsTrigger = true;
@@ -151,7 +151,7 @@ public static partial class HazardFactory
     static GameObject MovingPiece(GameObject root, AnimatedPiece data, int index, ArtGround style)
     {
         var piece = GameObject.Create($"MovingPiece {index + 1}", Vector2.Zero, root.Transform);
-        piece.Layer = PhysicsLayers.Env;
+        piece.Layer = GameLayers.Env;
         var body = piece.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         var edge = piece.AddComponent<EdgeChainCollider>();

@@ -64,7 +64,7 @@ public static partial class HazardFactory
     static GameObject Explosive(GameObject root, ExplosiveHazard data, int index, bool barrel)
     {
         var go = GameObject.Create(barrel ? $"Barrel {index + 1}" : $"Mine {index + 1}", data.Position, root.Transform);
-        go.Layer = PhysicsLayers.LevelTriggers;
+        go.Layer = GameLayers.LevelTriggers;
         var zone = go.AddComponent<BoxCollider>();
         zone.IsTrigger = true;
         zone.Size = barrel ? new Vector2(0.95f, BarrelHeight) : new Vector2(MineWidth, 0.5f);
@@ -103,7 +103,7 @@ public static partial class HazardFactory
     static GameObject Crates(GameObject root, CrateStack data, int index)
     {
         var stack = GameObject.Create($"Crates {index + 1}", data.Position, root.Transform);
-        stack.Layer = PhysicsLayers.LevelTriggers;
+        stack.Layer = GameLayers.LevelTriggers;
         float size = data.CrateSize;
         var zone = stack.AddComponent<BoxCollider>();
         zone.IsTrigger = true;
@@ -118,7 +118,7 @@ public static partial class HazardFactory
                 var at = new Vector2((column - (data.Columns - 1) / 2f) * size, (row + 0.5f) * size);
                 var crate = GameObject.Create($"Crate {row + 1}-{column + 1}", at, stack.Transform);
                 // Obstacles the player's truck smashes through: the blast throws them, the truck does not stumble on them.
-                crate.Layer = PhysicsLayers.IgnoreObstacles;
+                crate.Layer = GameLayers.IgnoreObstacles;
                 var body = crate.AddComponent<Rigidbody>();
                 body.IsKinematic = true;
                 body.Mass = CrateMass * size * size;
@@ -168,7 +168,7 @@ public static partial class HazardFactory
     static GameObject TriggerArea(GameObject root, DesignerTrigger data, int index, List<(DesignerTrigger, GameObject)> triggers)
     {
         var go = GameObject.Create($"Trigger {index + 1}", data.Area.Centre, root.Transform);
-        go.Layer = PhysicsLayers.LevelTriggers;
+        go.Layer = GameLayers.LevelTriggers;
         var zone = go.AddComponent<BoxCollider>();
         zone.Size = data.Area.Size;
         zone.IsTrigger = true;

@@ -1,4 +1,3 @@
-using Rampline.Engine.Physics;
 using Rampline.Engine.Scenes;
 
 namespace Rampline.Game.Level.Hazards;
@@ -16,7 +15,7 @@ public sealed class NewboxImpact : Component
 
     public void Impact() =>
         Blast.Push(GameObject.Scene.Physics, Transform.Position, radius, power * boxImpact.ForceFactor, UpwardBias,
-            accept: c => c.GameObject.Layer == PhysicsLayers.None,
+            accept: c => c.GameObject.Layer == GameLayers.None,
             factor: _ => 1f,
             before: (body, collider) =>
             {

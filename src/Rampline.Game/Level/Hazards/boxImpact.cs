@@ -37,7 +37,7 @@ public sealed class boxImpact : Component
 
     protected internal override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.Layer == PhysicsLayers.Motorcycle) Impact();
+        if (other.GameObject.Layer == GameLayers.Motorcycle) Impact();
     }
 
     /// <summary>Scatters the crates (once).</summary>
@@ -46,7 +46,7 @@ public sealed class boxImpact : Component
         if (scattered) return;
         scattered = true;
         var pushed = Blast.Push(GameObject.Scene.Physics, Transform.Position, radius, power * ForceFactor, UpwardBias,
-            accept: c => c.GameObject.Layer is PhysicsLayers.LevelTriggers or PhysicsLayers.IgnoreObstacles,
+            accept: c => c.GameObject.Layer is GameLayers.LevelTriggers or GameLayers.IgnoreObstacles,
             factor: _ => 1f,
             before: Solidify);
         foreach (var crate in crates)

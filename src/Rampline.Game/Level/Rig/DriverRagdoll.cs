@@ -32,10 +32,10 @@ public static class DriverRagdoll
     {
         if (!float.IsFinite(velocity.X) || !float.IsFinite(velocity.Y)) velocity = Vector2.Zero;
         if (!float.IsFinite(spin)) spin = 0f;
-        PhysicsLayers.IgnoreLayerCollision(PhysicsLayers.Ragdoll, PhysicsLayers.Ragdoll);
-        PhysicsLayers.IgnoreLayerCollision(PhysicsLayers.Ragdoll, PhysicsLayers.Wreck);
+        PhysicsLayers.IgnoreLayerCollision(GameLayers.Ragdoll, GameLayers.Ragdoll);
+        PhysicsLayers.IgnoreLayerCollision(GameLayers.Ragdoll, GameLayers.Wreck);
 
-        var root = new GameObject(RootName, scene) { Layer = PhysicsLayers.Ragdoll };
+        var root = new GameObject(RootName, scene) { Layer = GameLayers.Ragdoll };
         root.Transform.Position = seat.Hip;
         float s = seat.Size;
         float rot = seat.Rotation;
@@ -105,7 +105,7 @@ public static class DriverRagdoll
     static GameObject Part(GameObject root, string name, Vector2 center, float rotation, float mass)
     {
         var part = GameObject.Create(name, Vector2.Zero, root.Transform);
-        part.Layer = PhysicsLayers.Ragdoll;
+        part.Layer = GameLayers.Ragdoll;
         part.Transform.Position = center;
         part.Transform.Rotation = rotation;
         var body = part.AddComponent<Rigidbody>();

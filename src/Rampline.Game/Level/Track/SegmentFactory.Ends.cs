@@ -58,7 +58,7 @@ public static partial class SegmentFactory
 
         var finish = GameObject.Create(FinishLineName, foot, root.Transform);
         finish.Tag = "Finish";
-        finish.Layer = PhysicsLayers.LevelTriggers;
+        finish.Layer = GameLayers.LevelTriggers;
         var zone = finish.AddComponent<BoxCollider>();
         zone.Size = FinishZone;
         zone.Offset = new Vector2(0f, FinishZone.Y / 2f - 2f);

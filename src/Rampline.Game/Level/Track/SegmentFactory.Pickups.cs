@@ -29,7 +29,7 @@ public static partial class SegmentFactory
         // Built switched off (the track build turns the live one on); the start line is always there.
         if (!startLine) go.SetActive(false);
         go.Tag = "Checkpoint";
-        go.Layer = PhysicsLayers.LevelTriggers;
+        go.Layer = GameLayers.LevelTriggers;
         var zone = go.AddComponent<BoxCollider>();
         zone.Size = CheckpointZone;
         zone.Offset = new Vector2(0f, CheckpointZone.Y / 2f - 1f);
@@ -93,7 +93,7 @@ public static partial class SegmentFactory
     {
         ArgumentNullException.ThrowIfNull(parent);
         var coin = GameObject.Create($"Coin {number}", at, parent);
-        coin.Layer = PhysicsLayers.LevelTriggers;
+        coin.Layer = GameLayers.LevelTriggers;
         var pickup = coin.AddComponent<CircleCollider>();
         pickup.Radius = CoinPickupRadius;
         pickup.IsTrigger = true;
@@ -115,7 +115,7 @@ public static partial class SegmentFactory
         var can = GameObject.Create(FuelCanName, at, root.Transform);
         var pickup = GameObject.Create("Pickup", Vector2.Zero, can.Transform);
         pickup.Tag = "Fuel";
-        pickup.Layer = PhysicsLayers.LevelTriggers;
+        pickup.Layer = GameLayers.LevelTriggers;
         var zone = pickup.AddComponent<BoxCollider>();
         zone.Size = new Vector2(1.2f, 1.4f);
         zone.IsTrigger = true;

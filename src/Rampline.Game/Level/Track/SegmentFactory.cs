@@ -76,7 +76,7 @@ public static partial class SegmentFactory
         {
             var piece = template.Ground[i];
             var go = GameObject.Create($"{GroundName} {i + 1}", Vector2.Zero, root.Transform);
-            go.Layer = PhysicsLayers.Env;
+            go.Layer = GameLayers.Env;
             var edge = go.AddComponent<EdgeChainCollider>();
             edge.Points = piece;
             edge.Friction = GroundFriction;

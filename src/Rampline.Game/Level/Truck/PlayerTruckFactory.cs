@@ -61,7 +61,7 @@ public static class PlayerTruckFactory
         var root = new GameObject(player ? PlayerName : OpponentName, scene)
         {
             Tag = player ? "Player" : "AI",
-            Layer = player ? PhysicsLayers.Motorcycle : PhysicsLayers.Opponent,
+            Layer = player ? GameLayers.Motorcycle : GameLayers.Opponent,
         };
         root.Transform.Position = position;
         var vehicle = VehicleController.Build(root, build.Definition);
@@ -201,13 +201,13 @@ public static class PlayerTruckFactory
     static void MakeFlipSensors(GameObject root)
     {
         var ring = GameObject.Create("FlipSensorRing", Vector2.Zero, root.Transform);
-        ring.Layer = PhysicsLayers.Flip;
+        ring.Layer = GameLayers.Flip;
         ring.AddComponent<Rigidbody>().IsKinematic = true;
         var sensors = new GameObject[FlipStateMachine.SensorCount];
         for (int i = 1; i <= FlipStateMachine.SensorCount; i++)
         {
             var sensor = GameObject.Create($"checkSt{i}", FlipSensorLayout.SensorOffset(i), ring.Transform);
-            sensor.Layer = PhysicsLayers.Flip;
+            sensor.Layer = GameLayers.Flip;
             var box = sensor.AddComponent<BoxCollider>();
             box.Size = new Vector2(2f * FlipSensorLayout.SensorHalfSize);
             box.IsTrigger = true;
@@ -216,7 +216,7 @@ public static class PlayerTruckFactory
         ring.AddComponent<FollowPlayerFlipCheck>();
 
         var probe = GameObject.Create("FlipProbe", FlipSensorLayout.ProbeLocalOffset, root.Transform);
-        probe.Layer = PhysicsLayers.Flip;
+        probe.Layer = GameLayers.Flip;
         var circle = probe.AddComponent<CircleCollider>();
         circle.Radius = FlipSensorLayout.ProbeRadius;
         circle.IsTrigger = true;

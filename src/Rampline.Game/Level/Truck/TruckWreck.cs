@@ -52,7 +52,7 @@ public sealed class TruckWreck : Component
     public static TruckWreck On(GameObject truck) => truck.GetComponent<TruckWreck>() ?? truck.AddComponent<TruckWreck>();
 
     /// <summary>Moves the truck and its parts to layer "Wreck".</summary>
-    public void BecomeWreck() => SetLayer(Transform, PhysicsLayers.Wreck);
+    public void BecomeWreck() => SetLayer(Transform, GameLayers.Wreck);
 
     static void SetLayer(Transform t, int layer)
     {
@@ -75,7 +75,7 @@ public sealed class TruckWreck : Component
             if (wheel == null || wheel.IsDestroyed) continue;
             float wheelRadius = wheel.GetComponent<CircleCollider>()?.Radius ?? 0.5f;
             wheel.Transform.SetParent(null);
-            wheel.Layer = PhysicsLayers.Wreck;
+            wheel.Layer = GameLayers.Wreck;
             if (wheel.GetComponent<Rigidbody>() is { } body)
             {
                 body.IsKinematic = true;

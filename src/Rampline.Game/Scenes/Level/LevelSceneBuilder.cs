@@ -33,7 +33,7 @@ public sealed class LevelSceneBuilder : ISceneBuilder
     {
         var loop = scene.Loop ?? throw new InvalidOperationException($"scene {Name} must belong to a running loop");
         // Scattered crates and other loose obstacles fly past the player's truck rather than tripping it.
-        PhysicsLayers.IgnoreLayerCollision(PhysicsLayers.IgnoreObstacles, PhysicsLayers.Motorcycle);
+        PhysicsLayers.IgnoreLayerCollision(GameLayers.IgnoreObstacles, GameLayers.Motorcycle);
         var set = TrackLibrary.For(loop).SetFor(buildIndex);
 
         var gm = new GameObject("GameManager", scene).AddComponent(new GameManager

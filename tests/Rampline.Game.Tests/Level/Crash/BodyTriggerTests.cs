@@ -65,8 +65,8 @@ public class BodyTriggerTests
     [Theory]
     [InlineData("Checkpoint", PhysicsLayers.Default)]
     [InlineData("Fuel", PhysicsLayers.Default)]
-    [InlineData("Untagged", PhysicsLayers.LevelTriggers)]
-    [InlineData("Untagged", PhysicsLayers.Flip)]
+    [InlineData("Untagged", GameLayers.LevelTriggers)]
+    [InlineData("Untagged", GameLayers.Flip)]
     public void Checkpoints_fuel_level_triggers_and_flip_sensors_never_kill(string tag, int layer)
     {
         using var p = new Parked();

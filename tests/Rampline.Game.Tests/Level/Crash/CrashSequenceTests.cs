@@ -66,14 +66,14 @@ public class CrashSequenceTests
         var ragdoll = c.World.Manager.ragdollTarget;
         Assert.NotNull(ragdoll);
         Assert.Null(ragdoll!.Transform.Parent);
-        Assert.Equal(PhysicsLayers.Ragdoll, ragdoll.Transform.Find(IK_Snap2.HipsName)!.GameObject.Layer);
+        Assert.Equal(GameLayers.Ragdoll, ragdoll.Transform.Find(IK_Snap2.HipsName)!.GameObject.Layer);
         Assert.Equal(10, ragdoll.GetComponentsInChildren<Rigidbody>().Count);
         Assert.Equal(9, ragdoll.GetComponentsInChildren<HingeJoint>().Count);
         Assert.False(CarRotate.crash);
         Assert.False(c.Driver.Enabled);
         Assert.False(c.Driver.GameObject.ActiveSelf);
         Assert.False(c.Trigger.GameObject.ActiveInHierarchy);
-        Assert.Equal(PhysicsLayers.Wreck, c.Truck.Layer);
+        Assert.Equal(GameLayers.Wreck, c.Truck.Layer);
         Assert.Same(c.Truck.Transform, target2.Parent);
         Assert.Same(ragdoll.Transform.Find(IK_Snap2.HipsName), target2.GameObject.GetComponent<FixedRotationFollower>()!.target);
         // The contact and the rig each told the vehicle; only the first started the crash sequence.
@@ -220,7 +220,7 @@ public class CrashSequenceTests
         Assert.Equal(0f, fresh.Transform.Rotation, 3);
         Assert.Same(fresh.GetComponent<VehicleController>(), c.World.Manager.playerCar);
         Assert.True(c.World.Manager.timerEnabled);
-        Assert.Equal(PhysicsLayers.Motorcycle, fresh.Layer);
+        Assert.Equal(GameLayers.Motorcycle, fresh.Layer);
         Assert.False(fresh.GetComponent<PlayerScript>()!.HasCrashed);
         // The attempt carries on: score and checkpoint stay.
         Assert.Equal(600, CarRotate.score);

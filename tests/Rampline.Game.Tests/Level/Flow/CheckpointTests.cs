@@ -24,7 +24,7 @@ public class CheckpointTests
             var mid = SegmentFactory.AddCheckpoint(root, "CheckpointFlag", new Vector2(40f, 0f), startLine: false);
             mid.SetActive(true);
             Middle = mid.GetComponent<Checkpoint>()!;
-            Truck = Probe.Make("Truck", PhysicsLayers.Motorcycle, new Vector2(0f, 1f), "Player");
+            Truck = Probe.Make("Truck", GameLayers.Motorcycle, new Vector2(0f, 1f), "Player");
             Loop.Frame(1f / 60f);
         }
 
@@ -67,9 +67,9 @@ public class CheckpointTests
     }
 
     [Theory]
-    [InlineData(PhysicsLayers.Ragdoll)]
+    [InlineData(GameLayers.Ragdoll)]
     [InlineData(PhysicsLayers.Default)]
-    [InlineData(PhysicsLayers.Env)]
+    [InlineData(GameLayers.Env)]
     public void Only_the_players_vehicle_reaches_a_checkpoint_in_a_truck_level(int layer)
     {
         var course = new Course();

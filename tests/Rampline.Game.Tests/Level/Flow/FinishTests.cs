@@ -100,7 +100,7 @@ public class FinishTests
         zone.Size = new Vector2(1f, 10f);
         zone.IsTrigger = true;
         line.AddComponent(new FinishLineTrigger { Fireworks = [firework] });
-        var truck = Probe.Make("Truck", PhysicsLayers.Motorcycle, new Vector2(-5f, 0f), "Player");
+        var truck = Probe.Make("Truck", GameLayers.Motorcycle, new Vector2(-5f, 0f), "Player");
         bare.Economy.Loop.Frame(1f / 60f);
 
         truck.MoveTo(Vector2.Zero);

@@ -39,8 +39,8 @@ public class HazardTests
     {
         var loop = NewLoop();
         var bomb = new GameObject("Bomb").AddComponent(new Explosion { radius = 5f, power = 10f });
-        var truck = Probe.Make("Truck", PhysicsLayers.Motorcycle, new Vector2(3f, 0f), mass: 50f);
-        var driver = Probe.Make("Driver", PhysicsLayers.Ragdoll, new Vector2(-3f, 0f), mass: 50f);
+        var truck = Probe.Make("Truck", GameLayers.Motorcycle, new Vector2(3f, 0f), mass: 50f);
+        var driver = Probe.Make("Driver", GameLayers.Ragdoll, new Vector2(-3f, 0f), mass: 50f);
         var crate = Probe.Make("Crate", PhysicsLayers.Default, new Vector2(0f, 3f), mass: 50f);
         loop.Frame(Frame);
 
@@ -60,8 +60,8 @@ public class HazardTests
     {
         var loop = NewLoop();
         var bomb = new GameObject("Bomb").AddComponent(new Explosion { radius = 5f, power = 10f });
-        var wheel = Probe.Make("Wheel", PhysicsLayers.Motorcycle, new Vector2(2f, 0f), dynamic: false);
-        var far = Probe.Make("Far", PhysicsLayers.Motorcycle, new Vector2(20f, 0f));
+        var wheel = Probe.Make("Wheel", GameLayers.Motorcycle, new Vector2(2f, 0f), dynamic: false);
+        var far = Probe.Make("Far", GameLayers.Motorcycle, new Vector2(20f, 0f));
         loop.Frame(Frame);
 
         bomb.Explode();
@@ -79,14 +79,14 @@ public class HazardTests
         var loop = NewLoop();
         var root = BuildHazards(new ExplosiveBarrel { Position = new Vector2(10f, 0f), PlayerDead = false });
         var barrel = root.GetComponentInChildren<Explosion>()!;
-        var driver = Probe.Make("Driver", PhysicsLayers.Ragdoll, new Vector2(0f, 0.6f));
+        var driver = Probe.Make("Driver", GameLayers.Ragdoll, new Vector2(0f, 0.6f));
         loop.Frame(Frame);
 
         driver.MoveTo(new Vector2(10f, 0.6f));
         Assert.False(barrel.HasGoneOff);
 
-        var chassis = Probe.Make("Chassis", PhysicsLayers.Motorcycle, new Vector2(0f, 0.6f), "Player");
-        var wheel = Probe.Make("Wheel", PhysicsLayers.Motorcycle, new Vector2(0f, 0.6f));
+        var chassis = Probe.Make("Chassis", GameLayers.Motorcycle, new Vector2(0f, 0.6f), "Player");
+        var wheel = Probe.Make("Wheel", GameLayers.Motorcycle, new Vector2(0f, 0.6f));
         loop.Frame(Frame);
         chassis.MoveTo(new Vector2(10f, 0.6f));
         wheel.MoveTo(new Vector2(10.2f, 0.6f));
@@ -100,9 +100,9 @@ public class HazardTests
     public void A_crate_stack_without_its_own_values_scatters_within_one_metre_with_force_thirty()
     {
         var loop = NewLoop();
-        var stack = new GameObject("Stack") { Layer = PhysicsLayers.LevelTriggers }.AddComponent<boxImpact>();
-        var near = Probe.Make("Near", PhysicsLayers.LevelTriggers, new Vector2(0.5f, 0f), dynamic: false, mass: 3f);
-        var far = Probe.Make("Far", PhysicsLayers.LevelTriggers, new Vector2(3f, 0f), dynamic: false, mass: 3f);
+        var stack = new GameObject("Stack") { Layer = GameLayers.LevelTriggers }.AddComponent<boxImpact>();
+        var near = Probe.Make("Near", GameLayers.LevelTriggers, new Vector2(0.5f, 0f), dynamic: false, mass: 3f);
+        var far = Probe.Make("Far", GameLayers.LevelTriggers, new Vector2(3f, 0f), dynamic: false, mass: 3f);
         near.GetComponent<BoxCollider>()!.IsTrigger = true;
         loop.Frame(Frame);
         Assert.Equal(1f, stack.radius);
@@ -150,8 +150,8 @@ public class HazardTests
         var loop = NewLoop();
         var root = BuildHazards(new CollapsingBridge { From = new Vector2(10f, 0f), To = new Vector2(20f, 0f), Planks = 2, DelayCall = 0f });
         var first = root.GetComponentsInChildren<Explosionbirdge>()[0];
-        var rear = Probe.Make("Rear", PhysicsLayers.Motorcycle, new Vector2(12f, 0.6f));
-        var front = Probe.Make("Front", PhysicsLayers.Motorcycle, new Vector2(13.5f, 0.6f));
+        var rear = Probe.Make("Rear", GameLayers.Motorcycle, new Vector2(12f, 0.6f));
+        var front = Probe.Make("Front", GameLayers.Motorcycle, new Vector2(13.5f, 0.6f));
         loop.Frame(Frame);
 
         front.MoveTo(new Vector2(17f, 0.6f));
@@ -237,14 +237,14 @@ public class HazardTests
     public void A_delayed_trigger_still_fires_when_the_truck_leaves_before_the_delay()
     {
         var loop = NewLoop();
-        var go = new GameObject("Trigger") { Layer = PhysicsLayers.LevelTriggers };
+        var go = new GameObject("Trigger") { Layer = GameLayers.LevelTriggers };
         var zone = go.AddComponent<BoxCollider>();
         zone.Size = new Vector2(2f, 2f);
         zone.IsTrigger = true;
         var trigger = go.AddComponent(new TriggerSystemLoc { isDelayed = true, TriggerDelay = 1f });
         int fired = 0;
         trigger._triggerEnetrEvt.AddListener(() => fired++);
-        var truck = Probe.Make("Truck", PhysicsLayers.Motorcycle, new Vector2(-10f, 0f), "Player");
+        var truck = Probe.Make("Truck", GameLayers.Motorcycle, new Vector2(-10f, 0f), "Player");
         loop.Frame(Frame);
 
         truck.MoveTo(Vector2.Zero);

@@ -173,7 +173,7 @@ public class TrackBuildTests
         var pit = segments[1].GetComponentsInChildren<BoxCollider>().Single(b => b.GameObject.Tag == "Pit");
         var strip = track.Generator.Transform.Find(TrackGenerator.BackgroundGroupName)!;
 
-        Assert.All(ground, g => Assert.Equal(PhysicsLayers.Env, g.GameObject.Layer));
+        Assert.All(ground, g => Assert.Equal(GameLayers.Env, g.GameObject.Layer));
         Assert.Equal("Finish", finish.GameObject.Tag);
         Assert.True(finish.GetComponent<BoxCollider>()!.IsTrigger);
         Assert.True(pit.IsTrigger);

@@ -55,7 +55,7 @@ sealed class TruckWorld : IDisposable
     /// <summary>Ground on layer "Env" through <paramref name="points"/>.</summary>
     public GameObject Ground(params Vector2[] points)
     {
-        var go = new GameObject("Ground") { Layer = PhysicsLayers.Env };
+        var go = new GameObject("Ground") { Layer = GameLayers.Env };
         go.AddComponent<EdgeChainCollider>().Points = points;
         go.GetComponent<EdgeChainCollider>()!.Friction = 1f;
         return go;

@@ -14,7 +14,7 @@ public class OnEnableScriptTests
     public void Showing_it_sets_off_its_crate_blast_after_the_delay()
     {
         var loop = new GameLoop();
-        var crate = new GameObject("Crate") { Layer = PhysicsLayers.None };
+        var crate = new GameObject("Crate") { Layer = GameLayers.None };
         crate.Transform.Position = new Vector2(1f, 0f);
         var body = crate.AddComponent<Rigidbody>();
         body.IsKinematic = true;

@@ -53,7 +53,7 @@ public class CoinsGeneratorTests
     {
         FreshProcess.Reset();
         var loop = new GameLoop();
-        var ground = new GameObject("Ground") { Layer = PhysicsLayers.Env };
+        var ground = new GameObject("Ground") { Layer = GameLayers.Env };
         ground.AddComponent<EdgeChainCollider>().Points = [new Vector2(-10f, 0f), new Vector2(10f, 0f), new Vector2(30f, 4f)];
         loop.Frame(1f / 60f);
         var tool = Tool(new Vector2(0f, 8f), columns: 2, rows: 1, inAir: false);

@@ -149,7 +149,7 @@ public class AutopilotStrategyTests
     public void Moving_pieces_are_read_again_only_after_a_refresh()
     {
         _ = new GameLoop();
-        var plank = new GameObject("Plank") { Layer = PhysicsLayers.Env };
+        var plank = new GameObject("Plank") { Layer = GameLayers.Env };
         plank.AddComponent(new Rigidbody { BodyType = RigidbodyType.Kinematic });
         var box = plank.AddComponent<BoxCollider>();
         box.Size = new Vector2(4f, 0.5f);
@@ -165,7 +165,7 @@ public class AutopilotStrategyTests
 
     static TrackSurvey Survey(params Vector2[] ground)
     {
-        var go = new GameObject("Ground") { Layer = PhysicsLayers.Env };
+        var go = new GameObject("Ground") { Layer = GameLayers.Env };
         go.AddComponent<EdgeChainCollider>().Points = ground;
         return TrackSurvey.Of([go]);
     }
