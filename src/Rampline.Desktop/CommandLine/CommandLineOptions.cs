@@ -124,7 +124,7 @@ public sealed class CommandLineOptions
         var ads = Get("--ads");
         if (ads != null && ads is not ("normal" or "always" or "never"))
             throw new UsageException($"--ads takes normal, always or never, not \"{ads}\"");
-        return new Game.Boot.GameStartOptions { DataDir = DataDir, Seed = Seed, AdsMode = ads, Verbose = Verbose };
+        return new Game.Boot.GameStartOptions { DataDir = DataDir, Seed = Seed, AdsMode = ads, Verbose = Verbose, Platform = Platform.DesktopPlatform.Create };
     }
 
     public static CommandLineOptions Parse(IReadOnlyList<string> args)

@@ -1,4 +1,5 @@
 using Rampline.Desktop.CommandLine;
+using Rampline.Desktop.Platform;
 using Rampline.Tools.Benchmarks;
 
 namespace Rampline.Desktop.Commands;
@@ -41,7 +42,7 @@ public static class BenchCommand
         if (published != null && options.Has("--headless")) throw new UsageException("--published measures window launches, which --headless skips");
         // A wrong folder is told at once, not after the headless part.
         if (published != null) WindowLaunchBenchmark.PublishedCommand(published);
-        var result = LevelBenchmark.Run(builds: options.GetInt("--runs", 31), seed: options.Seed);
+        var result = LevelBenchmark.Run(builds: options.GetInt("--runs", 31), seed: options.Seed, platform: DesktopPlatform.Create);
         output.WriteLine(result.Describe());
         if (!options.Has("--headless")) output.WriteLine(WindowLaunchBenchmark.Run(result.LongestLevel, publishedFolder: published));
         return 0;

@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using Raylib_cs;
 using Rampline.Desktop.Backends;
+using Rampline.Desktop.Platform;
 using Rampline.Engine;
 using Rampline.Engine.Diagnostics;
 using Rampline.Engine.Input;
@@ -10,6 +10,7 @@ using Rampline.Game.Boot;
 using Rampline.Game.Content;
 using Rampline.Game.Level.Track;
 using Rampline.Game.Services;
+using Raylib_cs;
 
 namespace Rampline.Desktop.Hosting;
 

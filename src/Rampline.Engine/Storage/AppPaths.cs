@@ -1,4 +1,4 @@
-using Rampline.Engine.Platform;
+using System.Runtime.InteropServices;
 using Rampline.Engine.Diagnostics;
 
 namespace Rampline.Engine.Storage;
@@ -23,7 +23,7 @@ public sealed class AppPaths
     {
     }
 
-    internal AppPaths(string? dataDirOverride, DesktopOs os, Func<string, string?> environment, string home)
+    internal AppPaths(string? dataDirOverride, OSPlatform os, Func<string, string?> environment, string home)
     {
         root = dataDirOverride != null ? FullOverride(dataDirOverride) : DefaultRoot(os, environment, home);
     }
@@ -90,25 +90,27 @@ public sealed class AppPaths
         return name;
     }
 
-    internal static string DefaultRoot(DesktopOs os, Func<string, string?> environment, string home)
+    /// <param name="os">Windows and macOS have their own conventions; every other system follows the freedesktop one.</param>
+    internal static string DefaultRoot(OSPlatform os, Func<string, string?> environment, string home)
     {
-        switch (os)
+        if (os == OSPlatform.Windows)
         {
-            case DesktopOs.Windows:
-                var appData = environment("APPDATA");
-                if (!string.IsNullOrWhiteSpace(appData) && Path.IsPathRooted(appData)) return Path.Combine(appData, FolderName);
-                return Path.Combine(home, "AppData", "Roaming", FolderName);
-            case DesktopOs.MacOS:
-                return Path.Combine(home, "Library", "Application Support", FolderName);
-            default:
-                // A relative XDG_DATA_HOME is invalid by the base-directory rules and is ignored.
-                var xdg = environment("XDG_DATA_HOME");
-                if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, FolderName);
-                return Path.Combine(home, ".local", "share", FolderName);
+            var appData = environment("APPDATA");
+            if (!string.IsNullOrWhiteSpace(appData) && Path.IsPathRooted(appData)) return Path.Combine(appData, FolderName);
+            return Path.Combine(home, "AppData", "Roaming", FolderName);
         }
+        if (os == OSPlatform.OSX)
+            return Path.Combine(home, "Library", "Application Support", FolderName);
+        // A relative XDG_DATA_HOME is invalid by the base-directory rules and is ignored.
+        var xdg = environment("XDG_DATA_HOME");
+        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, FolderName);
+        return Path.Combine(home, ".local", "share", FolderName);
     }
 
-    static DesktopOs CurrentOs() => HostOs.Current;
+    static OSPlatform CurrentOs() =>
+        OperatingSystem.IsWindows() ? OSPlatform.Windows
+        : OperatingSystem.IsMacOS() ? OSPlatform.OSX
+        : OSPlatform.Linux;
 
     static string HomeFolder()
     {

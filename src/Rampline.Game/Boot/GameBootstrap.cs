@@ -6,13 +6,14 @@ using Rampline.Engine.Platform;
 using Rampline.Engine.Storage;
 using Rampline.Game.Ads;
 using Rampline.Game.Content;
+using Rampline.Game.Services;
 using Rampline.Game.Services.Audio;
 
 namespace Rampline.Game.Boot;
 
 /// <summary>
 /// Starts the game on a loop the same way for every host: data folder, log, preference store,
-/// content, platform services, audio, house ads and the scenes. The window host, the headless
+/// content, the platform services the host hands in, audio, house ads and the scenes. The window host, the headless
 /// commands and the tests all go through here, so they run the same game.
 /// </summary>
 /// <remarks>
@@ -59,12 +60,7 @@ public sealed class GameBootstrap : IDisposable
         var analytics = new JsonLinesAnalytics(paths.Root);
         boot.owned.Add(analytics);
         loop.SetService<IAnalytics>(analytics);
-        var notifications = new DesktopNotifications(paths.Root, GameInfo.Title);
-        loop.SetService<INotifications>(notifications);
-        loop.FrameEnded += notifications.DeliverDue;
-        loop.SetService<IBrowser>(new SystemBrowser());
-        loop.SetService<IShareSheet>(new DesktopShareSheet(GameInfo.Title));
-        loop.SetService<IHaptics>(new HapticsEvents());
+        InstallPlatform(loop, options.Platform?.Invoke(loop, paths));
 
         var audioEngine = new AudioEngine(loop, audio);
         boot.owned.Add(audioEngine);
@@ -79,6 +75,19 @@ public sealed class GameBootstrap : IDisposable
         Scenes.GameScenes.Register(loop);
         PersistentServices.Create(loop);
         return boot;
+    }
+
+    static void InstallPlatform(GameLoop loop, PlatformServices? platform)
+    {
+        if (platform == null)
+        {
+            Log.Info("no platform services: reminders, web pages, sharing and haptics are skipped");
+            return;
+        }
+        if (platform.Notifications != null) loop.SetService(platform.Notifications);
+        if (platform.Browser != null) loop.SetService(platform.Browser);
+        if (platform.ShareSheet != null) loop.SetService(platform.ShareSheet);
+        if (platform.Haptics != null) loop.SetService(platform.Haptics);
     }
 
     public void Dispose()

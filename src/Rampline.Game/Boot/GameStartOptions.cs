@@ -1,3 +1,6 @@
+using Rampline.Engine;
+using Rampline.Engine.Storage;
+
 namespace Rampline.Game.Boot;
 
 /// <summary>What the command line tells the game at start.</summary>
@@ -14,4 +17,10 @@ public sealed record GameStartOptions
 
     /// <summary>Also print log lines on the console.</summary>
     public bool Verbose { get; init; }
+
+    /// <summary>
+    /// Makes the host's platform services for the loop once the data folder is known; null starts the
+    /// game without them (a headless test, the save writer).
+    /// </summary>
+    public Func<GameLoop, AppPaths, PlatformServices>? Platform { get; init; }
 }

@@ -1,4 +1,3 @@
-using Rampline.Engine.Scenes;
 using Rampline.Engine.Timing;
 using Rampline.Game.Level;
 using Rampline.Game.Level.Rules;

@@ -1,4 +1,3 @@
-using Rampline.Engine.Scenes;
 using Rampline.Engine.Timing;
 
 namespace Rampline.Tools.Autopilot;

@@ -4,6 +4,7 @@ using Rampline.Engine;
 using Rampline.Engine.Audio;
 using Rampline.Engine.Hosting;
 using Rampline.Engine.Scenes;
+using Rampline.Engine.Storage;
 using Rampline.Game.Boot;
 using Rampline.Game.Level;
 using Rampline.Game.Level.Data;
@@ -40,7 +41,8 @@ public static class LevelBenchmark
     /// <param name="builds">Timed assemblies of the longest track (at least 1).</param>
     /// <param name="seed">Seed of the played levels.</param>
     /// <param name="maxSeconds">Simulated seconds a played level may take.</param>
-    public static LevelBenchmarkResult Run(int builds = 31, int seed = 1, float maxSeconds = 400f)
+    /// <param name="platform">The host's platform services for each played game (see <see cref="GameStartOptions.Platform"/>).</param>
+    public static LevelBenchmarkResult Run(int builds = 31, int seed = 1, float maxSeconds = 400f, Func<GameLoop, AppPaths, PlatformServices>? platform = null)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(builds, 1);
         if (!float.IsFinite(maxSeconds) || maxSeconds <= 0f)
@@ -54,10 +56,11 @@ public static class LevelBenchmark
             double[] assembly = TimeAssembly(longest, builds);
             // Untimed plays first have the runtime compile the frame's code to its final form, as in a
             // long session (a first play runs largely on quickly compiled code and is several times slower).
-            for (int i = 0; i < WarmUpPlays; i++) Play(longest, seed, maxSeconds, lengths[longest - 1]);
-            var longRun = MedianPlay(longest, seed, maxSeconds, lengths[longest - 1]);
-            var doubledRun = MedianPlay(longest, seed, maxSeconds * 2f, lengths[longest - 1] * 2f, doubled: true);
-            var shortRun = MedianPlay(shortest, seed, maxSeconds, lengths[shortest - 1]);
+            var start = new GameStartOptions { Seed = seed, AdsMode = "never", Platform = platform };
+            for (int i = 0; i < WarmUpPlays; i++) Play(longest, start, maxSeconds, lengths[longest - 1]);
+            var longRun = MedianPlay(longest, start, maxSeconds, lengths[longest - 1]);
+            var doubledRun = MedianPlay(longest, start, maxSeconds * 2f, lengths[longest - 1] * 2f, doubled: true);
+            var shortRun = MedianPlay(shortest, start, maxSeconds, lengths[shortest - 1]);
             return new LevelBenchmarkResult
             {
                 LongestLevel = longest,
@@ -122,9 +125,9 @@ public static class LevelBenchmark
             : 0f;
 
     /// <summary>Of <see cref="TimedPlays"/> plays of the level, the one whose real time is the median.</summary>
-    static LevelPlayMeasurement MedianPlay(int level, int seed, float maxSeconds, float trackMetres, bool doubled = false)
+    static LevelPlayMeasurement MedianPlay(int level, GameStartOptions start, float maxSeconds, float trackMetres, bool doubled = false)
     {
-        var plays = Enumerable.Range(0, TimedPlays).Select(_ => Play(level, seed, maxSeconds, trackMetres, doubled)).OrderBy(p => p.RealSeconds).ToList();
+        var plays = Enumerable.Range(0, TimedPlays).Select(_ => Play(level, start, maxSeconds, trackMetres, doubled)).OrderBy(p => p.RealSeconds).ToList();
         return plays[plays.Count / 2];
     }
 
@@ -132,13 +135,13 @@ public static class LevelBenchmark
     /// Plays a career level under the autopilot and times every frame; <paramref name="doubled"/> builds its
     /// middles twice over, for a track of the same kind at twice the length.
     /// </summary>
-    static LevelPlayMeasurement Play(int level, int seed, float maxSeconds, float trackMetres, bool doubled = false)
+    static LevelPlayMeasurement Play(int level, GameStartOptions start, float maxSeconds, float trackMetres, bool doubled = false)
     {
         string folder = Path.Combine(Path.GetTempPath(), "rampline-bench-level-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var host = new HeadlessHost(seed);
-            using var boot = GameBootstrap.Start(host.Loop, new GameStartOptions { DataDir = folder, Seed = seed, AdsMode = "never" }, new NullAudioOutput());
+            var host = new HeadlessHost(start.Seed);
+            using var boot = GameBootstrap.Start(host.Loop, start with { DataDir = folder }, new NullAudioOutput());
             var frames = new List<(float Progress, double Milliseconds)>();
             long last = 0;
             float startX = float.NaN;

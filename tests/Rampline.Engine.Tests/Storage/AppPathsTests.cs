@@ -1,4 +1,4 @@
-using Rampline.Engine.Platform;
+using System.Runtime.InteropServices;
 using Rampline.Engine.Storage;
 
 namespace Rampline.Engine.Tests.Storage;
@@ -9,17 +9,17 @@ public class AppPathsTests
 
     [Theory]
     // Linux: XDG_DATA_HOME when it is an absolute path, else ~/.local/share (a relative one is invalid).
-    [InlineData(DesktopOs.Linux, "XDG_DATA_HOME", "/data/xdg", "/data/xdg/Rampline")]
-    [InlineData(DesktopOs.Linux, "XDG_DATA_HOME", "", "/home/pat/.local/share/Rampline")]
-    [InlineData(DesktopOs.Linux, "XDG_DATA_HOME", "relative/xdg", "/home/pat/.local/share/Rampline")]
-    [InlineData(DesktopOs.Linux, null, null, "/home/pat/.local/share/Rampline")]
-    [InlineData(DesktopOs.MacOS, "XDG_DATA_HOME", "/data/xdg", "/home/pat/Library/Application Support/Rampline")]
-    [InlineData(DesktopOs.Windows, "APPDATA", "/roaming", "/roaming/Rampline")]
-    [InlineData(DesktopOs.Windows, null, null, "/home/pat/AppData/Roaming/Rampline")]
-    public void Platform_folder_follows_the_platform_convention(DesktopOs os, string? variable, string? value, string expected)
+    [InlineData("LINUX", "XDG_DATA_HOME", "/data/xdg", "/data/xdg/Rampline")]
+    [InlineData("LINUX", "XDG_DATA_HOME", "", "/home/pat/.local/share/Rampline")]
+    [InlineData("LINUX", "XDG_DATA_HOME", "relative/xdg", "/home/pat/.local/share/Rampline")]
+    [InlineData("LINUX", null, null, "/home/pat/.local/share/Rampline")]
+    [InlineData("OSX", "XDG_DATA_HOME", "/data/xdg", "/home/pat/Library/Application Support/Rampline")]
+    [InlineData("WINDOWS", "APPDATA", "/roaming", "/roaming/Rampline")]
+    [InlineData("WINDOWS", null, null, "/home/pat/AppData/Roaming/Rampline")]
+    public void Platform_folder_follows_the_platform_convention(string os, string? variable, string? value, string expected)
     {
         string? Env(string name) => name == variable ? value : null;
-        Assert.Equal(Normalise(expected), Normalise(AppPaths.DefaultRoot(os, Env, Home)));
+        Assert.Equal(Normalise(expected), Normalise(AppPaths.DefaultRoot(OSPlatform.Create(os), Env, Home)));
     }
 
     [Fact]
@@ -27,7 +27,7 @@ public class AppPathsTests
     {
         using var temp = new TempFolder();
         var root = Path.Combine(temp.Path, "game data");
-        var paths = new AppPaths(root, DesktopOs.Linux, _ => "/ignored", Home);
+        var paths = new AppPaths(root, OSPlatform.Linux, _ => "/ignored", Home);
 
         Assert.False(Directory.Exists(root));
         Assert.Equal(Path.Combine(root, "GameSave01.dat"), paths.SaveFile("GameSave01.dat"));
@@ -46,7 +46,7 @@ public class AppPathsTests
     [Fact]
     public void Relative_override_is_made_absolute()
     {
-        var paths = new AppPaths("some-relative-dir", DesktopOs.Linux, _ => null, Home);
+        var paths = new AppPaths("some-relative-dir", OSPlatform.Linux, _ => null, Home);
         Assert.True(Path.IsPathRooted(paths.ToString()));
         Assert.EndsWith("some-relative-dir", paths.ToString());
     }
@@ -57,7 +57,7 @@ public class AppPathsTests
     [InlineData("bad\0dir")]
     public void Unusable_override_is_rejected(string dataDir)
     {
-        var e = Assert.Throws<ArgumentException>(() => new AppPaths(dataDir, DesktopOs.Linux, _ => null, Home));
+        var e = Assert.Throws<ArgumentException>(() => new AppPaths(dataDir, OSPlatform.Linux, _ => null, Home));
         Assert.Contains("--data-dir", e.Message);
     }
 

@@ -1,3 +1,4 @@
+using Rampline.Desktop.Platform;
 using Rampline.Engine;
 using Rampline.Engine.Platform;
 using Rampline.Engine.Scenes;

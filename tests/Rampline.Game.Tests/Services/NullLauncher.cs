@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Rampline.Engine.Platform;
+using Rampline.Desktop.Platform;
 
 namespace Rampline.Game.Tests.Services;
 

@@ -2,7 +2,6 @@ using System.Text.Json.Nodes;
 using Rampline.Game.Level.Data;
 using Rampline.Game.Level.Rules;
 using Rampline.Game.Level.Track;
-using Rampline.Game.Tests.Level.Data;
 using Rampline.Game.Tests.Level.Track;
 using Rampline.Game.Tests.Support;
 using Rampline.Tools.Authoring;

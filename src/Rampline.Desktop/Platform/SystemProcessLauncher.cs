@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Rampline.Engine.Diagnostics;
 
-namespace Rampline.Engine.Platform;
+namespace Rampline.Desktop.Platform;
 
 /// <summary>Starts real processes. Arguments go through <see cref="ProcessStartInfo.ArgumentList"/>, never a shell line.</summary>
 public sealed class SystemProcessLauncher : IProcessLauncher

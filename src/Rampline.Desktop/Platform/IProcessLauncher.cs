@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Rampline.Engine.Platform;
+namespace Rampline.Desktop.Platform;
 
 /// <summary>Starts the desktop's helper programs (notifier, browser opener, clipboard tool).</summary>
 public interface IProcessLauncher

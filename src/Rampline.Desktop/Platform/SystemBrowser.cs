@@ -1,8 +1,9 @@
 using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
 using Rampline.Engine.Diagnostics;
+using Rampline.Engine.Platform;
 
-namespace Rampline.Engine.Platform;
+namespace Rampline.Desktop.Platform;
 
 /// <summary>
 /// Opens web pages with the desktop's opener: <c>xdg-open</c> on Linux, <c>open</c> on macOS, the shell's

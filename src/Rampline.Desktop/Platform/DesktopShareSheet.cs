@@ -1,8 +1,9 @@
 using System.Diagnostics;
 using System.Text.RegularExpressions;
 using Rampline.Engine.Diagnostics;
+using Rampline.Engine.Platform;
 
-namespace Rampline.Engine.Platform;
+namespace Rampline.Desktop.Platform;
 
 /// <summary>
 /// Sharing on the desktop: the picture is saved in the user's Pictures folder under a numbered name

@@ -1,7 +1,7 @@
 using System.Diagnostics;
-using Rampline.Engine.Platform;
+using Rampline.Desktop.Platform;
 
-namespace Rampline.Engine.Tests.Platform;
+namespace Rampline.Game.Tests.Desktop.Platform;
 
 /// <summary>Pretends the named programs exist in /usr/bin and records what would have been started.</summary>
 sealed class RecordingLauncher(params string[] available) : IProcessLauncher

@@ -1,7 +1,9 @@
 using System.Text.Json;
 using Rampline.Engine.Platform;
+using Rampline.Game.Services;
+using Rampline.Game.Tests.Support;
 
-namespace Rampline.Engine.Tests.Platform;
+namespace Rampline.Game.Tests.Services;
 
 public class JsonLinesAnalyticsTests
 {

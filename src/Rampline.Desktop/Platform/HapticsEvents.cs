@@ -1,4 +1,6 @@
-namespace Rampline.Engine.Platform;
+using Rampline.Engine.Platform;
+
+namespace Rampline.Desktop.Platform;
 
 /// <summary>
 /// Haptics on the desktop: each pulse is raised as an event, which the host turns into gamepad

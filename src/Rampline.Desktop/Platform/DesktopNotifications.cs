@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using System.Text.Json;
 using Rampline.Engine.Diagnostics;
+using Rampline.Engine.Platform;
+using Rampline.Engine.Storage;
 
-namespace Rampline.Engine.Platform;
+namespace Rampline.Desktop.Platform;
 
 /// <summary>
 /// Local notifications on the desktop. The channels and the reminder schedule live in
@@ -171,7 +173,7 @@ public sealed class DesktopNotifications : INotifications
     {
         try
         {
-            Storage.AtomicFile.WriteAllBytes(FilePath, JsonSerializer.SerializeToUtf8Bytes(state, PlatformJsonContext.Default.NotificationsFile));
+            AtomicFile.WriteAllBytes(FilePath, JsonSerializer.SerializeToUtf8Bytes(state, PlatformJsonContext.Default.NotificationsFile));
             if (saveFailing) { saveFailing = false; Log.Info($"notifications: {FilePath} written again"); }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)

@@ -1,7 +1,10 @@
 using System.Text.Json;
+using Rampline.Desktop.Platform;
 using Rampline.Engine.Platform;
+using Rampline.Game.Tests.Services;
+using Rampline.Game.Tests.Support;
 
-namespace Rampline.Engine.Tests.Platform;
+namespace Rampline.Game.Tests.Desktop.Platform;
 
 public class DesktopNotificationsTests
 {

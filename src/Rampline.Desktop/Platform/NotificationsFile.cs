@@ -1,4 +1,6 @@
-namespace Rampline.Engine.Platform;
+using Rampline.Engine.Platform;
+
+namespace Rampline.Desktop.Platform;
 
 /// <summary>Contents of <c>notifications.json</c>: the registered channels and the scheduled reminders.</summary>
 internal sealed class NotificationsFile

@@ -1,4 +1,4 @@
-namespace Rampline.Engine.Platform;
+namespace Rampline.Desktop.Platform;
 
 /// <summary>The desktop family the program runs on; it picks the helper programs to call.</summary>
 public enum DesktopOs

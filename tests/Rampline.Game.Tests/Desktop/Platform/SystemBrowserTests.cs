@@ -1,6 +1,7 @@
-using Rampline.Engine.Platform;
+using Rampline.Desktop.Platform;
+using Rampline.Game.Tests.Services;
 
-namespace Rampline.Engine.Tests.Platform;
+namespace Rampline.Game.Tests.Desktop.Platform;
 
 public class SystemBrowserTests
 {

@@ -2,8 +2,9 @@ using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 using Rampline.Engine.Diagnostics;
+using Rampline.Engine.Platform;
 
-namespace Rampline.Engine.Platform;
+namespace Rampline.Game.Services;
 
 /// <summary>
 /// Analytics on the desktop: every event is one JSON object on its own line of

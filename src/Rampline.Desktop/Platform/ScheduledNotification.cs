@@ -1,4 +1,4 @@
-namespace Rampline.Engine.Platform;
+namespace Rampline.Desktop.Platform;
 
 /// <summary>A reminder as kept on the desktop: its texts and the next moment (UTC) it is due.</summary>
 public sealed record ScheduledNotification(

@@ -1,6 +1,9 @@
+using Rampline.Desktop.Platform;
 using Rampline.Engine.Platform;
+using Rampline.Game.Tests.Services;
+using Rampline.Game.Tests.Support;
 
-namespace Rampline.Engine.Tests.Platform;
+namespace Rampline.Game.Tests.Desktop.Platform;
 
 public class DesktopShareSheetTests
 {

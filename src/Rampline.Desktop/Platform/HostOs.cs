@@ -1,4 +1,4 @@
-namespace Rampline.Engine.Platform;
+namespace Rampline.Desktop.Platform;
 
 /// <summary>Which <see cref="DesktopOs"/> this process runs on.</summary>
 public static class HostOs

@@ -1,7 +1,9 @@
 using System.Diagnostics;
-using Rampline.Engine.Platform;
+using Rampline.Desktop.Platform;
+using Rampline.Game.Tests.Services;
+using Rampline.Game.Tests.Support;
 
-namespace Rampline.Engine.Tests.Platform;
+namespace Rampline.Game.Tests.Desktop.Platform;
 
 public sealed class SystemProcessLauncherTests : IDisposable
 {
