@@ -3,7 +3,6 @@ using Rampline.Desktop.CommandLine;
 using Rampline.Engine;
 using Rampline.Engine.Scenes;
 using Rampline.Game.Content;
-using Rampline.Game.Level.Rules;
 using Rampline.Game.Level.Track;
 using Rampline.Tools.Authoring;
 

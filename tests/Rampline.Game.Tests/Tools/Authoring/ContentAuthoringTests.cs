@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using Rampline.Game.Level.Data;
-using Rampline.Game.Level.Rules;
 using Rampline.Game.Level.Track;
 using Rampline.Game.Tests.Level.Track;
 using Rampline.Game.Tests.Support;

@@ -1,4 +1,4 @@
-namespace Rampline.Game.Level.Rules;
+namespace Rampline.Tools.Authoring;
 
 /// <summary>Settings of the order-string generator used by designers.</summary>
 /// <param name="Min">Smallest middle template number drawn (1-based, inclusive).</param>

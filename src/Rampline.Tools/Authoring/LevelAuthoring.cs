@@ -1,6 +1,7 @@
 using System.Text;
+using Rampline.Game.Level.Rules;
 
-namespace Rampline.Game.Level.Rules;
+namespace Rampline.Tools.Authoring;
 
 /// <summary>
 /// Designer tools that write order strings and challenge requirements. Pure: they return new lists

@@ -3,8 +3,9 @@ using Rampline.Engine.Diagnostics;
 using Rampline.Engine.Scenes;
 using Rampline.Game.Economy;
 using Rampline.Game.Level.Rules;
+using Rampline.Game.Level.Track;
 
-namespace Rampline.Game.Level.Track;
+namespace Rampline.Tools.Authoring;
 
 /// <summary>
 /// Designer tool on a track generator: writes random order strings into the generator and challenge

@@ -1,6 +1,7 @@
 using Rampline.Game.Level.Rules;
+using Rampline.Tools.Authoring;
 
-namespace Rampline.Game.Tests.Level.Rules;
+namespace Rampline.Game.Tests.Tools.Authoring;
 
 public class LevelAuthoringTests
 {
