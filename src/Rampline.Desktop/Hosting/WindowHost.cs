@@ -26,7 +26,7 @@ public sealed class WindowHost : IDisposable
     readonly RaylibInputReader inputReader;
     readonly SceneDrawer drawer;
     readonly GameBootstrap boot;
-    int appliedFrameCap = -1;
+    readonly FramePacer pacer = new();
     bool focused = true;
 
     public WindowHost(GameStartOptions options, WindowSettings? settings = null)
@@ -50,6 +50,7 @@ public sealed class WindowHost : IDisposable
         var loop = Loop;
         var starting = Task.Run(() => GameBootstrap.Start(loop, options, RaylibAudioOutput.Open()));
 
+        SoftwareRasterizer.LimitThreads();
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(settings.Width, settings.Height, Game.GameInfo.Title);
         if (!Raylib.IsWindowReady())
@@ -138,6 +139,7 @@ public sealed class WindowHost : IDisposable
         renderer.EndFrame(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         long drawn = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        pacer.WaitForNextFrame();
         if (Trace == null) return;
         double physics = Loop.LastFramePhysicsSeconds * 1000.0;
         Trace.Add(new FrameCost(Math.Max(0.0, Ms(start, stepped) - physics), physics, Ms(stepped, drawn), Ms(drawn, Stopwatch.GetTimestamp())));
@@ -204,9 +206,7 @@ public sealed class WindowHost : IDisposable
     {
         int target = Uncapped ? 0 : Loop.Clock.TargetFrameRate;
         if (!Uncapped && MaxFrameRate > 0 && (target <= 0 || target > MaxFrameRate)) target = MaxFrameRate;
-        if (target == appliedFrameCap) return;
-        appliedFrameCap = target;
-        Raylib.SetTargetFPS(Math.Max(0, target));
+        pacer.FramesPerSecond = target;
     }
 
     void OnHaptic(HapticPulse pulse)
