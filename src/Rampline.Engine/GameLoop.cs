@@ -1,6 +1,7 @@
 using Rampline.Engine.Input;
 using Rampline.Engine.Scenes;
 using Rampline.Engine.Timing;
+using Rampline.Engine.Ui;
 
 namespace Rampline.Engine;
 
@@ -9,6 +10,22 @@ namespace Rampline.Engine;
 /// sequences and delayed calls, and the services the host provides. <see cref="Frame"/> runs one
 /// frame; the host draws between frames.
 /// </summary>
+/// <remarks>
+/// The order of a frame, here and nowhere else:
+/// <list type="number">
+/// <item>Input: the devices, then the pointer on the interface (on-screen controls press their
+/// names), then the <see cref="Controls"/> map is read, then the interface's focus keys.</item>
+/// <item>Per physics step: the controllers (<see cref="Component.FixedUpdate"/>), then the physics
+/// step with its trigger and collision callbacks.</item>
+/// <item>Game logic (<see cref="Component.Update"/>), delayed calls, sequences.</item>
+/// <item>Cameras (<see cref="Component.LateUpdate"/>), after everything has moved.</item>
+/// <item>Interface: the UI elements' own update (<see cref="UiElement"/>: press feedback, tints,
+/// scrolling, layout), so they show the state the frame ended with.</item>
+/// <item>Scene loading, end-of-frame sequences, destroys, then <see cref="FrameEnded"/>.</item>
+/// </list>
+/// Because the controls are read before the first physics step, a press on frame N acts on frame
+/// N's physics step. The host draws after the frame.
+/// </remarks>
 public sealed class GameLoop
 {
     static GameLoop? current;
@@ -16,6 +33,7 @@ public sealed class GameLoop
     readonly List<Component> fixedUpdates = new();
     readonly List<Component> updates = new();
     readonly List<Component> lateUpdates = new();
+    readonly List<Component> interfaceUpdates = new();
     readonly Queue<Component> pendingStarts = new();
     readonly List<GameObject> destroyQueue = new();
     readonly List<Component> componentDestroyQueue = new();
@@ -42,8 +60,11 @@ public sealed class GameLoop
     public SequenceRunner Sequences { get; }
     public InvokeScheduler Invokes { get; }
 
-    /// <summary>Keys, mouse, gamepad and virtual buttons; the host feeds it before each frame.</summary>
+    /// <summary>The devices as the host read them for this frame (see <see cref="Frame(float, InputFrame?)"/>).</summary>
     public InputState Input { get; } = new();
+
+    /// <summary>The player's controls by name, read from <see cref="Input"/> and the on-screen controls at the start of each frame.</summary>
+    public InputMap Controls { get; } = new();
 
     /// <summary>Seeded randomness for gameplay (never a shared or time-seeded one).</summary>
     public Random Random { get; set; }
@@ -76,13 +97,17 @@ public sealed class GameLoop
 
     // ---- frame ---------------------------------------------------------------------------
 
-    /// <summary>Runs one frame of <paramref name="realSeconds"/> real time.</summary>
-    public void Frame(float realSeconds)
+    /// <summary>
+    /// Runs one frame of <paramref name="realSeconds"/> real time with the devices in <paramref name="devices"/>
+    /// (the frame is copied); without them the devices stay as they were last given.
+    /// </summary>
+    public void Frame(float realSeconds, InputFrame? devices = null)
     {
         current = this;
         int steps = Clock.BeginFrame(realSeconds);
 
         RunPendingStarts();
+        ReadInput(devices);
         for (int i = 0; i < steps; i++)
         {
             Clock.InFixedStep = true;
@@ -102,11 +127,25 @@ public sealed class GameLoop
         Sequences.ResumeAfterUpdate();
         RunPendingStarts();
         foreach (var c in Snapshot(lateUpdates)) if (c.IsActiveAndEnabled) Guard(c, static x => x.LateUpdate(), "LateUpdate");
+        foreach (var c in Snapshot(interfaceUpdates)) if (c.IsActiveAndEnabled) Guard(c, static x => x.Update(), "Update");
 
         Scenes.Advance();
         Sequences.ResumeAtEndOfFrame();
         FlushDestroys();
         FrameEnded?.Invoke();
+    }
+
+    /// <summary>
+    /// The input phase. The pointer goes first so that a press on an on-screen control counts in the
+    /// map read right after it; the focus keys come last because they read the map.
+    /// </summary>
+    void ReadInput(InputFrame? devices)
+    {
+        if (devices != null) Input.BeginFrame(devices);
+        var ui = GetService<UiEventSystem>();
+        if (ui is { IsDestroyed: false }) Guard(ui, static x => ((UiEventSystem)x).RoutePointer(), "input (pointer)");
+        Controls.Read(Input);
+        if (ui is { IsDestroyed: false }) Guard(ui, static x => ((UiEventSystem)x).RouteKeys(), "input (keys)");
     }
 
     /// <summary>Runs frames of the fixed step until <paramref name="seconds"/> of real time have passed.</summary>
@@ -159,7 +198,7 @@ public sealed class GameLoop
     internal void Register(Component c)
     {
         if (c.callbacks.HasFlag(ComponentCallbacks.FixedUpdate)) fixedUpdates.Add(c);
-        if (c.callbacks.HasFlag(ComponentCallbacks.Update)) updates.Add(c);
+        if (c.callbacks.HasFlag(ComponentCallbacks.Update)) UpdateListOf(c).Add(c);
         if (c.callbacks.HasFlag(ComponentCallbacks.LateUpdate)) lateUpdates.Add(c);
         if (!c.started) pendingStarts.Enqueue(c);
         LiveComponents.Added(c);
@@ -169,11 +208,14 @@ public sealed class GameLoop
     internal void Unregister(Component c)
     {
         if (c.callbacks.HasFlag(ComponentCallbacks.FixedUpdate)) fixedUpdates.Remove(c);
-        if (c.callbacks.HasFlag(ComponentCallbacks.Update)) updates.Remove(c);
+        if (c.callbacks.HasFlag(ComponentCallbacks.Update)) UpdateListOf(c).Remove(c);
         if (c.callbacks.HasFlag(ComponentCallbacks.LateUpdate)) lateUpdates.Remove(c);
         LiveComponents.Removed(c);
         snapshotsDirty = true;
     }
+
+    /// <summary>UI elements update in the interface phase, after the cameras; everything else in the game-logic phase.</summary>
+    List<Component> UpdateListOf(Component c) => c is UiElement ? interfaceUpdates : updates;
 
     bool snapshotsDirty = true;
     readonly Dictionary<List<Component>, Component[]> snapshots = new();

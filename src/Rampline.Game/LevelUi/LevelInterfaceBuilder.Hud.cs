@@ -7,6 +7,7 @@ using Rampline.Game.LevelUi.Hud;
 using Rampline.Game.LevelUi.Panels;
 using Rampline.Game.LevelUi.Tutorial;
 using Rampline.Game.Presentation.Ui;
+using Rampline.Game.Services.Controls;
 
 namespace Rampline.Game.LevelUi;
 
@@ -113,11 +114,11 @@ public static partial class LevelInterfaceBuilder
 
     static void BuildPedals(RectTransform hud, UIController ui)
     {
-        var brake = Pedal(hud, "Brake", "BRAKE", IconKind.Brake, LevelTheme.Red, AnchorPreset.BottomLeft, new Vector2(40f, -40f), DrivingInput.Brake);
-        var gas = Pedal(hud, "Accelerate", "GAS", IconKind.Gas, LevelTheme.Green, AnchorPreset.BottomRight, new Vector2(-40f, -40f), DrivingInput.Accelerate);
+        var brake = Pedal(hud, "Brake", "BRAKE", IconKind.Brake, LevelTheme.Red, AnchorPreset.BottomLeft, new Vector2(40f, -40f), PlayerControls.Brake);
+        var gas = Pedal(hud, "Accelerate", "GAS", IconKind.Gas, LevelTheme.Green, AnchorPreset.BottomRight, new Vector2(-40f, -40f), PlayerControls.Accelerate);
         var reverse = PanelKit.Button(hud, "Reverse", "", IconKind.Reverse, LevelTheme.Slate, new Vector2(150f, 110f), new Vector2(80f, -370f), AnchorPreset.BottomLeft);
         reverse.Navigable = false;
-        var reverseHandler = reverse.GameObject.AddComponent(new ButtonHandler { ButtonName = DrivingInput.Reverse });
+        var reverseHandler = reverse.GameObject.AddComponent(new ButtonHandler { ButtonName = PlayerControls.Reverse });
 
         var tiltLeft = TiltButton(hud, "TiltLeft", IconKind.TiltLeft, AnchorPreset.BottomLeft, new Vector2(300f, -40f), -1f, ui);
         var tiltRight = TiltButton(hud, "TiltRight", IconKind.TiltRight, AnchorPreset.BottomRight, new Vector2(-300f, -40f), 1f, ui);
@@ -126,7 +127,8 @@ public static partial class LevelInterfaceBuilder
         ui.reverse = reverse.GameObject;
         ui.left = tiltLeft.GameObject;
         ui.right = tiltRight.GameObject;
-        ui.inGameUIButtonHandlers = [brake.handler, gas.handler, reverseHandler];
+        ui.inGameUIButtonHandlers = [brake.handler, gas.handler, reverseHandler,
+            tiltLeft.GetComponent<ButtonHandler>()!, tiltRight.GetComponent<ButtonHandler>()!];
     }
 
     static (Button button, ButtonHandler handler) Pedal(RectTransform hud, string name, string label, IconKind icon, Color color,
@@ -143,11 +145,15 @@ public static partial class LevelInterfaceBuilder
         return (button, handler);
     }
 
-    /// <summary>A tilt button: held, it gives the truck its air control (<see cref="UIController.RotateCar"/>).</summary>
+    /// <summary>
+    /// A tilt button: held, it holds the named tilt control and gives the truck its air control
+    /// (<see cref="UIController.RotateCar"/>, which also sinks the button).
+    /// </summary>
     static Button TiltButton(RectTransform hud, string name, IconKind icon, AnchorPreset anchor, Vector2 position, float direction, UIController ui)
     {
         var button = PanelKit.Button(hud, name, "", icon, LevelTheme.Blue, new Vector2(200f, 200f), position, anchor);
         button.Navigable = false;
+        button.GameObject.AddComponent(new ButtonHandler { ButtonName = direction > 0f ? PlayerControls.Right : PlayerControls.Left });
         // The button's own sink would add to the tilt press animation; the tilt has its own.
         button.PressScale = 1f;
         button.OnPointerDown.AddListener(() => ui.RotateCar(direction));

@@ -1,5 +1,5 @@
-using Rampline.Engine.Input;
 using Rampline.Game.Level;
+using Rampline.Game.Services.Controls;
 
 namespace Rampline.Game.LevelUi;
 
@@ -41,15 +41,15 @@ public partial class UIController
         LevelAnalytics.SendForMode(Mode, LevelNumber, "ResumeClicked", "ResumeClickedChallange", "ResumeClickedMultiplayer");
     }
 
-    /// <summary>P or Escape pauses while driving and resumes from the pause panel; E opens the parachute.</summary>
+    /// <summary>The pause control pauses while driving and resumes from the pause panel; the parachute control opens the parachute.</summary>
     void UpdateKeys()
     {
-        var input = Loop.Input;
-        if (input.GetKeyDown(Key.P) || input.GetKeyDown(Key.Escape))
+        var controls = Loop.Controls;
+        if (controls.WentDown(PlayerControls.Pause))
         {
             if (pausePanel is { ActiveSelf: true } && !Leaving) ResumeButton();
             else if (CanPause) PauseButton();
         }
-        if (input.GetKeyDown(Key.E) && inGameUIPanel is { ActiveSelf: true } && OpenPanel() == null) dragEnable(true);
+        if (controls.WentDown(PlayerControls.Parachute) && inGameUIPanel is { ActiveSelf: true } && OpenPanel() == null) dragEnable(true);
     }
 }

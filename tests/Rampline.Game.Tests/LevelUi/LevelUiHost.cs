@@ -10,6 +10,7 @@ using Rampline.Game.Economy;
 using Rampline.Game.Level;
 using Rampline.Game.LevelUi;
 using Rampline.Game.Menu;
+using Rampline.Game.Services.Controls;
 using Rampline.Game.Tests.Ads;
 using Rampline.Game.Tests.Services;
 using Rampline.Game.Tests.Support;
@@ -38,6 +39,7 @@ sealed class LevelUiHost : IDisposable
         Loop = new GameLoop();
         Prefs = new PreferenceStore(folder.File("prefs.json"));
         Loop.SetService(Prefs);
+        PlayerControls.Install(Loop);
         Analytics = new RecordingAnalytics();
         Loop.SetService<IAnalytics>(Analytics);
         for (int i = 0; i <= 3; i++)

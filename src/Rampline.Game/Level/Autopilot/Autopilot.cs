@@ -64,7 +64,7 @@ public sealed class Autopilot : Component, ITruckDriverInput
     {
         var gm = GameManager.instance;
         Goal ??= gm?.levelModes == GameManager.LevelType.Challange ? FlipGoal.For(gm.ChallengeRequirements(), Stunts) : new FlipGoal(Stunts);
-        output ??= new VehicleDriveOutput(Loop.Input, () => GameManager.instance?.playerCar);
+        output ??= new VehicleDriveOutput(Loop.Controls, () => GameManager.instance?.playerCar);
         var air = new AirStrategy(attitude, Goal);
         air.Landed += turns =>
         {

@@ -5,6 +5,7 @@ using Rampline.Engine.Ui;
 using Rampline.Engine.Vehicles;
 using Rampline.Game.Level;
 using Rampline.Game.Level.Truck;
+using Rampline.Game.Services.Controls;
 
 namespace Rampline.Game.Tests.Level.Truck;
 
@@ -84,7 +85,7 @@ public class TruckInputTests
     {
         using var p = new Parked();
 
-        p.World.Loop.Input.SetButtonDown(TruckInput.AccelerateButton);
+        p.World.Loop.Controls.Press(PlayerControls.Accelerate);
         p.Rotate.Rotate(1f);
         p.World.Step(5);
 
@@ -125,13 +126,13 @@ public class TruckInputTests
         p.World.Step();
         Assert.True(input.isSliderBeingUsed);
         Assert.True(slider.Value > SliderInput.Centre);
-        Assert.True(TruckInput.ReadDevices(p.World.Loop.Input).Gas);
+        Assert.True(TruckInput.Read(p.World.Loop.Controls).Gas);
 
         slider.PointerUp(Pointer(new Vector2(960 + 250, 540)));
         p.World.Step();
         Assert.False(input.isSliderBeingUsed);
         Assert.Equal(SliderInput.Centre, slider.Value);
-        Assert.Equal(TruckControls.None, TruckInput.ReadDevices(p.World.Loop.Input));
+        Assert.Equal(TruckControls.None, TruckInput.Read(p.World.Loop.Controls));
     }
 
     static PointerEventData Pointer(Vector2 at) => new(at, Vector2.Zero, at, 0f, 1f / 60f);
