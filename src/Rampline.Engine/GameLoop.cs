@@ -15,16 +15,18 @@ namespace Rampline.Engine;
 /// <list type="number">
 /// <item>Input: the devices, then the pointer on the interface (on-screen controls press their
 /// names), then the <see cref="Controls"/> map is read, then the interface's focus keys.</item>
-/// <item>Per physics step: the controllers (<see cref="Component.FixedUpdate"/>), then the physics
-/// step with its trigger and collision callbacks.</item>
+/// <item>Per physics step: the controllers (<see cref="Component.FixedUpdate"/>): first the drivers
+/// that turn controls into inputs, last the vehicles that put those inputs into their wheels (see
+/// <see cref="RunOrder"/>); then the physics step with its trigger and collision callbacks.</item>
 /// <item>Game logic (<see cref="Component.Update"/>), delayed calls, sequences.</item>
 /// <item>Cameras (<see cref="Component.LateUpdate"/>), after everything has moved.</item>
 /// <item>Interface: the UI elements' own update (<see cref="UiElement"/>: press feedback, tints,
 /// scrolling, layout), so they show the state the frame ended with.</item>
 /// <item>Scene loading, end-of-frame sequences, destroys, then <see cref="FrameEnded"/>.</item>
 /// </list>
-/// Because the controls are read before the first physics step, a press on frame N acts on frame
-/// N's physics step. The host draws after the frame.
+/// Within a phase, components run by their <see cref="RunOrderAttribute"/>, then in the order they were
+/// added. Because the controls are read before the first physics step and the drivers run before
+/// what they drive, a press on frame N acts on frame N's physics step. The host draws after the frame.
 /// </remarks>
 public sealed class GameLoop
 {
@@ -197,9 +199,9 @@ public sealed class GameLoop
 
     internal void Register(Component c)
     {
-        if (c.callbacks.HasFlag(ComponentCallbacks.FixedUpdate)) fixedUpdates.Add(c);
-        if (c.callbacks.HasFlag(ComponentCallbacks.Update)) UpdateListOf(c).Add(c);
-        if (c.callbacks.HasFlag(ComponentCallbacks.LateUpdate)) lateUpdates.Add(c);
+        if (c.callbacks.HasFlag(ComponentCallbacks.FixedUpdate)) InOrder(fixedUpdates, c);
+        if (c.callbacks.HasFlag(ComponentCallbacks.Update)) InOrder(UpdateListOf(c), c);
+        if (c.callbacks.HasFlag(ComponentCallbacks.LateUpdate)) InOrder(lateUpdates, c);
         if (!c.started) pendingStarts.Enqueue(c);
         LiveComponents.Added(c);
         snapshotsDirty = true;
@@ -212,6 +214,14 @@ public sealed class GameLoop
         if (c.callbacks.HasFlag(ComponentCallbacks.LateUpdate)) lateUpdates.Remove(c);
         LiveComponents.Removed(c);
         snapshotsDirty = true;
+    }
+
+    /// <summary>Adds <paramref name="c"/> after every component of its run order or a lower one (see <see cref="RunOrderAttribute"/>).</summary>
+    static void InOrder(List<Component> list, Component c)
+    {
+        int at = list.Count;
+        while (at > 0 && list[at - 1].runOrder > c.runOrder) at--;
+        list.Insert(at, c);
     }
 
     /// <summary>UI elements update in the interface phase, after the cameras; everything else in the game-logic phase.</summary>

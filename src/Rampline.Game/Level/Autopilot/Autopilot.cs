@@ -17,6 +17,7 @@ namespace Rampline.Game.Level.Autopilot;
 /// <see cref="TruckInput.Driver"/>, asked for the controls each physics step, as the player's keys
 /// are read); any other vehicle gets the commands through <see cref="Output"/>.
 /// </remarks>
+[RunOrder(RunOrder.Drivers)]
 public sealed class Autopilot : Component, ITruckDriverInput
 {
     /// <summary>Throttle commands from this much up hold the gas pedal down.</summary>

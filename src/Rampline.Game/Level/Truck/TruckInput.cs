@@ -8,13 +8,15 @@ namespace Rampline.Game.Level.Truck;
 /// <summary>
 /// Puts the player's controls into the truck each physics step, read from the loop's control map
 /// (<see cref="PlayerControls"/>: keys, gamepad and the on-screen pedals, reverse and tilt buttons all
-/// press the same names). A <see cref="Driver"/> set in code replaces them all.
+/// press the same names). A <see cref="Driver"/> set in code replaces them all. It runs before the
+/// truck's other controllers (<see cref="RunOrder.Drivers"/>), so they act on this step's controls.
 /// </summary>
 /// <remarks>
 /// The interface's tilt buttons also write <see cref="CarRotate.rotateangle"/> themselves, so the tilt
 /// is written only when this input's own tilt changes: letting go gives the value back to zero, and a
 /// value set from elsewhere is left alone while the controls stay as they are.
 /// </remarks>
+[RunOrder(RunOrder.Drivers)]
 public sealed class TruckInput : Component
 {
     /// <summary>Below this forward speed (m/s) the brake or the reverse control drives backwards.</summary>
