@@ -100,6 +100,16 @@ sealed class LevelUiHost : IDisposable
         Frame();
     }
 
+    /// <summary>Presses a gamepad button for one frame.</summary>
+    public void Tap(GamepadButton button)
+    {
+        input.GamepadConnected = true;
+        input.GamepadDown.Add(button);
+        Frame();
+        input.GamepadDown.Remove(button);
+        Frame();
+    }
+
     /// <summary>The build index of the scene that is loaded now.</summary>
     public int ActiveScene => Loop.Scenes.ActiveBuildIndex;
 

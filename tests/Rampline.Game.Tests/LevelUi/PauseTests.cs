@@ -66,6 +66,16 @@ public class PauseTests
     }
 
     [Fact]
+    public void The_gamepads_start_button_pauses_and_resumes_as_the_readme_says()
+    {
+        using var host = Racing(GameManager.LevelType.Simple);
+        host.Tap(GamepadButton.Start);
+        Assert.True(host.Ui.pausePanel!.ActiveSelf);
+        host.Tap(GamepadButton.Start);
+        Assert.False(host.Ui.pausePanel!.ActiveSelf);
+    }
+
+    [Fact]
     public void The_pause_key_does_nothing_before_the_race_has_started_or_over_another_panel()
     {
         using var host = new LevelUiHost();

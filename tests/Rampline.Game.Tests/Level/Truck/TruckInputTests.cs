@@ -99,6 +99,41 @@ public class TruckInputTests
     }
 
     [Fact]
+    public void The_reverse_control_brakes_while_rolling_forward_then_backs_the_truck_up()
+    {
+        using var p = new Parked();
+        p.World.Host.Input.KeysDown.Add(Key.Right);
+        p.World.RunFor(2f);
+        p.World.Host.Input.KeysDown.Clear();
+
+        p.World.Loop.Controls.Press(PlayerControls.Reverse);
+        p.World.Step();
+        Assert.Equal((0f, 1f), (p.Vehicle.ThrottleInput, p.Vehicle.BrakeInput));
+
+        Assert.True(p.World.Host.RunUntil(() => p.Vehicle.Speed < -0.5f, maxSeconds: 6f), $"still at {p.Vehicle.Speed} m/s");
+        Assert.Equal((-1f, 0f), (p.Vehicle.ThrottleInput, p.Vehicle.BrakeInput));
+    }
+
+    [Fact]
+    public void A_tilt_key_turns_the_truck_in_the_air_in_the_physics_step_of_the_same_frame()
+    {
+        using var world = new TruckWorld();
+        var truck = world.Truck();
+        truck.Transform.Position = new Vector2(0f, 50f);   // no ground: falling all the while
+        var body = truck.GetComponent<Engine.Physics.Rigidbody>()!;
+        world.Step(3);
+        float spin = body.AngularVelocity;
+
+        world.Host.Input.KeysDown.Add(Key.Up);   // tilt back: nose up, counter-clockwise
+        world.Step();
+
+        // One step of air control adds 330 deg/s² × 1/60 s = 5.5 deg/s, less a little angular damping;
+        // a step late it would have added nothing yet.
+        float oneStep = PlayerTruckFactory.AirControl * Engine.Timing.Clock.DefaultFixedDelta;
+        Assert.InRange(body.AngularVelocity - spin, 0.8f * oneStep, oneStep);
+    }
+
+    [Fact]
     public void A_driver_set_in_code_drives_instead_of_the_devices()
     {
         using var p = new Parked();
