@@ -57,12 +57,6 @@ public sealed class InputMap
         if (Find(name, create: false) is { } control) control.OnScreen = false;
     }
 
-    /// <summary>Lets go of everything on-screen controls hold (a scene change).</summary>
-    public void ReleaseOnScreen()
-    {
-        foreach (var control in controls.Values) control.OnScreen = false;
-    }
-
     // ---- reading ---------------------------------------------------------------------------
 
     /// <summary>Takes this frame's state of every control from the devices and the on-screen presses.</summary>
