@@ -109,6 +109,7 @@ public sealed class GameLoop
         int steps = Clock.BeginFrame(realSeconds);
 
         RunPendingStarts();
+        // The phases of the class remarks, in their order.
         ReadInput(devices);
         for (int i = 0; i < steps; i++)
         {
@@ -129,6 +130,7 @@ public sealed class GameLoop
         Sequences.ResumeAfterUpdate();
         RunPendingStarts();
         foreach (var c in Snapshot(lateUpdates)) if (c.IsActiveAndEnabled) Guard(c, static x => x.LateUpdate(), "LateUpdate");
+        // The interface phase.
         foreach (var c in Snapshot(interfaceUpdates)) if (c.IsActiveAndEnabled) Guard(c, static x => x.Update(), "Update");
 
         Scenes.Advance();
