@@ -27,13 +27,13 @@ public static class Program
         }
 
         // The window commands are the ones whose start a person waits for.
-        if (options.Command is "" or "shot") StartupProfile.Begin(options.DataDir, options.Command == "" ? "play" : options.Command);
+        if (options.Command is "" or "play" or "shot") StartupProfile.Begin(options.DataDir, options.Command == "shot" ? "shot" : "play");
 
         try
         {
             return options.Command switch
             {
-                "" => PlayCommand.Run(options),
+                "" or "play" => PlayCommand.Run(options),
                 "shot" => ShotCommand.Run(options),
                 "sim" => SimCommand.Run(options, Console.Out),
                 "author" => AuthorCommand.Run(options, Console.Out),

@@ -40,6 +40,7 @@ public sealed class GameLoop
     readonly List<GameObject> destroyQueue = new();
     readonly List<Component> componentDestroyQueue = new();
     readonly Dictionary<Type, object> services = new();
+    int shutDown; // 1 once Shutdown has run (it can race with a process-exit hook)
 
     public GameLoop(int seed = 0)
     {
@@ -80,10 +81,18 @@ public sealed class GameLoop
     /// </summary>
     public bool ContainFaults { get; set; }
 
+    /// <summary>Wall-clock seconds the last <see cref="Frame"/> spent in physics steps (for frame traces).</summary>
+    public double LastFramePhysicsSeconds { get; private set; }
+
     /// <summary>Raised after every frame, once objects are destroyed (stores flush here).</summary>
     public event Action? FrameEnded;
 
-    /// <summary>Raised once when the game is about to close.</summary>
+    /// <summary>Raised once when the game is about to close: stores write what is unsaved here.</summary>
+    /// <remarks>
+    /// Usually raised on the loop's thread as the host closes; when the process ends some other way (see
+    /// <see cref="Hosting.ShutdownOnExit"/>) it is raised on the thread that saw the end, so handlers
+    /// guard their own state.
+    /// </remarks>
     public event Action? Quitting;
 
     public void MakeCurrent() => current = this;
@@ -111,19 +120,23 @@ public sealed class GameLoop
         RunPendingStarts();
         // The phases of the class remarks, in their order.
         ReadInput(devices);
+        long physicsTicks = 0;
         for (int i = 0; i < steps; i++)
         {
             Clock.InFixedStep = true;
             try
             {
                 foreach (var c in Snapshot(fixedUpdates)) if (c.IsActiveAndEnabled) Guard(c, static x => x.FixedUpdate(), "FixedUpdate");
+                long before = System.Diagnostics.Stopwatch.GetTimestamp();
                 StepScenePhysics();
+                physicsTicks += System.Diagnostics.Stopwatch.GetTimestamp() - before;
                 Clock.AdvanceFixed();
                 Sequences.ResumeAfterFixedStep();
             }
             finally { Clock.InFixedStep = false; }
             RunPendingStarts();
         }
+        LastFramePhysicsSeconds = physicsTicks / (double)System.Diagnostics.Stopwatch.Frequency;
 
         foreach (var c in Snapshot(updates)) if (c.IsActiveAndEnabled) Guard(c, static x => x.Update(), "Update");
         Invokes.RunDue();
@@ -161,8 +174,12 @@ public sealed class GameLoop
 
     public void RequestQuit() => QuitRequested = true;
 
-    /// <summary>Called by the host as it closes: lets services save.</summary>
-    public void Shutdown() => Quitting?.Invoke();
+    /// <summary>Called by the host as it closes: lets services save. Later calls do nothing.</summary>
+    public void Shutdown()
+    {
+        if (Interlocked.Exchange(ref shutDown, 1) == 1) return;
+        Quitting?.Invoke();
+    }
 
     void StepScenePhysics()
     {

@@ -9,16 +9,21 @@ using RaylibColor = Raylib_cs.Color;
 namespace Rampline.Desktop.Backends;
 
 /// <summary>
-/// Draws the game's 1920×1080 canvas with raylib into an off-screen render texture, then letterboxes
-/// it into the window. The canvas is rendered <see cref="Supersample"/> times larger and filtered down,
-/// which smooths every edge (the window's own multisampling does not reach render textures).
-/// Frame order inside the host's BeginDrawing/EndDrawing: <see cref="BeginFrame"/>, draw, <see cref="EndFrame"/>.
-/// Needs an open window.
+/// Draws the game's 1920×1080 canvas with raylib at the size it is shown (the window's letterbox, or
+/// <see cref="PictureSize"/> when one is fixed). <see cref="Quality"/> chooses the smoothing: at low the
+/// canvas is drawn straight into the window's letterbox; at medium into a render texture that is copied
+/// into the window through an edge filter; at high into a render texture twice as large, filtered down.
+/// The render texture costs a software rasterizer as much as several full-screen layers, so low goes
+/// without it. Frame order inside the host's
+/// BeginDrawing/EndDrawing: <see cref="BeginFrame"/>, draw, <see cref="EndFrame"/>. Needs an open window.
 /// </summary>
 public sealed partial class RaylibRenderer : IRenderer, IDisposable
 {
     /// <summary>The canvas every call draws in.</summary>
     public static readonly Vector2 Canvas = new(1920f, 1080f);
+
+    /// <summary>The largest render texture side: beyond it the driver may refuse, and nothing shows better.</summary>
+    const int MaxTargetSide = 4096;
 
     // OpenGL blend factors and equation (raylib takes the raw values).
     const int GlZero = 0, GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
@@ -27,84 +32,155 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     readonly HashSet<int> reportedTextures = new();
     readonly Stack<RectF> clips = new();
     readonly LoadedFont font;
+    readonly EdgeSmoothing? smoothing;
+
+    /// <summary>
+    /// A shader for untextured shapes that only passes the vertex colour on. Raylib's own samples a
+    /// blank texture for every pixel of a shape, which a software rasterizer pays for in full.
+    /// </summary>
+    readonly Shader? flatShader;
     RenderTexture2D target;
+    bool hasTarget;
+
+    /// <summary>This frame draws straight into the window (low quality, no fixed picture).</summary>
+    bool direct;
+
+    /// <summary>Where canvas (0, 0) lands and how many drawn pixels a canvas pixel covers, this frame.</summary>
+    Vector2 origin;
+    float zoom = 1f;
+
+    /// <summary>This frame's letterbox in the window (direct frames).</summary>
+    RectF box;
+    int windowWidth, windowHeight;
     bool inFrame;
     bool disposed;
 
-    /// <param name="supersample">Canvas pixels are drawn this many times larger (1..3); 2 gives smooth edges.</param>
-    /// <param name="fontPath">A font file to try before the system's.</param>
-    public RaylibRenderer(int supersample = 2, string? fontPath = null)
-        : this(supersample, () => FontLoader.Load(fontPath))
-    {
-    }
-
     /// <param name="font">Glyphs rasterized ahead (<see cref="FontLoader.RasterizeAsync"/>); this renderer uploads and owns them.</param>
-    /// <param name="supersample">Canvas pixels are drawn this many times larger (1..3); 2 gives smooth edges.</param>
-    public RaylibRenderer(Task<(FontRaster? Raster, IReadOnlyList<string> Notes)> font, int supersample = 2)
-        : this(supersample, () =>
-        {
-            var (raster, notes) = font.GetAwaiter().GetResult();
-            return FontLoader.Upload(raster, notes);
-        })
+    /// <param name="quality">The smoothing to draw with.</param>
+    /// <param name="softwareRasterizer">Whether the graphics driver fills pixels on the CPU (<see cref="FillIsCostly"/>).</param>
+    public RaylibRenderer(Task<(FontRaster? Raster, IReadOnlyList<string> Notes)> font, RenderQuality quality, bool softwareRasterizer)
     {
+        FillIsCostly = softwareRasterizer;
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException($"open the window (Raylib.InitWindow) before making a {nameof(RaylibRenderer)}");
+        Quality = quality;
+        if (quality == RenderQuality.Medium)
+        {
+            smoothing = EdgeSmoothing.TryCreate();
+            if (smoothing == null) Log.Info("renderer: the edge filter could not be built; drawing without smoothing");
+        }
+        flatShader = LoadFlatShader();
+        if (flatShader == null) Log.Info("renderer: the flat shape shader could not be built; shapes use raylib's own");
+        var (raster, notes) = font.GetAwaiter().GetResult();
+        this.font = FontLoader.Upload(raster, notes);
     }
 
-    RaylibRenderer(int supersample, Func<LoadedFont> loadFont)
+    const string FlatFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor * colDiffuse; }
+        """;
+
+    static Shader? LoadFlatShader()
     {
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException($"open the window (Raylib.InitWindow) before making a {nameof(RaylibRenderer)}");
-        if (supersample is < 1 or > 3) throw new ArgumentOutOfRangeException(nameof(supersample), supersample, "supersample must be 1, 2 or 3");
-        Supersample = supersample;
-        target = LoadColorTarget((int)Canvas.X * supersample, (int)Canvas.Y * supersample);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        // Clamped, so filtering at the canvas's edges never pulls in the opposite edge.
-        Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
-        font = loadFont();
+        var shader = EdgeSmoothing.LoadFragmentShader(FlatFragment);
+        return shader is { } s && Raylib.IsShaderValid(s) && s.Id != Rlgl.GetShaderIdDefault() ? s : null;
     }
 
     public Vector2 CanvasSize => Canvas;
 
-    public int Supersample { get; }
+    public RenderQuality Quality { get; }
+
+    /// <summary>
+    /// When set, the canvas is drawn for a picture of this size (screenshots), whatever the window's
+    /// size; when null, for the window's letterbox.
+    /// </summary>
+    public (int Width, int Height)? PictureSize { get; set; }
+
+    /// <summary>The size in pixels the last frame's canvas was drawn at (zero before the first frame).</summary>
+    public (int Width, int Height) DrawSize => direct
+        ? ((int)MathF.Round(box.Width), (int)MathF.Round(box.Height))
+        : hasTarget ? (target.Texture.Width, target.Texture.Height) : (0, 0);
 
     /// <summary>Whether text uses raylib's small built-in font because no system font was found.</summary>
     public bool UsesBuiltInFont => font.IsBuiltIn;
 
-    /// <summary>Starts drawing the canvas.</summary>
-    public void BeginFrame()
+    /// <summary>The render texture size for a frame shown at <paramref name="shownWidth"/> × <paramref name="shownHeight"/> pixels at <paramref name="quality"/>.</summary>
+    public static (int Width, int Height) TargetSizeFor(RenderQuality quality, int shownWidth, int shownHeight)
+    {
+        int s = quality.Supersample();
+        int w = Math.Clamp(shownWidth * s, 16, MaxTargetSide);
+        // Kept at the canvas's shape, so canvas pixels stay square.
+        int h = Math.Clamp((int)MathF.Round(w * Canvas.Y / Canvas.X), 9, MaxTargetSide);
+        return (w, h);
+    }
+
+    /// <summary>Starts drawing the canvas for a window of <paramref name="windowWidth"/> × <paramref name="windowHeight"/>.</summary>
+    public void BeginFrame(int windowWidth, int windowHeight)
     {
         if (inFrame) throw new InvalidOperationException($"{nameof(BeginFrame)} twice without {nameof(EndFrame)}");
         inFrame = true;
-        Raylib.BeginTextureMode(target);
+        this.windowWidth = windowWidth;
+        this.windowHeight = windowHeight;
+        direct = Quality == RenderQuality.Low && PictureSize == null;
+        if (direct)
+        {
+            box = Letterbox.Fit(Canvas, windowWidth, windowHeight);
+            origin = new Vector2(box.X, box.Y);
+            zoom = box.Width / Canvas.X;
+        }
+        else
+        {
+            var shown = PictureSize ?? ShownSize(windowWidth, windowHeight);
+            EnsureTarget(TargetSizeFor(Quality, shown.Width, shown.Height));
+            Raylib.BeginTextureMode(target);
+            origin = Vector2.Zero;
+            zoom = target.Texture.Width / Canvas.X;
+        }
         // Shapes come in either winding; none must vanish to back-face culling.
         Rlgl.DisableBackfaceCulling();
         // Colour blends as usual, but coverage adds up (a + b(1 − a)), so the canvas stays opaque
         // where it was painted opaque and the blit into the window shows it as drawn.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        Raylib.BeginMode2D(new Raylib_cs.Camera2D { Zoom = Supersample });
+        Raylib.BeginMode2D(new Raylib_cs.Camera2D { Offset = origin, Zoom = zoom });
     }
 
-    /// <summary>Finishes the canvas and draws it letterboxed (bilinear) into the window's frame.</summary>
+    /// <summary>Finishes the canvas and draws it letterboxed into the window's frame.</summary>
     public void EndFrame(int windowWidth, int windowHeight)
     {
+        FinishCanvas();
+        if (direct) return;
+        Raylib.ClearBackground(RaylibColor.Black);
+        var box = Letterbox.Fit(Canvas, windowWidth, windowHeight);
+        var tex = target.Texture;
+        // Render textures are stored upside down: a negative source height turns them the right way.
+        CopyTarget(new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(box.X, box.Y, box.Width, box.Height));
+    }
+
+    /// <summary>Finishes the canvas without showing it (a frame drawn only for a picture).</summary>
+    public void FinishCanvas()
+    {
         if (!inFrame) throw new InvalidOperationException($"{nameof(EndFrame)} without {nameof(BeginFrame)}");
+        if (frameBeforePicture != null)
+        {
+            Log.Info("renderer: a picture was left open at the end of the frame");
+            EndPicture();
+        }
         if (clips.Count > 0)
         {
             Log.Info($"renderer: {clips.Count} clip(s) left open at the end of the frame");
             clips.Clear();
             Raylib.EndScissorMode();
         }
+        ResetDrawState();
         Raylib.EndMode2D();
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
-        Raylib.EndTextureMode();
+        if (!direct) Raylib.EndTextureMode();
         inFrame = false;
-
-        Raylib.ClearBackground(RaylibColor.Black);
-        var box = Letterbox.Fit(Canvas, windowWidth, windowHeight);
-        var tex = target.Texture;
-        // Render textures are stored upside down: a negative source height turns them the right way.
-        var source = new Rectangle(0, 0, tex.Width, -tex.Height);
-        Raylib.DrawTexturePro(tex, source, new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0f, RaylibColor.White);
     }
 
     /// <summary>Where the canvas sits in the window.</summary>
@@ -114,7 +190,10 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     public Vector2 WindowToCanvas(Vector2 window, int windowWidth, int windowHeight) =>
         Letterbox.WindowToCanvas(window, Canvas, windowWidth, windowHeight);
 
-    /// <summary>Saves the last finished canvas as a 1920×1080 PNG; false (with a log line) when it cannot be written.</summary>
+    /// <summary>
+    /// Saves the last finished canvas as a PNG of <see cref="PictureSize"/> (1920×1080 when none is
+    /// set); false (with a log line) when it cannot be written. A failed write leaves no file.
+    /// </summary>
     public bool SaveScreenshot(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
@@ -129,7 +208,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             Log.Info($"screenshot: cannot make the folder for {path} ({e.Message})");
             return false;
         }
-        var image = LoadCanvasImage();
+        var image = LoadPicture();
         try
         {
             unsafe
@@ -139,65 +218,83 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
                     Log.Info($"screenshot: the canvas could not be read back; nothing written to {path}");
                     return false;
                 }
-                using var file = File.Create(path);
-                PngWriter.Write(file, image.Width, image.Height, new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4));
             }
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Info($"screenshot: could not write {path} ({e.Message})");
-            // A half-written picture would pass for a whole one.
-            try { File.Delete(path); }
-            catch (Exception again) when (again is IOException or UnauthorizedAccessException) { /* it may not exist */ }
-            return false;
+            if (Raylib.ExportImage(image, path)) return true;
+            Log.Info($"screenshot: could not write {path}");
         }
         finally { Raylib.UnloadImage(image); }
-    }
-
-    /// <summary>The canvas as pixels (1920×1080, top row first), for checks and sharing.</summary>
-    public EngineColor[] ReadCanvas()
-    {
-        if (inFrame) throw new InvalidOperationException($"read the canvas after {nameof(EndFrame)}");
-        var image = LoadCanvasImage();
-        unsafe
-        {
-            if (image.Data == null) throw new InvalidOperationException("the canvas could not be read back from the graphics driver");
-        }
-        var pixels = new EngineColor[image.Width * image.Height];
-        unsafe
-        {
-            new ReadOnlySpan<byte>(image.Data, pixels.Length * 4).CopyTo(MemoryMarshal.AsBytes(pixels.AsSpan()));
-        }
-        Raylib.UnloadImage(image);
-        return pixels;
+        // A half-written picture would pass for a whole one.
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* it may not exist */ }
+        return false;
     }
 
     /// <summary>
-    /// The last finished canvas as a 1920×1080 image, top row first, as a window of that size shows it.
-    /// The supersampled canvas is filtered down on the GPU (bilinear: at a supersample of 2 each pixel
-    /// is the mean of its 2×2 block) into a small render texture, so only a canvas-sized picture is
-    /// read back: reading the full canvas and shrinking it on the CPU held several copies of over 30 MB.
+    /// The last finished canvas as an image of <see cref="PictureSize"/> (else 1920×1080), top row first.
+    /// The canvas is copied into a render texture of that size on the GPU, filtered as the window shows
+    /// it (bilinear down from a supersampled canvas, the edge filter at medium), so only the picture is
+    /// read back.
     /// </summary>
-    Image LoadCanvasImage()
+    Image LoadPicture()
     {
-        var small = LoadColorTarget((int)Canvas.X, (int)Canvas.Y);
+        var (w, h) = PictureSize ?? ((int)Canvas.X, (int)Canvas.Y);
+        if (direct) return LoadWindowPicture(w, h);
+        if (!hasTarget) throw new InvalidOperationException("no frame has been drawn yet");
+        var picture = LoadColorTarget(w, h);
         try
         {
-            Raylib.BeginTextureMode(small);
+            Raylib.BeginTextureMode(picture);
             // Copied as it is (source replaces destination), alpha included.
             Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
             Raylib.BeginBlendMode(BlendMode.Custom);
             var tex = target.Texture;
             // Drawn upright into a render texture, the picture lands in memory top row first.
-            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(0, 0, Canvas.X, Canvas.Y), Vector2.Zero, 0f, RaylibColor.White);
+            CopyTarget(new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(0, 0, w, h));
             Raylib.EndBlendMode();
             Raylib.EndTextureMode();
-            var image = Raylib.LoadImageFromTexture(small.Texture);
+            var image = Raylib.LoadImageFromTexture(picture.Texture);
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             return image;
         }
-        finally { Raylib.UnloadRenderTexture(small); }
+        finally { Raylib.UnloadRenderTexture(picture); }
+    }
+
+    /// <summary>The letterbox of the window's last frame, scaled to <paramref name="width"/> × <paramref name="height"/>.</summary>
+    Image LoadWindowPicture(int width, int height)
+    {
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.ImageCrop(ref image, new Rectangle(MathF.Round(box.X), MathF.Round(box.Y), MathF.Round(box.Width), MathF.Round(box.Height)));
+        Raylib.ImageResize(ref image, width, height);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        return image;
+    }
+
+    /// <summary>Draws the canvas texture from <paramref name="source"/> into <paramref name="destination"/>, through the edge filter at medium.</summary>
+    void CopyTarget(Rectangle source, Rectangle destination)
+    {
+        var tex = target.Texture;
+        smoothing?.Begin(tex.Width, tex.Height);
+        Raylib.DrawTexturePro(tex, source, destination, Vector2.Zero, 0f, RaylibColor.White);
+        smoothing?.End();
+    }
+
+    /// <summary>The letterbox's size in whole window pixels.</summary>
+    static (int Width, int Height) ShownSize(int windowWidth, int windowHeight)
+    {
+        var box = Letterbox.Fit(Canvas, windowWidth, windowHeight);
+        return ((int)MathF.Round(box.Width), (int)MathF.Round(box.Height));
+    }
+
+    /// <summary>Makes the render texture <paramref name="size"/> unless it already is (a resized window makes a new one).</summary>
+    void EnsureTarget((int Width, int Height) size)
+    {
+        if (hasTarget && target.Texture.Width == size.Width && target.Texture.Height == size.Height) return;
+        if (hasTarget) Raylib.UnloadRenderTexture(target);
+        target = LoadColorTarget(size.Width, size.Height);
+        hasTarget = true;
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        // Clamped, so filtering at the canvas's edges never pulls in the opposite edge.
+        Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
     }
 
     public TextureHandle CreateTexture(int width, int height, EngineColor[] pixels)
@@ -223,16 +320,19 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     {
         if (disposed) return;
         disposed = true;
-        foreach (var t in textures.Values) Raylib.UnloadTexture(t);
+        foreach (var p in pictures.Values) Raylib.UnloadRenderTexture(p);
+        foreach (var (id, t) in textures) if (!pictures.ContainsKey(id)) Raylib.UnloadTexture(t);
+        pictures.Clear();
         textures.Clear();
         if (!font.IsBuiltIn) Raylib.UnloadFont(font.Font);
-        Raylib.UnloadRenderTexture(target);
+        smoothing?.Dispose();
+        if (flatShader is { } flat) Raylib.UnloadShader(flat);
+        if (hasTarget) Raylib.UnloadRenderTexture(target);
     }
 
     /// <summary>
     /// A render texture with a colour buffer only. Raylib's own adds a depth buffer as large as the
-    /// colour one, which 2D drawing never reads (depth testing stays off); at the supersampled canvas
-    /// that is over 30 MB for nothing. Falls back to raylib's when the driver refuses the framebuffer.
+    /// colour one, which 2D drawing never reads (depth testing stays off). Falls back to raylib's when the driver refuses the framebuffer.
     /// </summary>
     static unsafe RenderTexture2D LoadColorTarget(int width, int height)
     {

@@ -17,9 +17,17 @@ public sealed class CommandLineOptions
         ["--ads"] = true,
     };
 
+    /// <summary>Options of the commands that play in a window.</summary>
+    static readonly Dictionary<string, bool> windowOptions = new()
+    {
+        ["--designer"] = false, ["--windowed"] = false, ["--mode"] = true, ["--level"] = true, ["--content"] = true,
+        ["--quality"] = true, ["--frame-trace"] = true, ["--size"] = true,
+    };
+
     static readonly Dictionary<string, Dictionary<string, bool>> commandOptions = new()
     {
-        [""] = new() { ["--designer"] = false, ["--windowed"] = false, ["--mode"] = true, ["--level"] = true, ["--content"] = true },
+        [""] = windowOptions,
+        ["play"] = windowOptions,
         ["sim"] = new()
         {
             ["--mode"] = true, ["--level"] = true, ["--autopilot"] = false, ["--stunts"] = false,
@@ -28,9 +36,13 @@ public sealed class CommandLineOptions
         ["shot"] = new()
         {
             ["--mode"] = true, ["--level"] = true, ["--at"] = true, ["--out"] = true, ["--panel"] = true,
-            ["--scene"] = true, ["--report"] = false, ["--stunts"] = false,
+            ["--scene"] = true, ["--report"] = false, ["--stunts"] = false, ["--size"] = true, ["--quality"] = true,
         },
-        ["bench"] = new() { ["--steps"] = true, ["--runs"] = true, ["--headless"] = false, ["--published"] = true },
+        ["bench"] = new()
+        {
+            ["--steps"] = true, ["--runs"] = true, ["--headless"] = false, ["--published"] = true,
+            ["--frames"] = true, ["--vs-size"] = false, ["--quality"] = true, ["--level"] = true,
+        },
         ["author"] = new()
         {
             ["--content"] = true, ["--set"] = true, ["--from"] = true, ["--to"] = true, ["--min"] = true, ["--max"] = true,
@@ -43,7 +55,7 @@ public sealed class CommandLineOptions
 
     CommandLineOptions(string command) => Command = command;
 
-    /// <summary>"", "sim", "shot", "bench" or "author".</summary>
+    /// <summary>"" or "play", "sim", "shot", "bench" or "author".</summary>
     public string Command { get; }
 
     /// <summary>Plain words after the command (for example the benchmark name).</summary>
@@ -71,6 +83,33 @@ public sealed class CommandLineOptions
         if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
             throw new UsageException($"{option} takes a number, not \"{text}\"");
         return v;
+    }
+
+    /// <summary>A "WIDTHxHEIGHT" option (for example 1280x720), or the fallback when it is not given.</summary>
+    public (int Width, int Height) GetSize(string option, (int Width, int Height) fallback)
+    {
+        var text = Get(option);
+        if (text == null) return fallback;
+        var parts = text.ToLowerInvariant().Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w is >= MinSide and <= MaxSide && h is >= MinSide and <= MaxSide)
+            return (w, h);
+        throw new UsageException($"{option} takes WIDTHxHEIGHT in pixels, each from {MinSide} to {MaxSide} (for example 1280x720), not \"{text}\"");
+    }
+
+    const int MinSide = 160, MaxSide = 7680;
+
+    /// <summary>The <c>--quality</c> option; null (automatic) when it is not given.</summary>
+    public Backends.RenderQuality? Quality
+    {
+        get
+        {
+            var text = Get("--quality");
+            if (text == null) return null;
+            return Backends.RenderQualities.Parse(text) ?? throw new UsageException($"--quality takes low, medium or high, not \"{text}\"");
+        }
     }
 
     public int Seed => GetInt("--seed", 1);
@@ -139,9 +178,14 @@ public sealed class CommandLineOptions
         usage: Rampline.Desktop [command] [options]
 
         commands:
-          (none)   play in a window                       [--designer [--mode M] [--level N] [--content DIR]]
-                                                          [--windowed]
-                                                          (--designer: a level with the coin-grid tool:
+          (none)   play in a window                       [--mode M --level N] [--size WxH] [--quality Q]
+          play                                            [--frame-trace FILE] [--windowed]
+                                                          [--designer [--mode M] [--level N] [--content DIR]]
+                                                          (--mode/--level: straight into that level;
+                                                          --quality low|medium|high, automatic by default;
+                                                          --frame-trace: a line per frame: update, physics,
+                                                          draw, present in ms;
+                                                          --designer: a level with the coin-grid tool:
                                                           A/D/W/S move, Q/E zoom, drag the ring, X lays,
                                                           K removes, P saves the grid to its segment)
           sim      play a level headless, print JSON      --mode career|challenge|race|bonus --level N
@@ -149,9 +193,15 @@ public sealed class CommandLineOptions
           shot     run a scene in a window, save a PNG    [--mode M --level N] [--scene proving|chooser]
                                                           --at SECONDS --out FILE.png [--report] [--stunts]
                                                           [--panel pause|result|revive|briefing|countdown]
-          bench    headless measurements                  physics | save | level  [--steps N] [--runs N]
+                                                          [--size WxH] (the picture's, 1920x1080 by default)
+                                                          [--quality low|medium|high] (high by default)
+          bench    measurements                           physics | save | level | render  [--steps N] [--runs N]
                                                           (level: [--headless] skips the window launches;
-                                                          [--published DIR] also launches the build there)
+                                                          [--published DIR] also launches the build there;
+                                                          render: frames of the window on career level 12
+                                                          and the busiest level at 1280x720, uncapped,
+                                                          [--frames N] [--quality Q] [--level N]
+                                                          [--vs-size] repeats it at 1920x1080)
           author   designers' tools (write content files) generate-levels --set S --from A --to B --min M --max X
                                                             --count N [--random]
                                                           set-economy --from A --to B --front F --back K --multiplier T

@@ -5,7 +5,7 @@ using Rampline.Game.Level.Benchmarks;
 
 namespace Rampline.Desktop.Commands;
 
-/// <summary><c>bench NAME</c>: headless measurements, printed as medians and ratios.</summary>
+/// <summary><c>bench NAME</c>: measurements, printed as medians and ratios (all headless but <c>render</c> and the window part of <c>level</c>).</summary>
 public static class BenchCommand
 {
     static readonly Dictionary<string, Func<CommandLineOptions, TextWriter, int>> benches = new()
@@ -13,6 +13,7 @@ public static class BenchCommand
         ["physics"] = RunPhysics,
         ["save"] = RunSave,
         ["level"] = RunLevel,
+        ["render"] = RenderBenchmark.Run,
     };
 
     public static int Run(CommandLineOptions options, TextWriter output)

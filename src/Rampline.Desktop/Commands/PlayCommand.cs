@@ -8,29 +8,36 @@ using Rampline.Game.Scenes;
 namespace Rampline.Desktop.Commands;
 
 /// <summary>
-/// No command: play in a window. With <c>--designer</c> the window opens a level (<c>--mode</c>,
-/// <c>--level</c>; career level 1 by default) with the coin-grid tool, which saves its grids into the
-/// segment files of <c>--content</c> (by default the content folder the game reads).
+/// No command, or <c>play</c>: play in a window. <c>--mode</c> and <c>--level</c> open that level
+/// straight away instead of the first scene. With <c>--designer</c> the level (career level 1 by
+/// default) opens with the coin-grid tool, which saves its grids into the segment files of
+/// <c>--content</c> (by default the content folder the game reads). <c>--frame-trace FILE</c> writes
+/// each frame's cost.
 /// </summary>
 public static class PlayCommand
 {
     public static int Run(CommandLineOptions options)
     {
         bool designer = options.Has("--designer");
-        if (!designer && (options.Has("--mode") || options.Has("--level") || options.Has("--content")))
-            throw new UsageException("--mode, --level and --content go with --designer");
+        bool direct = options.Has("--mode") || options.Has("--level");
+        if (!designer && options.Has("--content")) throw new UsageException("--content goes with --designer");
         var mode = options.Get("--mode") is { } text ? SimCommand.ParseMode(text) : LevelRunMode.Career;
         int level = options.GetInt("--level", 1);
         if (level < 1 || level > Game.Level.Data.TrackSet.LevelCount)
             throw new UsageException($"--level takes a level from 1 to {Game.Level.Data.TrackSet.LevelCount}");
+        var (width, height) = options.GetSize("--size", (WindowHost.DefaultWidth, WindowHost.DefaultHeight));
 
-        using var host = new WindowHost(options.ToStartOptions());
-        if (designer)
+        using var host = new WindowHost(options.ToStartOptions(), new WindowSettings { Width = width, Height = height, Quality = options.Quality });
+        if (options.Get("--frame-trace") is { } trace) host.Trace = FrameTrace.Open(trace);
+        if (designer || direct)
         {
             LevelRun.Load(host.Loop, mode, level);
-            // Grids are saved into --content (the sources' folder, say), else where the game read its content.
-            string? content = options.Get("--content") ?? host.Loop.GetService<ContentLoader>()?.Folder;
-            CoinsGenerator.Attach(host.Loop.Scenes.Active, content != null ? new ContentAuthoring(content) : null);
+            if (designer)
+            {
+                // Grids are saved into --content (the sources' folder, say), else where the game read its content.
+                string? content = options.Get("--content") ?? host.Loop.GetService<ContentLoader>()?.Folder;
+                CoinsGenerator.Attach(host.Loop.Scenes.Active, content != null ? new ContentAuthoring(content) : null);
+            }
         }
         else
         {

@@ -3,7 +3,9 @@ using System.Globalization;
 using Rampline.Desktop.CommandLine;
 using Rampline.Desktop.Hosting;
 using Rampline.Engine.Input;
+using Rampline.Engine.Platform;
 using Rampline.Engine.Timing;
+using Rampline.Game.Ads;
 using Rampline.Game.Level;
 using Rampline.Game.Level.Autopilot;
 using Rampline.Game.Level.Truck;
@@ -15,7 +17,8 @@ namespace Rampline.Desktop.Commands;
 
 /// <summary>
 /// <c>shot</c>: runs a scene in a real window with fixed frames for a given game time, then saves the
-/// picture as a PNG. A level is played by the autopilot, as <c>sim</c> plays it; <c>--panel</c> opens
+/// picture as a PNG of <c>--size</c> (1920×1080 by default) at <c>--quality</c> (high by default). Only
+/// the first frame and the pictured one are drawn; the frames between are stepped without drawing. A level is played by the autopilot, as <c>sim</c> plays it; <c>--panel</c> opens
 /// one of the level's screens first so that it can be looked at. Frames are fixed, so the same
 /// command gives the same picture. <c>--report</c> prints the milliseconds from process start to the
 /// scene's first frame and the process's peak memory.
@@ -27,8 +30,11 @@ public static class ShotCommand
     /// <summary>Real seconds a panel's own animation gets before the picture is taken.</summary>
     const float PanelSettleSeconds = 1.5f;
 
-    /// <summary>Real seconds the result screen and the revive offer need to reveal themselves.</summary>
+    /// <summary>Real seconds the result screen needs to reveal itself.</summary>
     const float RevealSeconds = 5f;
+
+    /// <summary>Real seconds a crash gets to open the revive offer (and its interstitial to be closed) before the picture is taken anyway.</summary>
+    const float ReviveOfferSeconds = 15f;
 
     /// <summary>Line prefixes of <c>--report</c> (read back by <c>bench level</c>).</summary>
     public const string FirstFrameLine = "first-frame-ms: ", PeakMemoryLine = "peak-memory-mb: ";
@@ -47,7 +53,10 @@ public static class ShotCommand
         string scene = options.Get("--scene", "proving");
         if (mode == null && scene is not ("proving" or "chooser")) throw new UsageException($"unknown --scene \"{scene}\"; use proving or chooser, or --mode with --level");
 
-        using var host = new WindowHost(options.ToStartOptions() with { AdsMode = options.Get("--ads") ?? "always" });
+        var (width, height) = options.GetSize("--size", (1920, 1080));
+        var settings = new WindowSettings { Width = width, Height = height, Quality = options.Quality ?? Backends.RenderQuality.High };
+        using var host = new WindowHost(options.ToStartOptions() with { AdsMode = options.Get("--ads") ?? "always" }, settings);
+        host.Renderer.PictureSize = (width, height);
         TimeSpan firstFrame;
         if (mode != null) firstFrame = PlayLevel(host, options, mode, panel, at);
         else
@@ -58,7 +67,7 @@ public static class ShotCommand
             firstFrame = FirstFrame(host);
             RunUntil(host, at);
         }
-        host.Draw();
+        host.DrawForPicture();
         bool saved = host.SaveScreenshot(output);
         if (options.Has("--report")) Report(firstFrame);
         return saved ? 0 : 1;
@@ -91,6 +100,8 @@ public static class ShotCommand
         var autopilot = LevelRun.Start(host.Loop, new LevelRunRequest(mode, level, options.Has("--stunts"), 3600f), input);
         // The briefing waits for the player's start button, which the autopilot would press at once.
         if (panel == "briefing") autopilot.GameObject.Destroy();
+        // The revive offer is pictured, not taken: the autopilot only closes the interstitial that comes with it, as a player would.
+        if (panel == "revive") autopilot.MaxRevives = 0;
         var firstFrame = FirstFrame(host);
 
         // The countdown and the briefing are what a level opens with; the "3" shows for its first second.
@@ -110,20 +121,37 @@ public static class ShotCommand
                 GameManager.instance?.playerCar?.GetComponentInChildren<BodyTrigger>()?.DeadPlayer();
                 break;
         }
-        if (panel is "result" or "revive") RunRealTime(host, RevealSeconds);
+        if (panel == "result") RunRealTime(host, RevealSeconds);
+        else if (panel == "revive")
+        {
+            RunRealTimeUntil(host, ReviveOfferInView, ReviveOfferSeconds);
+            RunRealTime(host, PanelSettleSeconds);
+        }
         else if (panel is "pause" or "briefing") RunRealTime(host, PanelSettleSeconds);
         return firstFrame;
     }
 
+    /// <summary>The revive offer is open and no ad card covers it.</summary>
+    static bool ReviveOfferInView(WindowHost host) =>
+        UIController.instance?.goToCheckpoint_RewardedVideoPanel is { ActiveSelf: true }
+        && host.Loop.GetService<IAdClient>() is not HouseAdClient { IsCardShowing: true };
+
+    /// <summary>Runs frames until <paramref name="done"/> holds, or for at most <paramref name="maxSeconds"/> of real time.</summary>
+    static void RunRealTimeUntil(WindowHost host, Func<WindowHost, bool> done, float maxSeconds)
+    {
+        double until = host.Loop.Clock.UnscaledTime + maxSeconds;
+        while (!done(host) && host.Loop.Clock.UnscaledTime < until && !host.Loop.QuitRequested) host.Step(Clock.DefaultFixedDelta);
+    }
+
     static void RunUntil(WindowHost host, float gameSeconds)
     {
-        while (host.Loop.Clock.Time < gameSeconds && !host.Loop.QuitRequested) host.Frame(Clock.DefaultFixedDelta);
+        while (host.Loop.Clock.Time < gameSeconds && !host.Loop.QuitRequested) host.Step(Clock.DefaultFixedDelta);
     }
 
     /// <summary>Runs frames for real seconds, so frozen screens (time scale 0) still animate in.</summary>
     static void RunRealTime(WindowHost host, float seconds)
     {
         double until = host.Loop.Clock.UnscaledTime + seconds;
-        while (host.Loop.Clock.UnscaledTime < until && !host.Loop.QuitRequested) host.Frame(Clock.DefaultFixedDelta);
+        while (host.Loop.Clock.UnscaledTime < until && !host.Loop.QuitRequested) host.Step(Clock.DefaultFixedDelta);
     }
 }

@@ -127,7 +127,7 @@ public static class WindowLaunchBenchmark
     }
 
     /// <summary>Runs the same program the same way it was run (an app host, or dotnet with the assembly).</summary>
-    static IReadOnlyList<string> SelfCommand()
+    internal static IReadOnlyList<string> SelfCommand()
     {
         string self = Environment.ProcessPath ?? throw new InvalidOperationException("the program's path is unknown");
         return Path.GetFileNameWithoutExtension(self) == "dotnet" ? [self, typeof(Program).Assembly.Location] : [self];
@@ -149,7 +149,7 @@ public static class WindowLaunchBenchmark
         return info;
     }
 
-    static string? FindOnPath(string name) =>
+    internal static string? FindOnPath(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
             .Select(folder => Path.Combine(folder, name))
             .FirstOrDefault(File.Exists);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Rampline.Desktop.Backends;
 using Rampline.Engine;
@@ -28,14 +29,15 @@ public sealed class WindowHost : IDisposable
     int appliedFrameCap = -1;
     bool focused = true;
 
-    public WindowHost(GameStartOptions options, bool hidden = false)
+    public WindowHost(GameStartOptions options, WindowSettings? settings = null)
     {
-        // No multisampling: everything is drawn (supersampled) into the renderer's canvas, and the
-        // window only receives that canvas as one axis-aligned picture, which has no edges to smooth.
-        // A 4× multisampled window would cost four times its colour and depth buffers for nothing.
+        settings ??= new WindowSettings();
+        // No multisampling: everything is drawn into the renderer's canvas, and the window only
+        // receives that canvas as one axis-aligned picture, which has no edges to smooth. A
+        // multisampled window would cost several times its colour and depth buffers for nothing.
         var flags = ConfigFlags.ResizableWindow;
-        if (!hidden) flags |= ConfigFlags.VSyncHint;
-        if (hidden) flags |= ConfigFlags.HiddenWindow;
+        if (settings.VSync && !settings.Hidden) flags |= ConfigFlags.VSyncHint;
+        if (settings.Hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
         // Four starts run side by side, as none needs another before the first frame: the font's
@@ -49,7 +51,7 @@ public sealed class WindowHost : IDisposable
         var starting = Task.Run(() => GameBootstrap.Start(loop, options, RaylibAudioOutput.Open()));
 
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Game.GameInfo.Title);
+        Raylib.InitWindow(settings.Width, settings.Height, Game.GameInfo.Title);
         if (!Raylib.IsWindowReady())
         {
             font.ContinueWith(t => t.Result.Raster?.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
@@ -61,7 +63,13 @@ public sealed class WindowHost : IDisposable
         // Escape belongs to the game (pause, back), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        renderer = new RaylibRenderer(font);
+        GraphicsRenderer = GlInfo.Renderer();
+        var quality = settings.Quality ?? RenderQualities.Automatic(GraphicsRenderer);
+        Log.Info($"window: {settings.Width}×{settings.Height}, graphics \"{GraphicsRenderer ?? "unknown"}\", {quality.Name()} quality{(settings.Quality == null ? " (automatic)" : "")}");
+        renderer = new RaylibRenderer(font, quality, RenderQualities.IsSoftwareRenderer(GraphicsRenderer));
+        // A software rasterizer spends CPU on every frame that the game's physics and the rest of the
+        // desktop need too, so it shows no more frames than a common display does.
+        MaxFrameRate = RenderQualities.IsSoftwareRenderer(GraphicsRenderer) ? SoftwareFrameRate : 0;
         inputReader = new RaylibInputReader(renderer);
         // A broken content folder surfaces here as it always did (ContentException).
         boot = starting.GetAwaiter().GetResult();
@@ -94,6 +102,21 @@ public sealed class WindowHost : IDisposable
 
     public RaylibRenderer Renderer => renderer;
 
+    /// <summary>The graphics driver's name for its renderer (null when it could not be asked).</summary>
+    public string? GraphicsRenderer { get; }
+
+    /// <summary>Frames a second a software renderer is held to, whatever the game asks.</summary>
+    public const int SoftwareFrameRate = 60;
+
+    /// <summary>The most frames a second the window shows (0: as many as the game asks for).</summary>
+    public int MaxFrameRate { get; }
+
+    /// <summary>Frames follow each other as fast as they can, whatever frame rate the game asks for (measurements).</summary>
+    public bool Uncapped { get; set; }
+
+    /// <summary>When set, every window frame's cost is written here.</summary>
+    public FrameTrace? Trace { get; set; }
+
     /// <summary>When set, frames take their input from here (an autopilot) instead of the devices.</summary>
     public InputFrame? ScriptedInput { get; set; }
 
@@ -107,21 +130,45 @@ public sealed class WindowHost : IDisposable
     /// <summary>Reads input, runs one frame of <paramref name="seconds"/> and draws it.</summary>
     public void Frame(float seconds)
     {
+        long start = Stopwatch.GetTimestamp();
+        Step(seconds);
+        long stepped = Stopwatch.GetTimestamp();
+        Raylib.BeginDrawing();
+        DrawCanvas();
+        renderer.EndFrame(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        long drawn = Stopwatch.GetTimestamp();
+        Raylib.EndDrawing();
+        if (Trace == null) return;
+        double physics = Loop.LastFramePhysicsSeconds * 1000.0;
+        Trace.Add(new FrameCost(Math.Max(0.0, Ms(start, stepped) - physics), physics, Ms(stepped, drawn), Ms(drawn, Stopwatch.GetTimestamp())));
+    }
+
+    /// <summary>
+    /// Reads input and runs one frame of <paramref name="seconds"/> without drawing it (frames nobody
+    /// sees, such as those before a picture). The window's events wait for the next drawn frame.
+    /// </summary>
+    public void Step(float seconds)
+    {
         HandleWindowKeys();
         TrackFocus();
         Loop.Frame(seconds, ScriptedInput ?? inputReader.Read());
         ApplyFrameCap();
-        Draw();
     }
 
-    public void Draw()
+    /// <summary>Draws the scene into the canvas only, for a picture: the window is not updated.</summary>
+    public void DrawForPicture()
     {
-        Raylib.BeginDrawing();
-        renderer.BeginFrame();
-        drawer.Draw(renderer);
-        renderer.EndFrame(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Raylib.EndDrawing();
+        DrawCanvas();
+        renderer.FinishCanvas();
     }
+
+    void DrawCanvas()
+    {
+        renderer.BeginFrame(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        drawer.Draw(renderer);
+    }
+
+    static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
 
     void HandleWindowKeys()
     {
@@ -154,7 +201,8 @@ public sealed class WindowHost : IDisposable
 
     void ApplyFrameCap()
     {
-        int target = Loop.Clock.TargetFrameRate;
+        int target = Uncapped ? 0 : Loop.Clock.TargetFrameRate;
+        if (!Uncapped && MaxFrameRate > 0 && (target <= 0 || target > MaxFrameRate)) target = MaxFrameRate;
         if (target == appliedFrameCap) return;
         appliedFrameCap = target;
         Raylib.SetTargetFPS(Math.Max(0, target));
@@ -177,6 +225,7 @@ public sealed class WindowHost : IDisposable
 
     public void Dispose()
     {
+        Trace?.Dispose();
         boot.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();

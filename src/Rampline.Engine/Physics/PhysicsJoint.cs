@@ -109,7 +109,10 @@ public abstract class PhysicsJoint : Component
         }
     }
 
-    /// <summary>Raised once when the joint breaks (after the step); the component is then destroyed.</summary>
+    /// <summary>
+    /// Raised once when the joint breaks (after the step), before the <see cref="IJointBreakListener"/>s
+    /// of its object hear it; the component is then destroyed.
+    /// </summary>
     public event Action<PhysicsJoint>? Broken;
 
     public bool IsBroken { get; private set; }
@@ -210,7 +213,8 @@ public abstract class PhysicsJoint : Component
         IsBroken = true;
         RemoveSolverJoint();
         Broken?.Invoke(this);
-        SendMessage("OnJointBreak", force);
+        foreach (var listener in GameObject.GetComponents<IJointBreakListener>())
+            if (listener is Component { IsDestroyed: false, Enabled: true }) listener.OnJointBreak(force);
         DestroyComponent();
     }
 }

@@ -52,6 +52,34 @@ public interface IRenderer
 
     TextureHandle CreateTexture(int width, int height, Color[] pixels);
 
+    /// <summary>Drawn pixels per canvas pixel this frame (below 1 in a small window, 2 when supersampled).</summary>
+    float PixelScale => 1f;
+
+    /// <summary>
+    /// Whether every covered pixel costs real time (a software rasterizer): then a picture that stays
+    /// the same for many frames is worth drawing once into an off-screen picture and reusing.
+    /// </summary>
+    bool FillIsCostly => false;
+
+    /// <summary>
+    /// An off-screen picture of <paramref name="width"/> × <paramref name="height"/> drawn pixels, blank,
+    /// that draw calls can go into (<see cref="BeginPicture"/>) and that <see cref="DrawTexture"/> then
+    /// shows as drawn; null where the renderer has none. Its owner releases it (<see cref="ReleaseTexture"/>).
+    /// </summary>
+    TextureHandle? CreatePicture(int width, int height) => null;
+
+    /// <summary>
+    /// Draw calls go into <paramref name="picture"/> (cleared first), in its own pixels scaled by
+    /// <paramref name="scale"/> per canvas pixel, until <see cref="EndPicture"/>. Clips do not apply.
+    /// </summary>
+    void BeginPicture(TextureHandle picture, float scale) { }
+
+    /// <summary>Draw calls go to the frame again.</summary>
+    void EndPicture() { }
+
+    /// <summary>Frees a texture or picture this renderer made.</summary>
+    void ReleaseTexture(TextureHandle texture) { }
+
     /// <summary>Only what falls inside <paramref name="rect"/> is drawn until <see cref="PopClip"/>.</summary>
     void PushClip(RectF rect);
     void PopClip();

@@ -146,7 +146,10 @@ public abstract partial class Component
 
     public void StopAllCoroutines() => GameObject.Scene.Loop?.Sequences.StopAllOwnedBy(this);
 
-    /// <summary>Calls the method named <paramref name="methodName"/> after <paramref name="delay"/> seconds of game time.</summary>
+    /// <summary>
+    /// Calls the parameterless method named <paramref name="methodName"/> after <paramref name="delay"/>
+    /// seconds of game time. A name this component's type does not have throws here (use <c>nameof</c>).
+    /// </summary>
     public void Invoke(string methodName, float delay) => Loop.Invokes.Schedule(this, methodName, delay, repeatRate: 0f);
 
     public void InvokeRepeating(string methodName, float delay, float repeatRate)
@@ -166,6 +169,5 @@ public abstract partial class Component
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentsInChildren<T>(includeInactive);
     public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
-    public void SendMessage(string methodName, object? argument = null) => GameObject.SendMessage(methodName, argument);
     public override string ToString() => $"{GetType().Name} on {GameObject?.Name}";
 }

@@ -158,16 +158,6 @@ public sealed class GameObject
         return null;
     }
 
-    /// <summary>
-    /// Calls the public or private instance method <paramref name="methodName"/> (no parameters, or one
-    /// matching <paramref name="argument"/>) on every enabled component of this object. Unknown names do nothing.
-    /// </summary>
-    public void SendMessage(string methodName, object? argument = null)
-    {
-        foreach (var c in components.ToArray())
-            if (!c.IsDestroyed && c.Enabled) MessageDispatch.TryCall(c, methodName, argument);
-    }
-
     /// <summary>Destroys at the end of the frame (children with it).</summary>
     public void Destroy()
     {

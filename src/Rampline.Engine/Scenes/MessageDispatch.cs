@@ -3,28 +3,29 @@ using System.Reflection;
 
 namespace Rampline.Engine.Scenes;
 
-/// <summary>Calls methods by name (messages, delayed invokes), with a cache per type and name.</summary>
+/// <summary>Finds the parameterless methods that delayed invokes call by name, with a cache per type and name.</summary>
 internal static class MessageDispatch
 {
     const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-    static readonly ConcurrentDictionary<(Type, string), MethodInfo[]> cache = new();
+    static readonly ConcurrentDictionary<(Type, string), MethodInfo?> cache = new();
 
-    public static bool TryCall(object target, string methodName, object? argument)
+    /// <summary>
+    /// The public or private parameterless instance method <paramref name="methodName"/> of
+    /// <paramref name="target"/>'s type; a name it does not have fails here, where the call is asked for,
+    /// not later in silence.
+    /// </summary>
+    public static MethodInfo Require(Component target, string methodName)
     {
-        var candidates = cache.GetOrAdd((target.GetType(), methodName), key =>
-            key.Item1.GetMethods(Flags).Where(m => m.Name == key.Item2 && m.GetParameters().Length <= 1 && !m.IsGenericMethod).ToArray());
-        foreach (var m in candidates)
-        {
-            var ps = m.GetParameters();
-            if (ps.Length == 0) { Invoke(m, target, []); return true; }
-            if (argument != null && ps[0].ParameterType.IsInstanceOfType(argument)) { Invoke(m, target, [argument]); return true; }
-        }
-        return false;
+        ArgumentNullException.ThrowIfNull(methodName);
+        var method = cache.GetOrAdd((target.GetType(), methodName), key =>
+            key.Item1.GetMethods(Flags).FirstOrDefault(m => m.Name == key.Item2 && m.GetParameters().Length == 0 && !m.IsGenericMethod));
+        return method ?? throw new ArgumentException(
+            $"{target.GetType().Name} has no method {methodName}() without parameters to invoke; pass nameof(...) of one it has", nameof(methodName));
     }
 
-    static void Invoke(MethodInfo method, object target, object[] args)
+    public static void Call(MethodInfo method, object target)
     {
-        try { method.Invoke(target, args); }
+        try { method.Invoke(target, []); }
         catch (TargetInvocationException e) when (e.InnerException != null)
         {
             System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException).Throw();

@@ -19,6 +19,9 @@ public static class AtomicFile
 
     static readonly UTF8Encoding utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
+    /// <summary>Raised with the full path after every replace, so a test can count the writes a file gets.</summary>
+    internal static event Action<string>? Replaced;
+
     /// <summary>Replaces the file with <paramref name="contents"/> as UTF-8 (no byte-order mark).</summary>
     public static void WriteAllText(string path, string contents)
     {
@@ -128,6 +131,7 @@ public static class AtomicFile
         stream.Flush(flushToDisk: true);
         stream.Dispose();
         File.Move(temp, path, overwrite: true);
+        if (Replaced is { } replaced) replaced(Path.GetFullPath(path));
     }
 
     static void Abandon(FileStream stream, string temp)

@@ -12,11 +12,14 @@ namespace Rampline.Engine.Storage;
 /// A damaged file (not JSON, wrong shape, wrong value types) is moved aside as
 /// <c>prefs.json.damaged-&lt;UTC time&gt;</c> and the store starts empty. Reading a key with another type
 /// than the one it was stored with gives the default (and one log line per key).
+/// The game changes values on its own thread; the write on quit can come from the thread that saw the
+/// process end, so values and writes share one lock.
 /// </remarks>
 public sealed class PreferenceStore : IDisposable
 {
     readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
     readonly HashSet<string> reportedMismatches = new(StringComparer.Ordinal);
+    readonly object gate = new();
     GameLoop? attachedLoop;
     bool dirty;
     bool lastWriteFailed;
@@ -35,7 +38,16 @@ public sealed class PreferenceStore : IDisposable
     public string FilePath { get; }
 
     /// <summary>Something changed since the last write.</summary>
-    public bool HasUnsavedChanges => dirty;
+    public bool HasUnsavedChanges
+    {
+        get { lock (gate) return dirty; }
+    }
+
+    /// <summary>
+    /// Raised with the key after a value was set to something new or removed (not for writing the same
+    /// value again), on the thread that changed it; a setting that takes effect at once listens here.
+    /// </summary>
+    public event Action<string>? Changed;
 
     /// <summary>Number of writes of the file made by this store.</summary>
     internal int WriteCount { get; private set; }
@@ -95,27 +107,38 @@ public sealed class PreferenceStore : IDisposable
     public bool HasKey(string key)
     {
         CheckKey(key);
-        return values.ContainsKey(key);
+        lock (gate) return values.ContainsKey(key);
     }
 
     /// <summary>The type <paramref name="key"/> is stored with, or null when it is absent.</summary>
     public PreferenceKind? KindOf(string key)
     {
         CheckKey(key);
-        return values.TryGetValue(key, out var v) ? v.Kind : null;
+        lock (gate) return values.TryGetValue(key, out var v) ? v.Kind : null;
     }
 
     public void DeleteKey(string key)
     {
         CheckKey(key);
-        if (values.Remove(key)) dirty = true;
+        lock (gate)
+        {
+            if (!values.Remove(key)) return;
+            dirty = true;
+        }
+        Changed?.Invoke(key);
     }
 
     public void DeleteAll()
     {
-        if (values.Count == 0) return;
-        values.Clear();
-        dirty = true;
+        string[] removed;
+        lock (gate)
+        {
+            if (values.Count == 0) return;
+            removed = values.Keys.ToArray();
+            values.Clear();
+            dirty = true;
+        }
+        foreach (var key in removed) Changed?.Invoke(key);
     }
 
     /// <summary>Writes the file now if anything changed since the last write.</summary>
@@ -126,20 +149,28 @@ public sealed class PreferenceStore : IDisposable
     bool TryGet(string key, PreferenceKind kind, out PreferenceValue value)
     {
         CheckKey(key);
-        if (!values.TryGetValue(key, out value)) return false;
-        if (value.Kind == kind) return true;
-        if (reportedMismatches.Add(key))
-            Log.Info($"preference \"{key}\" holds a {Describe(value.Kind)}, not a {Describe(kind)}; the default is used");
+        bool report;
+        lock (gate)
+        {
+            if (!values.TryGetValue(key, out value)) return false;
+            if (value.Kind == kind) return true;
+            report = reportedMismatches.Add(key);
+        }
+        if (report) Log.Info($"preference \"{key}\" holds a {Describe(value.Kind)}, not a {Describe(kind)}; the default is used");
         return false;
     }
 
     void Put(string key, PreferenceValue value)
     {
         CheckKey(key);
-        if (values.TryGetValue(key, out var old) && old == value) return;
-        values[key] = value;
-        reportedMismatches.Remove(key);
-        dirty = true;
+        lock (gate)
+        {
+            if (values.TryGetValue(key, out var old) && old == value) return;
+            values[key] = value;
+            reportedMismatches.Remove(key);
+            dirty = true;
+        }
+        Changed?.Invoke(key);
     }
 
     static void CheckKey(string key)
@@ -156,6 +187,11 @@ public sealed class PreferenceStore : IDisposable
     };
 
     void SaveIfChanged()
+    {
+        lock (gate) WriteIfDirty();
+    }
+
+    void WriteIfDirty()
     {
         if (!dirty) return;
         var file = new PreferenceFile

@@ -1,4 +1,3 @@
-using Rampline.Engine.Diagnostics;
 using Rampline.Engine.Scenes;
 
 namespace Rampline.Engine.Timing;
@@ -14,7 +13,8 @@ public sealed class InvokeScheduler
     internal void Schedule(Component target, string methodName, float delay, float repeatRate)
     {
         if (!float.IsFinite(delay)) throw new ArgumentOutOfRangeException(nameof(delay), delay, "delay must be finite");
-        entries.Add(new Entry(target, methodName, clock.Time + Math.Max(0f, delay), repeatRate));
+        var method = MessageDispatch.Require(target, methodName);
+        entries.Add(new Entry(target, methodName, method, clock.Time + Math.Max(0f, delay), repeatRate));
     }
 
     internal void Cancel(Component target, string methodName) =>
@@ -35,19 +35,16 @@ public sealed class InvokeScheduler
             if (!entries.Contains(e)) continue; // cancelled by an earlier call this frame
             if (e.RepeatRate > 0f) e.DueAt += e.RepeatRate; else entries.Remove(e);
             if (e.Target.IsDestroyed) { entries.Remove(e); continue; }
-            try
-            {
-                if (!MessageDispatch.TryCall(e.Target, e.MethodName, null))
-                    Log.Info($"Invoke: {e.Target.GetType().Name} has no method {e.MethodName}");
-            }
+            try { MessageDispatch.Call(e.Method, e.Target); }
             catch (Exception fault) when (e.Target.GameObject.Scene.Loop?.ContainFault(fault, $"Invoke of {e.MethodName} on {e.Target}") == true) { }
         }
     }
 
-    sealed class Entry(Component target, string methodName, double dueAt, float repeatRate)
+    sealed class Entry(Component target, string methodName, System.Reflection.MethodInfo method, double dueAt, float repeatRate)
     {
         public Component Target { get; } = target;
         public string MethodName { get; } = methodName;
+        public System.Reflection.MethodInfo Method { get; } = method;
         public double DueAt { get; set; } = dueAt;
         public float RepeatRate { get; } = repeatRate;
     }

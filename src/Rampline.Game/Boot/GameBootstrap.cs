@@ -1,10 +1,12 @@
 using Rampline.Engine;
 using Rampline.Engine.Audio;
 using Rampline.Engine.Diagnostics;
+using Rampline.Engine.Hosting;
 using Rampline.Engine.Platform;
 using Rampline.Engine.Storage;
 using Rampline.Game.Ads;
 using Rampline.Game.Content;
+using Rampline.Game.Services.Audio;
 using Rampline.Game.Services.Controls;
 
 namespace Rampline.Game.Boot;
@@ -14,6 +16,11 @@ namespace Rampline.Game.Boot;
 /// player's controls, content, platform services, audio, house ads and the scenes. The window host,
 /// the headless commands and the tests all go through here, so they run the same game.
 /// </summary>
+/// <remarks>
+/// The stores write at the end of every frame and when the loop shuts down: on <see cref="Dispose"/>, or,
+/// should the process end without it (a crash, an exit, a termination signal), through
+/// <see cref="ShutdownOnExit"/>.
+/// </remarks>
 public sealed class GameBootstrap : IDisposable
 {
     readonly List<IDisposable> owned = new();
@@ -48,6 +55,7 @@ public sealed class GameBootstrap : IDisposable
         var prefs = new PreferenceStore(paths.Preferences, loop);
         boot.owned.Add(prefs);
         loop.SetService(prefs);
+        boot.owned.Add(new ShutdownOnExit(loop));
         // The player's stored key choices are read once, here.
         PlayerControls.Install(loop);
 
@@ -61,7 +69,9 @@ public sealed class GameBootstrap : IDisposable
         loop.SetService<IShareSheet>(new DesktopShareSheet(GameInfo.Title));
         loop.SetService<IHaptics>(new HapticsEvents());
 
-        boot.owned.Add(new AudioEngine(loop, audio));
+        var audioEngine = new AudioEngine(loop, audio);
+        boot.owned.Add(audioEngine);
+        boot.owned.Add(MusicSetting.Attach(prefs, audioEngine.Mixer));
 
         var adSettings = HouseAdSettings.Load(Path.Combine(content.Folder, "ads.json")).WithCommandLineMode(options.AdsMode);
         HouseAdClient.Install(loop, adSettings);

@@ -19,6 +19,8 @@ public sealed partial class EconomyManager
     /// </summary>
     public void Load()
     {
+        // Changes still waiting for the end of the frame go to the file before it is read back.
+        WritePendingChanges();
         AtomicFile.DeleteLeftovers(savePath);
         lastSaved = DateTime.UtcNow;
 

@@ -9,19 +9,42 @@ public sealed partial class EconomyManager
     /// <summary>Set while a first start resets the records: the full save that follows writes everything.</summary>
     bool writesDeferred;
 
-    /// <summary>Output buffer of attribute updates, kept to spare an allocation per write.</summary>
+    /// <summary>
+    /// Attribute changes asked for since the last write, oldest first; a change of an attribute already
+    /// waiting replaces its value. Guarded by <see cref="saveGate"/>.
+    /// </summary>
+    readonly List<AttributeUpdate> pendingUpdates = new();
+
+    /// <summary>
+    /// Guards the pending changes and the file: the game asks on its own thread, but the write on quit can
+    /// come from the thread that saw the process end.
+    /// </summary>
+    readonly object saveGate = new();
+
+    /// <summary>Output buffer of the frame's write, kept to spare an allocation per write.</summary>
     readonly MemoryStream updateBuffer = new();
 
-    /// <summary>Writes the whole file from the records (the full save of a first start).</summary>
+    /// <summary>True after a write failed, until one succeeds: one log line per run of failures.</summary>
+    bool lastWriteFailed;
+
+    /// <summary>Number of times this manager replaced the save file.</summary>
+    internal int WriteCount { get; private set; }
+
+    /// <summary>Writes the whole file from the records at once (the full save of a first start).</summary>
     public void Save()
     {
         if (inLoading) return;
-        WriteDocument(BuildDocument());
+        lock (saveGate)
+        {
+            // The records already hold every waiting change.
+            if (WriteDocument(BuildDocument())) pendingUpdates.Clear();
+        }
     }
 
     /// <summary>
     /// Sets <paramref name="attributeName"/> of the first child named <paramref name="nodeTag"/> of section
-    /// <paramref name="parentNodeTag"/> and rewrites the file. Nothing happens while loading.
+    /// <paramref name="parentNodeTag"/>; the file is rewritten at the end of the frame. Nothing happens
+    /// while loading.
     /// </summary>
     public void SaveAttributeValue(string parentNodeTag, string nodeTag, string attributeName, string attributeValue) =>
         UpdateAttribute(parentNodeTag, nodeTag, null, attributeName, attributeValue);
@@ -38,38 +61,72 @@ public sealed partial class EconomyManager
         ArgumentNullException.ThrowIfNull(attributeValue);
         if (inLoading || writesDeferred) return;
 
-        // Every update is a complete read and rewrite of the file; nothing is kept between updates.
-        var what = $"{nodeTag}{IdSuffix(id)}.{attributeName} = {attributeValue}";
-        byte[]? input = ReadSaveBytes();
-        string? problem = "the file is missing";
-        var outcome = SaveFileRewriter.Outcome.Unreadable;
-        updateBuffer.SetLength(0);
-        if (input != null)
-            outcome = SaveFileRewriter.Rewrite(input, updateBuffer, parentNodeTag, nodeTag, id, attributeName, attributeValue, out problem);
-
-        switch (outcome)
+        var update = new AttributeUpdate(parentNodeTag, nodeTag, id, attributeName, attributeValue);
+        lock (saveGate)
         {
-            case SaveFileRewriter.Outcome.Updated:
-                WriteBytes(updateBuffer);
-                break;
-            case SaveFileRewriter.Outcome.ElementMissing:
-                Log.Info($"save file has no \"{nodeTag}\"{IdSuffix(id)} under \"{parentNodeTag}\"; {attributeName} = {attributeValue} kept in memory only");
-                WriteBytes(updateBuffer);
-                break;
-            case SaveFileRewriter.Outcome.SectionMissing:
-                Log.Info($"save file has no \"{parentNodeTag}\" section; {what} not saved");
-                break;
-            default:
-                // The file vanished or was damaged during the run; the records in memory hold everything,
-                // this change included, so a full save brings the file back (a damaged one is kept aside).
-                Log.Info($"save file {savePath} cannot be updated ({problem}) while saving {what}; writing it again from memory");
-                if (input != null) KeepAside(problem ?? "unreadable", "writing it again");
-                Save();
-                break;
+            for (int i = 0; i < pendingUpdates.Count; i++)
+            {
+                if (!pendingUpdates[i].SameTarget(update)) continue;
+                pendingUpdates[i] = update;
+                return;
+            }
+            pendingUpdates.Add(update);
         }
     }
 
-    static string IdSuffix(int? id) => id is { } n ? $" #{n}" : "";
+    /// <summary>
+    /// Writes every change asked for since the last write as one atomic replace of the file: one read,
+    /// one rewrite. Runs at the end of every frame and when the game quits; a write that fails keeps the
+    /// changes waiting for the next frame.
+    /// </summary>
+    public void WritePendingChanges()
+    {
+        lock (saveGate)
+        {
+            if (pendingUpdates.Count == 0) return;
+            byte[]? input = ReadSaveBytes();
+            if (input == null)
+            {
+                RewriteFromMemory("the file is missing", keepAside: false);
+                return;
+            }
+
+            var outcomes = new SaveFileRewriter.Outcome[pendingUpdates.Count];
+            updateBuffer.SetLength(0);
+            if (!SaveFileRewriter.Rewrite(input, updateBuffer, pendingUpdates, outcomes, out var problem))
+            {
+                RewriteFromMemory(problem ?? "unreadable", keepAside: true);
+                return;
+            }
+
+            // A section that is missing leaves nothing to write for its change; an element that is
+            // missing still rewrites the file as it was, as a single change always did.
+            bool anyToWrite = outcomes.Any(o => o != SaveFileRewriter.Outcome.SectionMissing);
+            if (anyToWrite && !WriteBytes(updateBuffer)) return;
+            for (int i = 0; i < pendingUpdates.Count; i++) LogUnsaved(pendingUpdates[i], outcomes[i]);
+            pendingUpdates.Clear();
+        }
+    }
+
+    static void LogUnsaved(AttributeUpdate update, SaveFileRewriter.Outcome outcome)
+    {
+        if (outcome == SaveFileRewriter.Outcome.ElementMissing)
+            Log.Info($"save file has no \"{update.Element}\"{update.IdSuffix} under \"{update.Section}\"; {update.Attribute} = {update.Value} kept in memory only");
+        else if (outcome == SaveFileRewriter.Outcome.SectionMissing)
+            Log.Info($"save file has no \"{update.Section}\" section; {update} not saved");
+    }
+
+    /// <summary>
+    /// The file vanished or was damaged during the run; the records in memory hold everything, the
+    /// waiting changes included, so a full save brings the file back (a damaged one is kept aside).
+    /// </summary>
+    void RewriteFromMemory(string problem, bool keepAside)
+    {
+        // While the disk refuses writes this runs every frame; the first time says it all.
+        if (!lastWriteFailed) Log.Info($"save file {savePath} cannot be updated ({problem}) while saving {string.Join(", ", pendingUpdates)}; writing it again from memory");
+        if (keepAside) KeepAside(problem, "writing it again");
+        if (WriteDocument(BuildDocument())) pendingUpdates.Clear();
+    }
 
     byte[]? ReadSaveBytes()
     {
@@ -83,36 +140,35 @@ public sealed partial class EconomyManager
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Info($"save file {savePath} cannot be read: {e.Message}");
+            if (!lastWriteFailed) Log.Info($"save file {savePath} cannot be read: {e.Message}");
             return null;
         }
     }
 
-    void WriteBytes(MemoryStream buffer)
-    {
-        try
-        {
-            AtomicFile.WriteAllBytes(savePath, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Info($"save file {savePath} cannot be written: {e.Message}");
-        }
-    }
+    bool WriteBytes(MemoryStream buffer) =>
+        TryWrite(() => AtomicFile.WriteAllBytes(savePath, buffer.GetBuffer().AsSpan(0, (int)buffer.Length)));
 
-    void WriteDocument(XmlDocument document)
+    bool WriteDocument(XmlDocument document) =>
+        TryWrite(() => AtomicFile.Write(savePath, stream =>
+        {
+            using var writer = XmlWriter.Create(stream, SaveFileRewriter.WriteSettings);
+            document.Save(writer);
+        }));
+
+    bool TryWrite(Action write)
     {
         try
         {
-            AtomicFile.Write(savePath, stream =>
-            {
-                using var writer = XmlWriter.Create(stream, SaveFileRewriter.WriteSettings);
-                document.Save(writer);
-            });
+            write();
+            WriteCount++;
+            lastWriteFailed = false;
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Info($"save file {savePath} cannot be written: {e.Message}");
+            if (!lastWriteFailed) Log.Info($"save file {savePath} cannot be written: {e.Message}; the changes wait for the next frame");
+            lastWriteFailed = true;
+            return false;
         }
     }
 

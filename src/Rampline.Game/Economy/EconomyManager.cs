@@ -8,14 +8,19 @@ namespace Rampline.Game.Economy;
 
 /// <summary>
 /// Owns the save file "GameSave01.dat": loads it into <see cref="Game_Eco"/> when first created (writing the
-/// first-run contents when there is none) and rewrites single attributes whenever a record property
-/// changes. One instance lives for the whole run and survives scene loads; later copies destroy their
-/// own object. Also carries the in-memory energy counter.
+/// first-run contents when there is none) and rewrites the attributes that record properties changed.
+/// One instance lives for the whole run and survives scene loads; later copies destroy their own
+/// object. Also carries the in-memory energy counter.
 /// </summary>
 /// <remarks>
+/// Every change asked for during a frame is written at the frame's end, all together, as one atomic
+/// replace of the file (and when the game quits, however it quits): a level's finish costs one write,
+/// and a kill at any moment leaves the file as the last finished frame wrote it.
+/// <para>
 /// It takes its <see cref="AppPaths"/>, <see cref="PreferenceStore"/> and <see cref="GameEconomy"/> from the
 /// loop's services when it wakes (a <see cref="Game_Eco"/> assigned before that wins); missing ones are
 /// made from the defaults (the user's data folder, the content folder) and registered.
+/// </para>
 /// </remarks>
 public sealed partial class EconomyManager : Component
 {
@@ -39,6 +44,7 @@ public sealed partial class EconomyManager : Component
     AppPaths paths = null!;
     PreferenceStore prefs = null!;
     string savePath = "";
+    GameLoop? savingLoop;
 
     /// <summary>Full path of the save file (known once the manager has woken).</summary>
     public string SavePath => savePath;
@@ -55,11 +61,19 @@ public sealed partial class EconomyManager : Component
         Loop.Scenes.DontDestroyOnLoad(GameObject);
         TakeServices();
         Load();
+        savingLoop = Loop;
+        savingLoop.FrameEnded += WritePendingChanges;
+        savingLoop.Quitting += WritePendingChanges;
     }
 
     protected internal override void OnDestroy()
     {
         if (instance == this) instance = null;
+        if (savingLoop == null) return;
+        WritePendingChanges();
+        savingLoop.FrameEnded -= WritePendingChanges;
+        savingLoop.Quitting -= WritePendingChanges;
+        savingLoop = null;
     }
 
     bool IsLiveIn(GameLoop loop) => !IsDestroyed && GameObject.Scene.Loop == loop;

@@ -4,28 +4,29 @@ using System.Xml;
 namespace Rampline.Game.Economy;
 
 /// <summary>
-/// One attribute update of the save file as a single streaming pass from the old bytes to the new ones:
-/// the first element named <c>section</c> in document order is the section; its first child whose local
-/// name is <c>element</c> (and, with an id, whose "id" attribute reads as that id) gets the attribute,
-/// replaced where it stands or added last. Everything else is copied; insignificant whitespace and the
-/// XML declaration are dropped (the writer puts a UTF-8 declaration first).
+/// The attribute updates of one write of the save file, as a single streaming pass from the old bytes
+/// to the new ones. For each update the first element named its section in document order is the
+/// section; its first child whose local name is the update's element (and, with an id, whose "id"
+/// attribute reads as that id) gets the attribute, replaced where it stands or added last. Everything
+/// else is copied; insignificant whitespace and the XML declaration are dropped (the writer puts a
+/// UTF-8 declaration first).
 /// </summary>
-/// <remarks>No document tree is built: a property assignment costs one read and one write of the bytes.</remarks>
+/// <remarks>
+/// No document tree is built: a frame's changes cost one read and one write of the bytes. Applying the
+/// updates together gives the file that applying them one after another would.
+/// </remarks>
 internal static class SaveFileRewriter
 {
     public enum Outcome
     {
-        /// <summary>The attribute was set; write the output.</summary>
+        /// <summary>The attribute was set.</summary>
         Updated,
 
-        /// <summary>The section exists but not the element; the output is the file unchanged.</summary>
+        /// <summary>The section exists but not the element; the file keeps its old contents there.</summary>
         ElementMissing,
 
-        /// <summary>No such section (or an empty root); nothing to write.</summary>
+        /// <summary>No such section (or an empty root): nothing of this update can be written.</summary>
         SectionMissing,
-
-        /// <summary>The input is not a readable save file.</summary>
-        Unreadable,
     }
 
     static readonly XmlReaderSettings readSettings = new()
@@ -41,16 +42,28 @@ internal static class SaveFileRewriter
         Indent = false,
     };
 
-    public static Outcome Rewrite(byte[] input, Stream output, string section, string element, int? id,
-        string attribute, string value, out string? problem)
+    /// <summary>
+    /// Writes <paramref name="input"/> with <paramref name="updates"/> applied into <paramref name="output"/>
+    /// and fills <paramref name="outcomes"/> (one per update); false, with the problem, when the input is
+    /// not a readable save file.
+    /// </summary>
+    public static bool Rewrite(byte[] input, Stream output, IReadOnlyList<AttributeUpdate> updates, Outcome[] outcomes, out string? problem)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(outcomes.Length, updates.Count, nameof(outcomes));
         problem = null;
+        int count = updates.Count;
+        // Per update: the depth of its section while the reader is inside it (-1 outside), whether the
+        // section was seen (only the first counts), and whether its element was found.
+        var sectionDepth = new int[count];
+        var sectionSeen = new bool[count];
+        var found = new bool[count];
+        Array.Fill(sectionDepth, -1);
+        var targets = new List<int>(count);
         try
         {
             using var reader = XmlReader.Create(new MemoryStream(input, writable: false), readSettings);
             using var writer = XmlWriter.Create(output, WriteSettings);
-            int sectionDepth = -1;
-            bool sectionFound = false, updated = false, rootHasChildren = false;
+            bool rootHasChildren = false;
 
             while (reader.Read())
             {
@@ -60,22 +73,28 @@ internal static class SaveFileRewriter
                         if (reader.Depth == 0 && reader.Name != PlayerPrefsManager.Root)
                         {
                             problem = $"the root element is \"{reader.Name}\", not \"{PlayerPrefsManager.Root}\"";
-                            return Outcome.Unreadable;
+                            return false;
                         }
                         if (reader.Depth == 1) rootHasChildren = true;
-                        bool isTarget = !updated && sectionDepth >= 0 && reader.Depth == sectionDepth + 1
-                            && reader.LocalName == element && IdMatches(reader, id);
-                        bool isSection = !sectionFound && reader.Name == section;
-                        bool empty = CopyElement(reader, writer, isTarget ? attribute : null, value);
-                        updated |= isTarget;
-                        if (isSection)
+                        targets.Clear();
+                        for (int i = 0; i < count; i++)
                         {
-                            sectionFound = true;
-                            if (!empty) sectionDepth = reader.Depth;
+                            if (!found[i] && sectionDepth[i] >= 0 && reader.Depth == sectionDepth[i] + 1
+                                && reader.LocalName == updates[i].Element && IdMatches(reader, updates[i].Id))
+                                targets.Add(i);
+                        }
+                        bool empty = CopyElement(reader, writer, updates, targets);
+                        foreach (int i in targets) found[i] = true;
+                        for (int i = 0; i < count; i++)
+                        {
+                            if (sectionSeen[i] || reader.Name != updates[i].Section) continue;
+                            sectionSeen[i] = true;
+                            if (!empty) sectionDepth[i] = reader.Depth;
                         }
                         break;
                     case XmlNodeType.EndElement:
-                        if (reader.Depth == sectionDepth) sectionDepth = -1;
+                        for (int i = 0; i < count; i++)
+                            if (sectionDepth[i] == reader.Depth) sectionDepth[i] = -1;
                         writer.WriteFullEndElement();
                         break;
                     case XmlNodeType.Text:
@@ -96,40 +115,66 @@ internal static class SaveFileRewriter
                 }
             }
             writer.Flush();
-            if (!sectionFound || !rootHasChildren) return Outcome.SectionMissing;
-            return updated ? Outcome.Updated : Outcome.ElementMissing;
+            for (int i = 0; i < count; i++)
+                outcomes[i] = !sectionSeen[i] || !rootHasChildren ? Outcome.SectionMissing
+                    : found[i] ? Outcome.Updated
+                    : Outcome.ElementMissing;
+            return true;
         }
         catch (Exception e) when (e is XmlException or ArgumentException or NotSupportedException or InvalidOperationException or DecoderFallbackException)
         {
             problem = e.Message;
-            return Outcome.Unreadable;
+            return false;
         }
     }
 
     static bool IdMatches(XmlReader reader, int? id) =>
         id == null || (SaveFileText.TryInt(reader.GetAttribute(PlayerPrefsManager.id), out int found) && found == id);
 
-    /// <summary>Copies the start of the element (setting <paramref name="setAttribute"/> if given); true if it is empty.</summary>
-    static bool CopyElement(XmlReader reader, XmlWriter writer, string? setAttribute, string value)
+    /// <summary>
+    /// Copies the start of the element, setting the attributes of the updates numbered in
+    /// <paramref name="targets"/> (in update order: of two updates of one attribute the later value wins,
+    /// and an attribute the element lacks is added where the first of them would have put it); true if
+    /// the element is empty.
+    /// </summary>
+    static bool CopyElement(XmlReader reader, XmlWriter writer, IReadOnlyList<AttributeUpdate> updates, List<int> targets)
     {
         bool empty = reader.IsEmptyElement;
         writer.WriteStartElement(reader.Prefix, reader.LocalName, reader.NamespaceURI);
-        bool replaced = false;
+        var replaced = targets.Count == 0 ? [] : new bool[targets.Count];
         while (reader.MoveToNextAttribute())
         {
-            if (setAttribute != null && reader.Name == setAttribute)
+            string value = reader.Value;
+            for (int k = 0; k < targets.Count; k++)
             {
-                writer.WriteAttributeString(reader.Prefix, reader.LocalName, reader.NamespaceURI, value);
-                replaced = true;
+                if (updates[targets[k]].Attribute != reader.Name) continue;
+                value = updates[targets[k]].Value;
+                replaced[k] = true;
             }
-            else
-            {
-                writer.WriteAttributeString(reader.Prefix, reader.LocalName, reader.NamespaceURI, reader.Value);
-            }
+            writer.WriteAttributeString(reader.Prefix, reader.LocalName, reader.NamespaceURI, value);
         }
         reader.MoveToElement();
-        if (setAttribute != null && !replaced) writer.WriteAttributeString(setAttribute, value);
+        for (int k = 0; k < targets.Count; k++)
+        {
+            if (replaced[k] || AskedBefore(updates, targets, k)) continue;
+            writer.WriteAttributeString(updates[targets[k]].Attribute, LastValueAsked(updates, targets, k));
+        }
         if (empty) writer.WriteEndElement();
         return empty;
+    }
+
+    static bool AskedBefore(IReadOnlyList<AttributeUpdate> updates, List<int> targets, int k)
+    {
+        for (int earlier = 0; earlier < k; earlier++)
+            if (updates[targets[earlier]].Attribute == updates[targets[k]].Attribute) return true;
+        return false;
+    }
+
+    static string LastValueAsked(IReadOnlyList<AttributeUpdate> updates, List<int> targets, int k)
+    {
+        string value = updates[targets[k]].Value;
+        for (int later = k + 1; later < targets.Count; later++)
+            if (updates[targets[later]].Attribute == updates[targets[k]].Attribute) value = updates[targets[later]].Value;
+        return value;
     }
 }

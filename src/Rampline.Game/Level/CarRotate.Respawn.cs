@@ -1,15 +1,13 @@
 using Rampline.Engine.Diagnostics;
 using Rampline.Engine.Scenes;
 using Rampline.Engine.Vehicles;
+using Rampline.Game.Level.Track;
 using Rampline.Game.Level.Truck;
 
 namespace Rampline.Game.Level;
 
 public partial class CarRotate
 {
-    /// <summary>The message the track's generator answers by restoring the segments a run has changed.</summary>
-    public const string ResetTrackSegmentsMessage = "ResetGeneratedTrackSegments";
-
     /// <summary>
     /// Respawn at the last checkpoint (the revive): a fresh player truck at the checkpoint facing +X
     /// becomes the level's player vehicle, the track's changed segments are restored, the timers run
@@ -34,10 +32,17 @@ public partial class CarRotate
             gm.playerCar = fresh.GetComponent<VehicleController>();
             gm.timerEnabled = true;
         }
-        foreach (var root in GameObject.Scene.RootObjects.ToArray())
-            if (root != GameObject && root != fresh) root.SendMessage(ResetTrackSegmentsMessage);
+        RestoreTrackSegments();
         Respawned = fresh;
         GameObject.Destroy();
+    }
+
+    /// <summary>The segments the run has changed (dropped planks, fallen bridges) are made afresh by the track's generator.</summary>
+    static void RestoreTrackSegments()
+    {
+        var generators = GameObject.FindObjectsOfType<TrackGenerator>();
+        if (generators.Count == 0) Log.Info("ResetToCheckpoint: no track generator; the track stays as the run left it");
+        foreach (var generator in generators) generator.ResetGeneratedTrackSegments();
     }
 
     /// <summary>The truck the last <see cref="ResetToCheckpoint"/> of this vehicle made.</summary>

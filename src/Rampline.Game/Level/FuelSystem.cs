@@ -3,10 +3,10 @@ using Rampline.Engine.Diagnostics;
 using Rampline.Engine.Scenes;
 using Rampline.Engine.Timing;
 using Rampline.Engine.Ui;
-using Rampline.Game.Ads;
 using Rampline.Game.Economy;
 using Rampline.Game.Level.Rules;
 using Rampline.Game.Rewards;
+using Rampline.Game.Rewards.Targets;
 
 namespace Rampline.Game.Level;
 
@@ -16,7 +16,7 @@ namespace Rampline.Game.Level;
 /// of F units lasts (F + 1) × multiplier seconds. Then, 2 s of real time later, the game pauses on the
 /// refill offer. Fuel does not drive the engine: it is a timer.
 /// </summary>
-public partial class FuelSystem : Component
+public partial class FuelSystem : Component, IRefuelTarget
 {
     /// <summary>Real seconds between the empty tank and the refill offer.</summary>
     public const float RefillOfferDelay = 2f;
@@ -157,11 +157,7 @@ public partial class FuelSystem : Component
     }
 
     /// <summary>The refill offer's button: asks for a rewarded video of the refuel kind.</summary>
-    public void RefillUsingVideo()
-    {
-        if (RewardHandler.instance != null) RewardHandler.instance.rewardedVideoType = RewardedVideoType.Refuel;
-        AdsWrapper.instance?.ShowRewardedAd();
-    }
+    public void RefillUsingVideo() => RewardHandler.RequestThroughWrapper(RewardedVideoType.Refuel, this);
 
     public void RewardedVideoComplete() => RewardHandler.instance?.RewardedAdCompletedCallback();
 

@@ -42,8 +42,7 @@ public partial class GameManager
         }
         if (AmbianceAudioSource != null) AmbianceAudioSource.Enabled = true;
 
-        playerCar?.GetComponent<CarRotate>()?.ResetToCheckpoint();
-        playerBike?.SendMessage("ResetToCheckpoint");
+        foreach (var vehicle in PlayerVehicles) vehicle.ResetToCheckpoint();
 
         ragdollTarget?.Destroy();
         ragdollTarget = null;
@@ -99,7 +98,17 @@ public partial class GameManager
     }
 
     /// <summary>Passes a hop to the bike.</summary>
-    public void Hop(float direction) => playerBike?.SendMessage("Hop", direction);
+    public void Hop(float direction) => playerBike?.Hop(direction);
+
+    /// <summary>The player's vehicles of this level: the truck and, on a bike level, the bike.</summary>
+    public IEnumerable<IPlayerVehicle> PlayerVehicles
+    {
+        get
+        {
+            if (playerCar?.GetComponent<CarRotate>() is { } truck) yield return truck;
+            if (playerBike != null) yield return playerBike;
+        }
+    }
 
     /// <summary>
     /// The render size for a screen <paramref name="newHeight"/> pixels high at the screen's aspect,

@@ -32,7 +32,9 @@ public partial class GameManager
         AudioManager.instance?.Stop("MainMenuBG");
         Loop.Clock.TargetFrameRate = LevelFrameRate;
         Loop.Clock.TimeScale = 1f;
-        instance = this;
+        // Nothing of an earlier level (its flags, counts and checkpoint) carries into this one.
+        LevelStatics.Clear();
+        current = this;
         Loop.GetService<AudioMixer>()?.SetVolume(AudioMixer.Master, 1f);
 
         var prefs = Loop.GetService<PreferenceStore>();
@@ -40,9 +42,6 @@ public partial class GameManager
         int levelCount = LevelCount(economy);
         // A scene that pins its level (a test track) plays that one; otherwise the menu's choice.
         if (currentLevel == DefaultLevel) currentLevel = ReadLevel(prefs, PrefKeys.CurrentLevel.Key, 1, levelCount);
-        CarRotate.hasEnteredCheckpoint = false;
-        // The finish of an earlier level must not count as reached in this one.
-        BodyTrigger.finish = false;
         if (prefs != null && prefs.HasKey(PrefKeys.TrialLevel.Key))
             currentLevel = ReadLevel(prefs, PrefKeys.TrialLevel.Key, currentLevel, levelCount);
 
@@ -75,7 +74,9 @@ public partial class GameManager
 
     protected internal override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (current != this) return;
+        current = null;
+        LevelStatics.Clear();
     }
 
     /// <summary>Levels a mode's scene holds: the economy's list length, or the track set's count without one.</summary>

@@ -5,6 +5,7 @@ using Rampline.Engine.Ui;
 using Rampline.Engine.Vehicles;
 using Rampline.Game.Level.Data;
 using Rampline.Game.Level.Track;
+using Rampline.Game.Rewards.Targets;
 
 namespace Rampline.Game.Level;
 
@@ -19,12 +20,14 @@ namespace Rampline.Game.Level;
 /// (<c>GameManager.Start.cs</c>), finish and rewards (<c>GameManager.Finish.cs</c>), revive, doubled
 /// coins, thunder and helpers (<c>GameManager.Rewards.cs</c>).
 /// </remarks>
-public partial class GameManager : Component
+public partial class GameManager : Component, IReviveTarget, ICoins2xTarget
 {
     public enum LevelType { Simple = 0, Challange = 1, Multiplayer = 2, BonusLevel = 3, Derby = 4 }
 
-    /// <summary>The controller of the loaded level scene.</summary>
-    public static GameManager? instance;
+    static GameManager? current;
+
+    /// <summary>The controller of the loaded level scene, or null (set as it wakes, cleared as it is destroyed).</summary>
+    public static GameManager? instance => Services.PersistentSingleton.Alive(current);
 
     /// <summary>Revive offers shown since the count was last reset; 2 give a 2-star finish, 3 or more 1 star.</summary>
     public static int NumberOfRevivals;

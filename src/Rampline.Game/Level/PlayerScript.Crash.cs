@@ -1,4 +1,5 @@
 using System.Collections;
+using Rampline.Engine.Diagnostics;
 using Rampline.Engine.Platform;
 using Rampline.Engine.Storage;
 using Rampline.Engine.Timing;
@@ -13,9 +14,6 @@ public partial class PlayerScript
 {
     /// <summary>Game seconds between the crash and the wreck falling apart.</summary>
     public const float WreckDelay = 1f;
-
-    /// <summary>The message the vehicle's explosion answers.</summary>
-    public const string ExplodeMessage = "Explode";
 
     bool crashSequenceStarted;
 
@@ -63,7 +61,8 @@ public partial class PlayerScript
         yield return new WaitForEndOfFrame();
         yield return new WaitForEndOfFrame();
 
-        GameObject.SendMessage(ExplodeMessage);
+        if (GetComponent<TruckWreck>() is { } wreck) wreck.Explode();
+        else Log.Info($"{Name}: no wreck to blow up");
 
         if (IsOnFreeTrial())
         {

@@ -1,8 +1,7 @@
-using System.Numerics;
 using Rampline.Engine.Audio;
-using Rampline.Engine.Rendering;
 using Rampline.Engine.Scenes;
 using Rampline.Engine.Ui;
+using Rampline.Game.LevelUi.Hud;
 using Rampline.Game.LevelUi.Panels;
 using Rampline.Game.Menu;
 using Rampline.Game.Presentation.Ui;
@@ -13,11 +12,11 @@ using Rampline.Game.Services.Loading;
 namespace Rampline.Game.LevelUi;
 
 /// <summary>
-/// Builds the whole in-level interface into a level scene: the HUD, the countdown, the tutorial prompts,
-/// every panel and the loading overlay, wired to a new <see cref="UIController"/>; also the scene's
-/// <see cref="RewardHandler"/>. The level scene builder calls <see cref="Build"/> once.
+/// Composes the in-level interface of a level scene from its panels, in draw order (later panels draw
+/// over earlier ones), and wires each panel's buttons to a new <see cref="UIController"/>; also the
+/// scene's <see cref="RewardHandler"/>. The level scene builder calls <see cref="Build"/> once.
 /// </summary>
-public static partial class LevelInterfaceBuilder
+public static class LevelInterfaceBuilder
 {
     /// <summary>The interface canvas's draw order (the world draws at 0).</summary>
     public const int CanvasOrder = 100;
@@ -30,68 +29,164 @@ public static partial class LevelInterfaceBuilder
         ui.audioSource = canvas.GameObject.AddComponent(new AudioSource { Volume = 0.5f });
         ui.tickSound = GameSounds.Tick;
 
-        BuildHud(canvas, ui);
-        BuildCountdown(canvas, ui);
-        BuildOverlays(canvas, ui);
-        BuildFailurePanels(canvas, ui);
-        BuildPausePanel(canvas, ui);
-        BuildBriefing(canvas, ui);
-        BuildResultScreen(canvas, ui);
-        BuildSmallPopups(canvas, ui);
-        BuildTimesUp(canvas, ui);
+        AddHud(ui, Panel.Create<HudPanel>(canvas));
+        AddCountdown(ui, Panel.Create<CountdownPanel>(canvas));
+        ui.cutSceneObject = Panel.Create<CutScenePanel>(canvas).GameObject;
+        ui.FadePanel = Panel.Create<FadeOverlay>(canvas).GameObject;
+        AddLevelFailed(ui, Panel.Create<LevelFailedPanel>(canvas));
+        AddRevive(ui, Panel.Create<RevivePanel>(canvas));
+        ui.rewardedVideoNotAvailablePanel = Focusable(ui, Panel.Create<VideoNotAvailablePanel>(canvas));
+        AddPause(ui, Panel.Create<PausePanel>(canvas));
+        AddBriefing(ui, Panel.Create<BriefingPanel>(canvas));
+        AddResult(ui, Panel.Create<ResultPanel>(canvas));
+        AddFreeTrial(ui, Panel.Create<FreeTrialPanel>(canvas));
+        AddRate(ui, Panel.Create<RatePanel>(canvas));
+        AddRefillFuel(ui, Panel.Create<RefillFuelPanel>(canvas));
+        ui.FailedTimesUp = Panel.Create<TimesUpPanel>(canvas).GameObject;
         ui.loading = LoadingOverlay.Create(scene).GameObject;
 
         new GameObject(nameof(RewardHandler), scene).AddComponent<RewardHandler>();
         return ui;
     }
 
-    /// <summary>
-    /// A checkpoint marker for the progress bar: put it under <see cref="UIController.checkpointsProgressSliderVal"/>
-    /// and set its value to the checkpoint's remaining distance over the track length, as the bar's.
-    /// </summary>
-    public static Slider CreateCheckpointMarker(Transform parent)
+    /// <summary>Gives <paramref name="panel"/>'s default button the keyboard focus whenever it is the open panel.</summary>
+    static GameObject Focusable(UIController ui, Panel panel)
     {
-        ArgumentNullException.ThrowIfNull(parent);
-        var owner = parent.GameObject.GetComponent<RectTransform>()
-                    ?? throw new ArgumentException("a checkpoint marker goes under a UI object (the progress bar's marker group)", nameof(parent));
-        var root = UiFactory.Create(owner, "CheckpointMarker", AnchorPreset.Stretch);
-        var area = UiFactory.Create(root, "HandleArea", AnchorPreset.Stretch);
-        var flag = PanelKit.Icon(area, "Flag", IconKind.Flag, LevelTheme.Green, Color.White, 44f, new Vector2(0f, -26f));
-        var slider = root.GameObject.AddComponent(new Slider
-        {
-            Direction = SliderDirection.RightToLeft,
-            Interactable = false,
-            Navigable = false,
-            TargetGraphic = flag,
-        });
-        slider.HandleRect = flag.RectTransform;
-        return slider;
+        if (panel.DefaultButton is { } button) ui.SetDefaultButton(panel.GameObject, button);
+        return panel.GameObject;
     }
 
-    /// <summary>The countdown: a big number inside a ring that fills around it. Shown from the start unless the level opens with the challenge briefing.</summary>
-    static void BuildCountdown(Canvas canvas, UIController ui)
+    static void AddHud(UIController ui, HudPanel hud)
     {
-        var panel = UiFactory.Create(canvas, "StartCountdown", AnchorPreset.Stretch);
-        var disc = UiFactory.CreateImage(panel, "Disc", LevelTheme.Pill, AnchorPreset.Center, new Vector2(400f), new Vector2(0f, -40f), ImageShape.Circle);
-        disc.RaycastTarget = false;
-        var track = UiFactory.CreateImage(panel, "Track", Color.White.WithAlpha(0.12f), AnchorPreset.Center, new Vector2(380f), new Vector2(0f, -40f), ImageShape.Circle);
-        track.RaycastTarget = false;
-        var ring = UiFactory.CreateImage(panel, "Ring", LevelTheme.Gold, AnchorPreset.Center, new Vector2(380f), new Vector2(0f, -40f), ImageShape.Circle);
-        ring.FillMethod = FillMethod.Radial360;
-        ring.FillOrigin = FillOrigin.Top;
-        ring.FillAmount = 0f;
-        ring.RaycastTarget = false;
-        var hole = UiFactory.CreateImage(panel, "Hole", Color.FromHex("#0E1A2B"), AnchorPreset.Center, new Vector2(320f), new Vector2(0f, -40f), ImageShape.Circle);
-        hole.RaycastTarget = false;
-        var number = PanelKit.Label(panel, "Number", "3", 200f, AnchorPreset.Center, new Vector2(400f, 260f), new Vector2(0f, -40f));
-        number.OutlineWidth = 8f;
+        ui.inGameUIPanel = hud.GameObject;
+        ui.pauseButton_InGame = hud.PauseButton;
+        ui.inGameLeveltext = hud.LevelText;
+        ui.gameplayTimerText = hud.ClockText;
+        ui.playerProgressSlider = hud.PlayerProgress;
+        ui.checkpointsProgressSliderVal = hud.CheckpointMarkers;
+        ui.playerProgressSlider_AI = hud.AiProgress;
+        ui.gameplayCoinsText = hud.CoinsText;
+        ui.fuelSlider = hud.FuelGauge;
+        ui.UmbrellaSlider = hud.ParachuteGauge;
+        ui.accelerate = hud.Accelerate;
+        ui.brake = hud.Brake;
+        ui.reverse = hud.Reverse;
+        ui.left = hud.TiltLeft;
+        ui.right = hud.TiltRight;
+        ui.inGameUIButtonHandlers = [.. hud.DrivingButtonHandlers];
+        ui.infoText = hud.InfoText;
+        ui.raceTutorial = hud.RacePrompt.GameObject;
+        ui.brakeTutorial = hud.BrakePrompt.GameObject;
+        ui.reverseTutorial = hud.ReversePrompt.GameObject;
+        ui.leftTutorial = hud.LeftPrompt.GameObject;
+        ui.rightTutorial = hud.RightPrompt.GameObject;
 
-        var countdown = panel.GameObject.AddComponent(new CountDown());
-        countdown.CountDownTexts.TextImage = number;
-        countdown.CountDownFillImages.FillImage = ring;
-        countdown.UseGameSounds(panel.GameObject.AddComponent(new AudioSource { Volume = 0.8f }));
-        ui.startCountdownPanel = panel.GameObject;
-        // A challenge opens with its briefing; its start button shows the countdown.
-        panel.GameObject.SetActive(MainMenuController.modeType != 1);
+        hud.PausePressed.AddListener(ui.PauseButton);
+        hud.TiltPressed.AddListener(ui.RotateCar);
+        hud.TiltReleased.AddListener(direction =>
+        {
+            ui.RotateCar(0f);
+            if (direction > 0f) ui.ScaleUpRightButton(); else ui.ScaleUpleftButton();
+        });
+        hud.ParachutePressed.AddListener(() => ui.dragEnable(true));
+        hud.TauntPressed.AddListener(ui.RandomTaunts);
+
+        var bike = hud.BikeControls;
+        ui.bikeControls = bike.GameObject;
+        ui.checkpointButton = bike.CheckpointButton;
+        ui.checkpointButtonGlow = bike.CheckpointGlow;
+        ui.playerBailoutDistanceObject = bike.Bailout;
+        ui.playerBailoutDistanceText = bike.BailoutDistanceText;
+        ui.playerBailoutMaxtDistanceText = bike.BailoutBestText;
+        ui.bailoutDistanceNewRecordObject = bike.NewRecord;
+        bike.CheckpointDown.AddListener(ui.CheckpointButtonDown);
+        bike.CheckpointUp.AddListener(ui.CheckpointButtonUp);
+        bike.EjectPressed.AddListener(ui.PlayerEject);
+        bike.HopPressed.AddListener(ui.BikeBunnyHop);
+    }
+
+    static void AddCountdown(UIController ui, CountdownPanel countdown)
+    {
+        ui.startCountdownPanel = countdown.GameObject;
+        // A challenge opens with its briefing, whose start button shows the countdown; the other modes open with it.
+        if (MainMenuController.modeType != 1) countdown.Show();
+    }
+
+    static void AddLevelFailed(UIController ui, LevelFailedPanel failed)
+    {
+        ui.inGameUI_RestartLevelButton = Focusable(ui, failed);
+        failed.RestartPressed.AddListener(ui.RestartButton);
+        failed.MenuPressed.AddListener(ui.GoToMainMenuButton);
+    }
+
+    static void AddRevive(UIController ui, RevivePanel revive)
+    {
+        ui.goToCheckpoint_RewardedVideoPanel = Focusable(ui, revive);
+        ui.reviveTimerImage = revive.TimerImage;
+        ui.noThanksButton = revive.NoThanksButton.GameObject;
+        revive.RevivePressed.AddListener(ui.ReviveClicked);
+        revive.NoThanksPressed.AddListener(ui.ReviveNoThanks);
+    }
+
+    static void AddPause(UIController ui, PausePanel pause)
+    {
+        ui.pausePanel = Focusable(ui, pause);
+        pause.ResumePressed.AddListener(ui.ResumeButton);
+        pause.RestartPressed.AddListener(ui.RestartButton);
+        pause.MenuPressed.AddListener(ui.GoToMainMenuButton);
+    }
+
+    static void AddBriefing(UIController ui, BriefingPanel briefing)
+    {
+        ui.challangeInfoPanel = Focusable(ui, briefing);
+        ui.totalTimeText = briefing.TimeText;
+        ui.totalStuntText = briefing.StuntsText;
+        ui.frontFlipTextChallange = briefing.FrontFlipsText;
+        ui.backFlipTextChallange = briefing.BackFlipsText;
+        briefing.StartPressed.AddListener(ui.Discleinfo);
+    }
+
+    static void AddResult(UIController ui, ResultPanel result)
+    {
+        ui.levelCompletePanel = Focusable(ui, result);
+        ui.stars.Clear();
+        ui.stars.AddRange(result.Stars);
+        ui.starFxParent = result.StarRow;
+        ui.starFx = ResultPanel.MakeStarEffect;
+        ui.finalTimeText = result.TimeText;
+        ui.frontFlipText = result.FrontFlipsText;
+        ui.backFlipText = result.BackFlipsText;
+        ui.coinsCollectedText = result.CoinsText;
+        ui.scoreText = result.StarBonusText;
+        ui.TotalCoinsText = result.TotalCoinsText;
+        ui.newRecordBadge = result.NewRecordBadge;
+        ui.coins2xButton = result.DoubleCoinsButton;
+        ui.coins2x = result.DoubledBadge;
+        ui.buttonsBlock = result.ButtonsBlock;
+        result.MenuPressed.AddListener(ui.GoToMainMenuButton);
+        result.RestartPressed.AddListener(ui.RestartButton);
+        result.NextPressed.AddListener(ui.LoadNextLevelButton);
+        result.DoubleCoinsPressed.AddListener(ui.ShowRewardedVideo_Coins2x);
+    }
+
+    static void AddFreeTrial(UIController ui, FreeTrialPanel trial)
+    {
+        ui.freeTrialPopup = Focusable(ui, trial);
+        trial.OkPressed.AddListener(ui.TrialOver);
+    }
+
+    static void AddRate(UIController ui, RatePanel rate)
+    {
+        ui.RateUsPanel = Focusable(ui, rate);
+        rate.RatePressed.AddListener(ui.AcceptToRate);
+        rate.NotNowPressed.AddListener(ui.DenyRating);
+    }
+
+    static void AddRefillFuel(UIController ui, RefillFuelPanel refill)
+    {
+        ui.refillFuelPanel = Focusable(ui, refill);
+        refill.RefuelPressed.AddListener(ui.Refuel_Showrewarded);
+        refill.RestartPressed.AddListener(ui.RestartButton);
+        refill.MenuPressed.AddListener(ui.GoToMainMenuButton);
     }
 }

@@ -45,6 +45,8 @@ public partial class UIController
         yield return null;
         challangeInfoPanel?.SetActive(false);
         startCountdownPanel?.SetActive(true);
+        // The briefing kept the screen clear; the drive has the HUD's banner as in the other modes.
+        ShowDrivingBanner();
         Game?.StartRace(BriefingRaceWait);
     }
 }

@@ -4,6 +4,7 @@ using Rampline.Engine.Platform;
 using Rampline.Engine.Timing;
 using Rampline.Game.Economy;
 using Rampline.Game.Level;
+using Rampline.Game.LevelUi.Panels;
 using Rampline.Game.Presentation.Ui;
 using Rampline.Game.Rewards;
 using Rampline.Game.Services;
@@ -50,10 +51,10 @@ public partial class UIController
     }
 
     /// <summary>Asks the ad wrapper for a revive video.</summary>
-    public void GoToCheckpoint_ShowRewardedVideo() => RewardHandler.RequestThroughWrapper(RewardedVideoType.Revive);
+    public void GoToCheckpoint_ShowRewardedVideo() => RewardHandler.RequestThroughWrapper(RewardedVideoType.Revive, Game);
 
     /// <summary>Asks the ad wrapper for a refuel video.</summary>
-    public void Refuel_Showrewarded() => RewardHandler.RequestThroughWrapper(RewardedVideoType.Refuel);
+    public void Refuel_Showrewarded() => RewardHandler.RequestThroughWrapper(RewardedVideoType.Refuel, fuelSlider?.GetComponent<FuelSystem>());
 
     public void RewardedVideoComplete() => RewardHandler.instance?.RewardedAdCompletedCallback();
 
@@ -68,6 +69,8 @@ public partial class UIController
     IEnumerator FailOnSuccessesCoroutine(bool isMultiplayer)
     {
         yield return new WaitForSeconds(FailPanelDelay);
+        // The large banner comes with this failure: the card moves over so that it covers none of it.
+        if (LevelAds.HasWrapper) inGameUI_RestartLevelButton?.GetComponent<LevelFailedPanel>()?.SitBesideLargeBanner();
         inGameUI_RestartLevelButton?.SetActive(true);
         LevelAds.HideBanner();
         LevelAds.ShowBigBanner();

@@ -158,7 +158,7 @@ public partial class UIController
         checkpointDown = false;
         foreach (var handler in inGameUIButtonHandlers)
             if (handler != null && handler.callButtonUpOnDisable) handler.ResetState();
-        bike.SendMessage("ResetToCheckpoint");
+        bike.ResetToCheckpoint();
     }
 
     IEnumerator CheckpointHold()
@@ -167,10 +167,10 @@ public partial class UIController
         checkpointHold = null;
         if (!checkpointDown) yield break;
         checkpointDown = false;
-        Bike?.SendMessage("ResetLevel");
+        Bike?.ResetLevel();
     }
 
-    public void PlayerEject() => Bike?.SendMessage("PlayerEject");
+    public void PlayerEject() => Bike?.PlayerEject();
 
     public void BikeBunnyHop(float direction) => Game?.Hop(direction);
 

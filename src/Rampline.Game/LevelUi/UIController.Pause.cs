@@ -26,7 +26,7 @@ public partial class UIController
         LevelAnalytics.SendForMode(Mode, LevelNumber, "PauseClicked", "PauseClickedChallange", "PauseClickedMultiplayer");
         if (Mode == GameManager.LevelType.Multiplayer) return;
         Loop.Clock.TimeScale = 0f;
-        LevelAds.HideBanner();
+        // No banner hide here: it would cancel the top-left banner asked for above before it arrives.
         LevelAds.ShowInterstitial();
     }
 

@@ -29,7 +29,7 @@ public partial class UIController
             foreach (var p in new[] { raceTutorial, brakeTutorial, reverseTutorial, leftTutorial, rightTutorial }) p?.SetActive(p == taught.prompt);
         }
         else if (tutorialType != "hop") Log.Info($"tutorial \"{tutorialType}\" is not a lesson; the HUD stays as it is");
-        Bike?.SendMessage("SpeedDecerese");
+        Bike?.SpeedDecerese();
         LevelAds.HideBanner();
     }
 

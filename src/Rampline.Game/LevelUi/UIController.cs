@@ -99,7 +99,7 @@ public partial class UIController : Component
     public Slider? playerProgressSlider;
     public Slider? playerProgressSlider_AI;
 
-    /// <summary>Parent of the checkpoint markers on the progress bar (see <see cref="LevelInterfaceBuilder.CreateCheckpointMarker"/>).</summary>
+    /// <summary>Parent of the checkpoint markers on the progress bar (see <see cref="HudPanel.CreateCheckpointMarker"/>).</summary>
     public GameObject? checkpointsProgressSliderVal;
 
     /// <summary>The fuel gauge: a slider the level's fuel system is put on.</summary>
@@ -247,8 +247,8 @@ public partial class UIController : Component
         SliderSpeed = GaugeRate(PlayerTruck?.sliderCarSpeed ?? 0f);
         if (Game is { } game && inGameLeveltext != null) inGameLeveltext.Content = "LEVEL " + game.currentLevel;
         StartTutorialLevel();
-        LevelAds.HideBanner();
-        LevelAds.ShowBottomBanner();
+        // A challenge that opens with its briefing keeps the screen clear until the briefing is closed.
+        if (challangeInfoPanel is not { ActiveSelf: true }) ShowDrivingBanner();
     }
 
     protected internal override void Update()
@@ -266,6 +266,13 @@ public partial class UIController : Component
         if (game == null || records == null) return false;
         int index = game.currentLevel - 1;
         return index >= 0 && index < records.Count && records[index].isTutorial;
+    }
+
+    /// <summary>The banner of the HUD: the standard banner at the bottom, below the driving controls.</summary>
+    static void ShowDrivingBanner()
+    {
+        LevelAds.HideBanner();
+        LevelAds.ShowBottomBanner();
     }
 
     /// <summary>The click every button of the interface makes.</summary>

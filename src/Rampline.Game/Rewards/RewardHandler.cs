@@ -2,17 +2,17 @@ using Rampline.Engine.Diagnostics;
 using Rampline.Engine.Scenes;
 using Rampline.Engine.Ui;
 using Rampline.Game.Ads;
-using Rampline.Game.Level;
-using Rampline.Game.Menu;
+using Rampline.Game.Rewards.Targets;
 using Rampline.Game.Services;
 
 namespace Rampline.Game.Rewards;
 
 /// <summary>
 /// Turns a rewarded video watched to its end into the reward that was asked for. A feature records the
-/// kind in <see cref="rewardedVideoType"/> and starts a video, either through the ad wrapper
-/// (<see cref="RequestThroughWrapper"/>) or directly with its own completion (<see cref="ShowDirect"/>);
-/// <see cref="RewardedAdCompletedCallback"/> then grants that kind and clears the record.
+/// kind in <see cref="rewardedVideoType"/> (and may name the target that grants it) and starts a video,
+/// either through the ad wrapper (<see cref="RequestThroughWrapper"/>) or directly with its own completion
+/// (<see cref="ShowDirect"/>); <see cref="RewardedAdCompletedCallback"/> then grants that kind and clears
+/// the record. Each kind is granted through its own target interface (<see cref="TargetTypeOf"/>).
 /// </summary>
 /// <remarks>
 /// The handler listens to the ad wrapper's completion of wrapper-style videos itself, so a video watched
@@ -28,6 +28,15 @@ public partial class RewardHandler : Component
 
     /// <summary>Level number of a <see cref="RewardedVideoType.FreeLevel"/> request.</summary>
     public int LevelNo;
+
+    /// <summary>
+    /// The target the last request named to grant its reward, or null: the grant then goes to the
+    /// scene's target of the kind. Cleared with the record.
+    /// </summary>
+    public IRewardTarget? RewardTarget { get; private set; }
+
+    /// <summary>The stand-ins of the reward features that are not built yet (a test gives its own).</summary>
+    internal StandIns StandIns { get; set; } = StandIns.Process;
 
     /// <summary>The handler of the loaded scene, or null.</summary>
     public static RewardHandler? instance => PersistentSingleton.Alive(current);
@@ -57,14 +66,21 @@ public partial class RewardHandler : Component
         if (wrapper != null) wrapper.RewardedAdCompleted += RewardedAdCompletedCallback;
     }
 
-    /// <summary>Grants the recorded reward kind, then clears the record (also when the grant fails).</summary>
+    /// <summary>
+    /// Grants the recorded reward kind through the recorded target (or the scene's target of that kind),
+    /// then clears the record (also when the grant fails).
+    /// </summary>
     public void RewardedAdCompletedCallback()
     {
         Log.Info("Reward Given");
         if (GameObject.Find("DebugText")?.GetComponent<Text>() is { } debug) debug.Content = "Reward Given";
         var kind = rewardedVideoType;
         try { Grant(kind); }
-        finally { rewardedVideoType = RewardedVideoType.None; }
+        finally
+        {
+            rewardedVideoType = RewardedVideoType.None;
+            RewardTarget = null;
+        }
     }
 
     /// <summary>The entry a requester's own completion notice can be bound to.</summary>
@@ -77,35 +93,35 @@ public partial class RewardHandler : Component
             case RewardedVideoType.None:
                 break;
             case RewardedVideoType.Revive:
-                Game("revive")?.GoToCheckpoint_GiveReward();
+                Target<IReviveTarget>(kind)?.GoToCheckpoint_GiveReward();
                 Refuel();
                 break;
             case RewardedVideoType.Coins2x:
-                Game("double coins")?.GiveReward_Coins2x();
+                Target<ICoins2xTarget>(kind)?.GiveReward_Coins2x();
                 break;
             case RewardedVideoType.Refuel:
                 Refuel();
                 break;
             case RewardedVideoType.AllCoins2x:
-                Menu(kind)?.SendMessage("GiveReward_AllCoins2x");
+                Target<IAllCoins2xTarget>(kind)?.GiveReward_AllCoins2x();
                 break;
             case RewardedVideoType.FreeCoins:
-                Menu(kind)?.SendMessage("GrantStorePack", 0);
+                Target<IFreeCoinsTarget>(kind)?.GrantStorePack(0);
                 break;
             case RewardedVideoType.DailyReward:
-                Target(kind, "DailyRewared")?.SendMessage("ClaimDailyReward", true);
+                Target<IDailyRewardTarget>(kind)?.ClaimDailyReward(true);
                 break;
             case RewardedVideoType.FreeCharacter:
-                Target(kind, "IngameTrials")?.SendMessage("CharacterTrail");
+                Target<IFreeCharacterTarget>(kind)?.CharacterTrail();
                 break;
             case RewardedVideoType.FreeRide:
-                Target(kind, "IngameTrials")?.SendMessage("VehicleTrial");
+                Target<IFreeRideTarget>(kind)?.VehicleTrial();
                 break;
             case RewardedVideoType.FreeLevel:
-                Target(kind, "IngameTrials")?.SendMessage("LevelTrial", LevelNo);
+                Target<IFreeLevelTarget>(kind)?.LevelTrial(LevelNo);
                 break;
             case RewardedVideoType.RewardComplete:
-                Target(kind, "RewardTimer")?.SendMessage("GiveRewardOnComplete");
+                Target<IRewardCompleteTarget>(kind)?.GiveRewardOnComplete();
                 break;
             default:
                 Log.Info($"reward kind {(int)kind} is not known; nothing granted");
@@ -113,52 +129,78 @@ public partial class RewardHandler : Component
         }
     }
 
-    /// <summary>The refill of the scene's fuel gauge; a scene without one gets nothing (the design allows that).</summary>
-    static void Refuel() => GameObject.FindObjectOfType<FuelSystem>()?.SuccessRefill();
-
-    static GameManager? Game(string what)
+    /// <summary>
+    /// The refill of the recorded fuel gauge, else the scene's; a scene without one gets nothing (the
+    /// design allows a level without fuel, so this says nothing).
+    /// </summary>
+    void Refuel()
     {
-        var game = PersistentSingleton.Alive(GameManager.instance);
-        if (game == null) Log.Info($"reward {what}: no level controller in this scene; nothing granted");
-        return game;
-    }
-
-    static MainMenuController? Menu(RewardedVideoType kind)
-    {
-        var menu = GameObject.FindObjectOfType<MainMenuController>();
-        if (menu == null) Log.Info($"reward {kind}: no main menu in this scene; nothing granted");
-        return menu;
+        var gauge = RewardTarget as IRefuelTarget ?? GameObject.FindObjectOfType<IRefuelTarget>();
+        if (gauge is Component { IsDestroyed: true }) return;
+        gauge?.SuccessRefill();
     }
 
     /// <summary>
-    /// The first component of the named type among the active objects. The grants of the menu's
-    /// features are reached by name: their components live with the menu and are called by message.
+    /// Who grants <paramref name="kind"/>: the target the request named, else the first one in the loaded
+    /// scenes, else the registered stand-in of a feature that is not built yet (<see cref="StandIns"/>).
+    /// Null, with a log line, when none of these is there.
     /// </summary>
-    static Component? Target(RewardedVideoType kind, string typeName)
+    T? Target<T>(RewardedVideoType kind) where T : class, IRewardTarget
     {
-        foreach (var component in GameObject.FindObjectsOfType<Component>())
-            if (component.GetType().Name == typeName) return component;
-        Log.Info($"reward {kind}: no {typeName} in this scene; nothing granted");
-        return null;
+        if (RewardTarget is T named)
+        {
+            if (named is not Component { IsDestroyed: true }) return named;
+            Log.Info($"reward {kind}: {named} was gone before the video ended; nothing granted");
+            return null;
+        }
+        var target = StandIns.Find<T>();
+        if (target == null) Log.Info($"reward {kind}: nothing in this scene grants it ({typeof(T).Name}); nothing granted");
+        return target;
     }
+
+    /// <summary>The target interface that grants <paramref name="kind"/>, or null for <see cref="RewardedVideoType.None"/> and unknown kinds.</summary>
+    public static Type? TargetTypeOf(RewardedVideoType kind) => kind switch
+    {
+        RewardedVideoType.Revive => typeof(IReviveTarget),
+        RewardedVideoType.Coins2x => typeof(ICoins2xTarget),
+        RewardedVideoType.AllCoins2x => typeof(IAllCoins2xTarget),
+        RewardedVideoType.DailyReward => typeof(IDailyRewardTarget),
+        RewardedVideoType.FreeCharacter => typeof(IFreeCharacterTarget),
+        RewardedVideoType.FreeRide => typeof(IFreeRideTarget),
+        RewardedVideoType.FreeLevel => typeof(IFreeLevelTarget),
+        RewardedVideoType.FreeCoins => typeof(IFreeCoinsTarget),
+        RewardedVideoType.Refuel => typeof(IRefuelTarget),
+        RewardedVideoType.RewardComplete => typeof(IRewardCompleteTarget),
+        _ => null,
+    };
 
     // ---- the two request styles ------------------------------------------------------------
 
     /// <summary>
-    /// Ad-wrapper style: records <paramref name="kind"/> (and <paramref name="levelNo"/> for a level trial)
-    /// in the scene's handler and asks the ad wrapper for a rewarded video; the grant runs when it has been
-    /// watched to its end. Without a wrapper only the record is made.
+    /// Ad-wrapper style: records <paramref name="kind"/>, the <paramref name="target"/> that grants it (the
+    /// scene's target of the kind when null) and <paramref name="levelNo"/> for a level trial in the scene's
+    /// handler, and asks the ad wrapper for a rewarded video; the grant runs when it has been watched to
+    /// its end. Without a wrapper only the record is made.
     /// </summary>
-    public static void RequestThroughWrapper(RewardedVideoType kind, int? levelNo = null)
+    /// <exception cref="ArgumentException"><paramref name="target"/> does not grant <paramref name="kind"/>.</exception>
+    public static void RequestThroughWrapper(RewardedVideoType kind, IRewardTarget? target = null, int? levelNo = null)
     {
+        RequireGrants(kind, target);
         var handler = instance;
         if (handler != null)
         {
             handler.rewardedVideoType = kind;
+            handler.RewardTarget = target;
             if (levelNo is { } n) handler.LevelNo = n;
         }
         else Log.Info($"reward {kind} asked for, but this scene has no reward handler");
         AdsWrapper.instance?.ShowRewardedAd();
+    }
+
+    static void RequireGrants(RewardedVideoType kind, IRewardTarget? target)
+    {
+        if (target == null || TargetTypeOf(kind) is { } type && type.IsInstanceOfType(target)) return;
+        throw new ArgumentException($"{target} does not grant reward {kind}; it needs a {TargetTypeOf(kind)?.Name ?? "known reward kind"}", nameof(target));
     }
 
     /// <summary>Whether the direct style can show a video now: there is an ad wrapper and a video is ready.</summary>

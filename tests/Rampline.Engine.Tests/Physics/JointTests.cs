@@ -70,6 +70,34 @@ public class JointTests
         Assert.True(door.Position.Y < 9f, "the door fell off");
     }
 
+    sealed class BreakListener : Component, IJointBreakListener
+    {
+        public List<float> Forces { get; } = new();
+        public void OnJointBreak(float breakForce) => Forces.Add(breakForce);
+    }
+
+    [Fact]
+    public void A_breaking_joint_tells_the_listeners_on_its_object_once_and_skips_disabled_ones()
+    {
+        var loop = NewLoop();
+        var post = Box("post", new Vector2(0, 10), mass: 10f);
+        post.IsKinematic = true;
+        var sign = Box("sign", new Vector2(1, 10), size: 0.5f);
+        var weld = sign.GameObject.AddComponent<FixedJoint>();
+        weld.ConnectedBody = post;
+        var listener = sign.GameObject.AddComponent<BreakListener>();
+        var switchedOff = sign.GameObject.AddComponent<BreakListener>();
+        switchedOff.Enabled = false;
+        loop.RunFor(0.5f);
+        Assert.Empty(listener.Forces);
+
+        weld.BreakForce = 1f; // the sign weighs about 10 N
+        loop.RunFor(1f);
+        Assert.Single(listener.Forces);
+        Assert.True(listener.Forces[0] > 1f, $"reported {listener.Forces[0]} N");
+        Assert.Empty(switchedOff.Forces);
+    }
+
     [Fact]
     public void Wheel_joint_spring_holds_the_wheel_below_the_chassis_and_the_motor_spins_it()
     {

@@ -90,38 +90,20 @@ public class LifecycleTests
         Assert.Null(GameObject.Find("doomed"));
     }
 
-    sealed class Messages : Component
-    {
-        public int Hits;
-        public string? Last;
-        void Ping() => Hits++;
-        public void Named(string s) => Last = s;
-    }
-
-    [Fact]
-    public void SendMessage_calls_by_name_and_ignores_unknown_names()
-    {
-        _ = new GameLoop();
-        var m = new GameObject("m").AddComponent<Messages>();
-        m.SendMessage("Ping");
-        m.SendMessage("Named", "hello");
-        m.SendMessage("NoSuchMethod");
-        Assert.Equal(1, m.Hits);
-        Assert.Equal("hello", m.Last);
-    }
+    sealed class Marker : Component { }
 
     [Fact]
     public void Finds_by_name_type_and_tag_skip_inactive_objects()
     {
         _ = new GameLoop();
         var a = new GameObject("Truck") { Tag = "Player" };
-        a.AddComponent<Messages>();
+        a.AddComponent<Marker>();
         var b = new GameObject("Hidden") { Tag = "Player" };
         b.SetActive(false);
         Assert.Same(a, GameObject.Find("Truck"));
         Assert.Null(GameObject.Find("Hidden"));
         Assert.Single(GameObject.FindGameObjectsWithTag("Player"));
-        Assert.NotNull(GameObject.FindObjectOfType<Messages>());
+        Assert.NotNull(GameObject.FindObjectOfType<Marker>());
     }
 
     /// <summary>Hides its object from the named hook, the first time only (a panel that starts hidden).</summary>

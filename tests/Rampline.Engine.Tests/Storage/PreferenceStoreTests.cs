@@ -194,4 +194,52 @@ public class PreferenceStoreTests
         Assert.Equal(1, new PreferenceStore(path).GetInt("a"));
         Assert.Equal(["prefs.json"], Directory.GetFiles(temp.Path).Select(Path.GetFileName));
     }
+
+    [Fact]
+    public void Changed_names_each_key_whose_value_changed_and_no_other()
+    {
+        using var temp = new TempFolder();
+        var store = new PreferenceStore(temp.File("prefs.json"));
+        store.SetString("Music", "True");
+        var changed = new List<string>();
+        store.Changed += changed.Add;
+
+        store.SetString("Music", "True"); // the same value: nothing changed
+        store.SetString("Music", "False");
+        store.SetInt("Graphics", 2);
+        store.DeleteKey("Absent");
+        store.DeleteKey("Graphics");
+        store.SetInt("Screenshot", 4);
+        store.DeleteAll();
+
+        Assert.Equal(["Music", "Graphics", "Graphics", "Screenshot"], changed[..4]);
+        Assert.Equal(["Music", "Screenshot"], changed[4..].Order());
+    }
+
+    [Fact]
+    public async Task A_write_from_another_thread_while_values_change_writes_what_was_there()
+    {
+        // What the exit hook does when the process ends in the middle of a frame: without one lock over
+        // the values and the write, the write walks a dictionary that is being changed under it.
+        const int Live = 100;
+        using var temp = new TempFolder();
+        var store = new PreferenceStore(temp.File("prefs.json"));
+        store.SetInt("key0", 0);
+        var writer = Task.Run(() =>
+        {
+            for (int i = 0; i < 200; i++) store.Save();
+        });
+        int last = 0;
+        for (; !writer.IsCompleted; last++)
+        {
+            store.SetInt("key" + last, last);
+            if (last >= Live) store.DeleteKey("key" + (last - Live));
+        }
+        await writer;
+
+        store.Save();
+        var reloaded = new PreferenceStore(store.FilePath);
+        for (int i = Math.Max(0, last - Live); i < last; i++) Assert.Equal(i, reloaded.GetInt("key" + i, -1));
+        Assert.False(reloaded.HasKey("key" + (last - Live - 1)));
+    }
 }

@@ -13,6 +13,7 @@ public class SequenceTests
         public List<string> Log { get; } = new();
         public int InvokeHits;
         void Ping() => InvokeHits++;
+        public void Named(string text) => Log.Add(text);
     }
 
     static (GameLoop loop, Host host) Make()
@@ -133,6 +134,18 @@ public class SequenceTests
         loop.RunFor(1f);
         Assert.Equal(after, h.InvokeHits);
         Assert.InRange(after, 3, 5);
+    }
+
+    [Theory]
+    [InlineData("NoSuchMethod")]
+    [InlineData("Named")] // it exists, but needs an argument a delayed call cannot give
+    public void An_invoke_of_a_name_nothing_answers_fails_where_it_is_asked_for(string name)
+    {
+        var (loop, h) = Make();
+        var e = Assert.Throws<ArgumentException>(() => h.Invoke(name, 0.5f));
+        Assert.Contains(name, e.Message);
+        Assert.False(h.IsInvoking());
+        loop.RunFor(1f);
     }
 
     [Fact]

@@ -18,6 +18,7 @@ public class SaveFileCultureTests
             host.Economy.level_details[0].Best_time = 1234.5f;
             host.Economy.level_detailsChallange[1].BailoutDistance = 0.125f;
         }
+        host.EndFrame();
         Assert.Equal("1234.5", SaveXml.Value(host.ReadSave(), "Levels", "Level", "bestTime", id: 1));
 
         using (new CultureScope(reader)) host.Restart();

@@ -153,6 +153,7 @@ public class SaveFileLoadTests
         Assert.Equal(300, host.Economy.userstats.User_Coins);
 
         host.Economy.userstats.User_Coins = 301;
+        host.EndFrame();
         Assert.Equal("301", SaveXml.Value(host.ReadSave(), "UserStats", "Coins"));
     }
 

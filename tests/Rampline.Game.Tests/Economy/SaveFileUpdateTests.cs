@@ -14,6 +14,7 @@ public class SaveFileUpdateTests
         using var host = new EconomyHost(TestCatalogue.Small);
         var before = host.ReadSave();
         assign(host.Economy);
+        host.EndFrame();
         Assert.Equal(expectedChanges, SaveXml.Changes(before, host.ReadSave()));
         Assert.NotEmpty(name);
     }
@@ -51,6 +52,7 @@ public class SaveFileUpdateTests
     {
         using var host = new EconomyHost(TestCatalogue.Small);
         host.Economy.level_details[0].Best_time = time;
+        host.EndFrame();
         Assert.Equal(text, SaveXml.Value(host.ReadSave(), "Levels", "Level", "bestTime", id: 1));
     }
 
@@ -60,12 +62,14 @@ public class SaveFileUpdateTests
         using var host = new EconomyHost();
         var e = host.Economy;
         e.userstats.User_Coins = 10_000;
+        host.EndFrame();
         var before = host.ReadSave();
 
         // The garage's coin purchase: balance minus price, then the vehicle unlocked.
         var vehicle = e.vehicles[2];
         e.userstats.User_Coins -= vehicle.Coins_To_Buy;
         vehicle.Unlocked = true;
+        host.EndFrame();
 
         Assert.Equal(["root/UserStats/Coins@value", "root/Vehicles/Vehicle[3]@unlocked"], SaveXml.Changes(before, host.ReadSave()));
         Assert.Equal((10_000 - vehicle.Coins_To_Buy).ToString(), SaveXml.Value(host.ReadSave(), "UserStats", "Coins"));
@@ -95,6 +99,7 @@ public class SaveFileUpdateTests
         var indented = File.ReadAllText(host.SavePath);
 
         host.Economy.userstats.User_Coins = host.Economy.userstats.User_Coins;
+        host.EndFrame();
 
         // Parsed contents equal, but the file was written again (it lost its indentation).
         Assert.Empty(SaveXml.Changes(XDocument.Parse(indented), host.ReadSave()));
@@ -111,6 +116,7 @@ public class SaveFileUpdateTests
         var before = File.ReadAllText(host.SavePath);
 
         host.Economy.level_details[2].Completed = true;
+        host.EndFrame();
 
         Assert.True(host.Economy.level_details[2].Completed);
         Assert.Empty(SaveXml.Changes(XDocument.Parse(before), host.ReadSave()));
@@ -128,6 +134,7 @@ public class SaveFileUpdateTests
         var before = File.ReadAllBytes(host.SavePath);
 
         host.Economy.level_detailsChallange[0].Completed = true;
+        host.EndFrame();
 
         Assert.True(host.Economy.level_detailsChallange[0].Completed);
         Assert.Equal(before, File.ReadAllBytes(host.SavePath));
@@ -149,6 +156,7 @@ public class SaveFileUpdateTests
         document.Save(host.SavePath);
 
         host.Economy.vehicles[1].Unlocked = true;
+        host.EndFrame();
 
         var saved = host.ReadSave().Root!.Element("Vehicles")!.Elements().ToList();
         Assert.Equal(["False", "False", "True", "True", "False"], saved.Select(v => (string)v.Attribute("unlocked")!));
@@ -172,9 +180,11 @@ public class SaveFileUpdateTests
     {
         using var host = new EconomyHost(TestCatalogue.Small);
         host.Economy.userstats.User_Gems = 40;
+        host.EndFrame();
         File.Delete(host.SavePath);
 
         host.Economy.level_details[1].Completed = true;
+        host.EndFrame();
 
         var saved = host.ReadSave();
         Assert.Equal("40", SaveXml.Value(saved, "UserStats", "Gems"));
@@ -186,9 +196,11 @@ public class SaveFileUpdateTests
     {
         using var host = new EconomyHost(TestCatalogue.Small);
         host.Economy.userstats.User_Coins = 75;
+        host.EndFrame();
         File.WriteAllText(host.SavePath, "<root><UserStats><Coins value=");
 
         host.Economy.vehicles[1].Unlocked = true;
+        host.EndFrame();
 
         Assert.Equal("<root><UserStats><Coins value=", File.ReadAllText(Assert.Single(Directory.GetFiles(host.Folder, "GameSave01.dat.damaged-*"))));
         var saved = host.ReadSave();
@@ -214,6 +226,7 @@ public class SaveFileUpdateTests
         host.Start();
 
         host.Economy.vehicles[1].Equipped = true; // an attribute the element does not have yet: added last
+        host.EndFrame();
 
         var before = XDocument.Parse(handEdited);
         var after = host.ReadSave();

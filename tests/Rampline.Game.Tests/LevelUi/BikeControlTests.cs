@@ -1,3 +1,9 @@
+using Rampline.Engine.Scenes;
+using Rampline.Game.Bike;
+using Rampline.Game.Level;
+using Rampline.Game.Services;
+using Rampline.Game.Tests.Services;
+
 namespace Rampline.Game.Tests.LevelUi;
 
 public class BikeControlTests
@@ -64,5 +70,38 @@ public class BikeControlTests
         host.Run(3f);
         Assert.False(host.Ui.leftfalse);
         Assert.False(host.Ui.limitStart);
+    }
+
+    [Fact]
+    public void The_bike_buttons_and_the_hop_reach_the_bike()
+    {
+        using var host = new LevelUiHost(withBike: true);
+        host.Ui.PlayerEject();
+        host.Ui.BikeBunnyHop(-1f);
+        Assert.Equal(["PlayerEject", "Hop -1"], host.Bike!.Calls);
+    }
+
+    /// <summary>Every player-vehicle call, as the level, its interface and its hazards make it.</summary>
+    public static TheoryData<string, Action<IPlayerVehicle>> VehicleCalls => new()
+    {
+        { "ResetToCheckpoint", v => v.ResetToCheckpoint() },
+        { "ResetLevel", v => v.ResetLevel() },
+        { "PlayerEject", v => v.PlayerEject() },
+        { "SpeedDecerese", v => v.SpeedDecerese() },
+        { "Hop", v => v.Hop(1f) },
+        { "BridgeHop", v => v.BridgeHop(0.2f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(VehicleCalls))]
+    public void A_call_the_bike_cannot_answer_yet_says_so_once(string operation, Action<IPlayerVehicle> call)
+    {
+        _ = new Engine.GameLoop();
+        var bike = new GameObject("Bike").AddComponent<Motorcycle_Controller>();
+        bike.MissingLog = new MissingReceiverLog();
+        using var log = new LogCapture();
+        call(bike);
+        call(bike);
+        Assert.Equal([$"warning: the bike's {operation} is not built yet; the call is ignored"], log.Lines);
     }
 }

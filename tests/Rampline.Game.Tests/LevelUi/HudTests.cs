@@ -138,7 +138,7 @@ public class HudTests
     {
         using var host = new LevelUiHost();
         var group = host.Ui.checkpointsProgressSliderVal!;
-        var marker = LevelInterfaceBuilder.CreateCheckpointMarker(group.Transform);
+        var marker = HudPanel.CreateCheckpointMarker(group.Transform);
         marker.Value = remaining;
         var bar = group.GetComponent<Engine.Ui.RectTransform>()!.Rect;
         float x = marker.HandleRect!.Rect.Center.X;

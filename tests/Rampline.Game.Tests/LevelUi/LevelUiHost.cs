@@ -29,8 +29,10 @@ sealed class LevelUiHost : IDisposable
     readonly TempFolder folder = new();
     readonly InputFrame input = new();
 
+    /// <param name="houseAds">With a mode: the house-ad client and the ad wrapper run from before the level loads, as
+    /// they do in the game, so <see cref="HouseAds"/> shows what the player would see on screen.</param>
     public LevelUiHost(GameManager.LevelType mode = GameManager.LevelType.Simple, int level = 7, int sceneIndex = 1,
-        int modeType = 0, bool withTruck = true, bool withBike = false, GameEconomy? economy = null)
+        int modeType = 0, bool withTruck = true, bool withBike = false, GameEconomy? economy = null, HouseAdMode? houseAds = null)
     {
         ResetStatics();
         MainMenuController.modeType = modeType;
@@ -42,6 +44,12 @@ sealed class LevelUiHost : IDisposable
         PlayerControls.Install(Loop);
         Analytics = new RecordingAnalytics();
         Loop.SetService<IAnalytics>(Analytics);
+        if (houseAds is { } adMode)
+        {
+            HouseAds = HouseAdClient.Install(Loop, HouseAdSettings.Default with { Mode = adMode });
+            new GameObject("AdsWrapper").AddComponent<AdsWrapper>();
+            Frame();
+        }
         for (int i = 0; i <= 3; i++)
             if (i != sceneIndex) Loop.Scenes.Register(i, new EmptyScene("Scene" + i));
         Loop.Scenes.Register(sceneIndex, new LevelScene(this, mode, level, withTruck, withBike));
@@ -58,6 +66,9 @@ sealed class LevelUiHost : IDisposable
     public UIController Ui { get; private set; } = null!;
     public CarRotate? Truck { get; private set; }
     public BikeRecorder? Bike { get; private set; }
+
+    /// <summary>The house-ad client, when the host was made with house ads: its banners and cards are what is on screen.</summary>
+    public HouseAdClient? HouseAds { get; }
 
     /// <summary>The ad client once <see cref="AddAds"/> has run.</summary>
     public RecordingAdClient? AdClient { get; private set; }
@@ -141,7 +152,6 @@ sealed class LevelUiHost : IDisposable
             var game = new GameObject("GameManager", scene).AddComponent<GameManager>();
             game.levelModes = mode;
             game.currentLevel = level;
-            GameManager.instance = game;
             if (withTruck)
             {
                 var truck = new GameObject("Truck", scene) { Tag = "Player" };
@@ -151,8 +161,8 @@ sealed class LevelUiHost : IDisposable
             if (withBike)
             {
                 var bike = new GameObject("Bike", scene);
-                game.playerBike = bike.AddComponent<Motorcycle_Controller>();
                 host.Bike = bike.AddComponent<BikeRecorder>();
+                game.playerBike = host.Bike;
             }
             host.Game = game;
             host.Ui = LevelInterfaceBuilder.Build(scene);

@@ -2,8 +2,9 @@ using Rampline.Engine;
 using Rampline.Engine.Platform;
 using Rampline.Engine.Scenes;
 using Rampline.Game.Ads;
-using Rampline.Game.Menu;
 using Rampline.Game.Rewards;
+using Rampline.Game.Rewards.Targets;
+using Rampline.Game.Services;
 using Rampline.Game.Tests.Ads;
 using Rampline.Game.Tests.Services;
 
@@ -125,12 +126,10 @@ public class RewardHandlerTests
     [Theory]
     [InlineData(RewardedVideoType.AllCoins2x, "AllCoins2x")]
     [InlineData(RewardedVideoType.FreeCoins, "StorePack 0")]
-    public void Menu_rewards_go_to_the_main_menu(RewardedVideoType kind, string grant)
+    public void Menu_rewards_go_to_the_scene_target_of_their_kind(RewardedVideoType kind, string grant)
     {
         var scene = new Scene(withWrapper: false);
-        var menu = new GameObject("MainMenu");
-        menu.AddComponent<MainMenuController>();
-        var grants = menu.AddComponent<MenuGrants>();
+        var grants = new GameObject("MainMenu").AddComponent<MenuGrants>();
         scene.Handler.rewardedVideoType = kind;
         scene.Handler.RewardedAdCompletedCallback();
         Assert.Equal([grant], grants.Grants);
@@ -147,15 +146,70 @@ public class RewardHandlerTests
     }
 
     [Fact]
-    public void A_reward_whose_feature_is_not_in_the_scene_is_logged_and_cleared()
+    public void A_request_that_names_its_target_is_granted_by_that_target_and_not_by_another_in_the_scene()
+    {
+        var scene = new Scene();
+        scene.Client.IsRewardedVideoReady = false;
+        var garageTrials = new GameObject("GarageTrials").AddComponent<IngameTrials>();
+        RewardHandler.RequestThroughWrapper(RewardedVideoType.FreeLevel, garageTrials, levelNo: 7);
+        Assert.Same(garageTrials, scene.Handler.RewardTarget);
+        scene.Handler.RewardedVideoComplete();
+        Assert.Equal(["LevelTrial 7"], garageTrials.Grants);
+        Assert.Empty(scene.Trials.Grants);
+        Assert.Null(scene.Handler.RewardTarget);
+    }
+
+    [Fact]
+    public void A_named_target_that_is_gone_when_the_video_ends_grants_nothing()
+    {
+        var scene = new Scene();
+        scene.Client.IsRewardedVideoReady = false;
+        RewardHandler.RequestThroughWrapper(RewardedVideoType.FreeRide, scene.Trials);
+        scene.Trials.GameObject.Destroy();
+        scene.Loop.Frame(1f / 60f);
+        var otherTrials = new GameObject("OtherTrials").AddComponent<IngameTrials>();
+        using var log = new LogCapture();
+        scene.Handler.RewardedVideoComplete();
+        Assert.Empty(otherTrials.Grants);
+        Assert.Equal(1, log.Count("was gone before the video ended"));
+    }
+
+    [Fact]
+    public void A_request_whose_target_does_not_grant_its_kind_is_refused()
+    {
+        var scene = new Scene();
+        var e = Assert.Throws<ArgumentException>(() => RewardHandler.RequestThroughWrapper(RewardedVideoType.DailyReward, scene.Trials));
+        Assert.Contains(nameof(IDailyRewardTarget), e.Message);
+        Assert.DoesNotContain("ShowRewardedVideo", scene.Client.CallNames);
+    }
+
+    [Fact]
+    public void A_reward_whose_feature_is_not_built_reaches_its_stand_in_which_says_so_once()
+    {
+        var scene = new Scene(withWrapper: false);
+        scene.Handler.StandIns = new StandIns(new MissingReceiverLog());
+        using var log = new LogCapture();
+        for (int i = 0; i < 2; i++)
+        {
+            scene.Handler.rewardedVideoType = RewardedVideoType.RewardComplete;
+            scene.Handler.RewardedAdCompletedCallback();
+            Assert.Equal(RewardedVideoType.None, scene.Handler.rewardedVideoType);
+        }
+        Assert.Equal(2, log.Count("Reward Given"));
+        Assert.Equal(1, log.Count("the level-end coin multiplier (RewardTimer.GiveRewardOnComplete) is not built yet"));
+    }
+
+    [Fact]
+    public void A_reward_whose_grant_belongs_to_a_level_is_logged_each_time_outside_one()
     {
         var scene = new Scene(withWrapper: false);
         using var log = new LogCapture();
-        scene.Handler.rewardedVideoType = RewardedVideoType.RewardComplete;
-        scene.Handler.RewardedAdCompletedCallback();
-        Assert.Equal(1, log.Count("Reward Given"));
-        Assert.Equal(1, log.Count("no RewardTimer in this scene"));
-        Assert.Equal(RewardedVideoType.None, scene.Handler.rewardedVideoType);
+        for (int i = 0; i < 2; i++)
+        {
+            scene.Handler.rewardedVideoType = RewardedVideoType.Coins2x;
+            scene.Handler.RewardedAdCompletedCallback();
+        }
+        Assert.Equal(2, log.Count("reward Coins2x: nothing in this scene grants it (ICoins2xTarget)"));
     }
 
     [Fact]

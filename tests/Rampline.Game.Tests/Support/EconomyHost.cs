@@ -62,10 +62,24 @@ sealed class EconomyHost : IDisposable
         Manager = new GameObject(nameof(EconomyManager)).AddComponent<EconomyManager>();
     }
 
+    /// <summary>Runs an empty frame: at its end the save file and the preferences get what was asked for, as in the game.</summary>
+    public void EndFrame() => Loop.Frame(0f);
+
     /// <summary>Ends this session (preferences saved as on quit) and starts a new one on the same folder.</summary>
     public void Restart()
     {
         Loop.Shutdown();
+        Prefs.Detach();
+        EconomyManager.ResetStatics();
+        Start();
+    }
+
+    /// <summary>
+    /// Drops this session without shutting it down, as a kill would (nothing more reaches the disk), and
+    /// starts a new one on the same folder.
+    /// </summary>
+    public void RestartAfterKill()
+    {
         Prefs.Detach();
         EconomyManager.ResetStatics();
         Start();

@@ -13,7 +13,6 @@ using Rampline.Game.Economy;
 using Rampline.Game.Level;
 using Rampline.Game.Level.Autopilot;
 using Rampline.Game.LevelUi;
-using Rampline.Game.Tests.Level;
 
 namespace Rampline.Game.Tests.Support;
 
@@ -31,7 +30,7 @@ sealed class PlayedLevel : IDisposable
     /// <param name="storedPreferences">Written into the preference file before the game starts, as a previous run would have left them.</param>
     public PlayedLevel(int level, Action<PreferenceStore>? storedPreferences = null)
     {
-        LevelStatics.Reset();
+        FreshProcess.Reset();
         EconomyManager.ResetStatics();
         if (storedPreferences != null)
         {
@@ -90,7 +89,7 @@ sealed class PlayedLevel : IDisposable
     {
         boot.Dispose();
         logSink.Dispose();
-        LevelStatics.Reset();
+        FreshProcess.Reset();
         EconomyManager.ResetStatics();
         folder.Dispose();
     }

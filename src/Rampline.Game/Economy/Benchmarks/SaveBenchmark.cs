@@ -7,23 +7,36 @@ using Rampline.Game.Content;
 namespace Rampline.Game.Economy.Benchmarks;
 
 /// <summary>
-/// Measures save-file writes on the full catalogue in a temporary data folder: one property
-/// assignment, and the writes of a level completion. The caller prints the result ("bench save").
+/// Measures the game's saves on the full catalogue in a temporary data folder, each against a bare
+/// write in the same folder (8 KiB written, flushed to the disk, renamed over a file), so the figures
+/// say what the game adds to what the disk costs anyway: one property assignment and the end of its
+/// frame, and a level completion's changes and the end of their frame. The caller prints the result
+/// ("bench save").
 /// </summary>
 /// <remarks>
-/// It runs its own loop and manager and puts back the current loop, the manager instance and the energy
+/// The three cases take turns sample by sample, so a change in the disk's pace touches them alike. It
+/// runs its own loop and manager and puts back the current loop, the manager instance and the energy
 /// counter afterwards; the temporary folder is deleted.
 /// </remarks>
 public static class SaveBenchmark
 {
-    // Enough calls for the runtime to finish optimising the write path before anything is measured.
-    const int WarmUp = 100;
+    /// <summary>
+    /// How long the cases run before anything is measured. The runtime optimises a hot method on a
+    /// background thread a while after it got hot, so a fixed time (not a count of rounds, whose length
+    /// depends on the disk) lets it finish.
+    /// </summary>
+    public static readonly TimeSpan DefaultWarmUp = TimeSpan.FromSeconds(2);
+
+    /// <summary>Size of the bare write: about the size of the full catalogue's save file.</summary>
+    public const int BareWriteBytes = 8 * 1024;
 
     /// <param name="samples">Repetitions per case (at least 1).</param>
     /// <param name="catalogue">The catalogue to save; the game's content by default.</param>
-    public static SaveBenchmarkResult Run(int samples = 200, GameEconomy? catalogue = null)
+    /// <param name="warmUp">Time the cases run unmeasured first; <see cref="DefaultWarmUp"/> by default.</param>
+    public static SaveBenchmarkResult Run(int samples = 200, GameEconomy? catalogue = null, TimeSpan? warmUp = null)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(samples, 1);
+        var warmUpTime = warmUp ?? DefaultWarmUp;
         catalogue ??= ContentLoader.Locate().LoadEconomy();
         var previousLoop = GameLoop.Current;
         var saved = SavedStatics.Take();
@@ -32,41 +45,67 @@ public static class SaveBenchmark
         {
             var loop = new GameLoop();
             var paths = new AppPaths(folder);
-            var prefs = new PreferenceStore(paths.Preferences);
+            var prefs = new PreferenceStore(paths.Preferences, loop);
             loop.SetService(paths);
             loop.SetService(prefs);
             loop.SetService(catalogue);
             EconomyManager.instance = null;
             var manager = new GameObject(nameof(EconomyManager)).AddComponent<EconomyManager>();
+            var bare = new BareWrite(folder);
             var stats = catalogue.userstats;
+            var levels = catalogue.level_details;
 
-            for (int i = 0; i < WarmUp; i++) stats.User_Coins = i;
-
-            var writes = new double[samples];
-            for (int i = 0; i < samples; i++)
+            void OneWrite(int i)
             {
-                long start = Stopwatch.GetTimestamp();
                 stats.User_Coins = 1000 + i;
-                writes[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                loop.Frame(0f);
             }
 
-            var completions = new double[samples];
-            var levels = catalogue.level_details;
-            for (int i = 0; i < samples; i++)
+            // What a first career completion changes: the level's record, the coins and the unlock.
+            void LevelCompletion(int i)
             {
                 var level = levels[i % levels.Count];
-                long start = Stopwatch.GetTimestamp();
                 level.Completed = true;
                 level.Best_time = 45.5f + i * 0.01f;
                 level.Most_Stars = 3;
                 stats.User_Coins += level.Reward_coins;
-                prefs.Set(PrefKeys.LevelsUnlocked, Math.Min(i % levels.Count + 2, levels.Count));
-                prefs.Save();
-                completions[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                // The next level opens: a new value every time, so the preferences are written every time.
+                prefs.Set(PrefKeys.LevelsUnlocked, prefs.Get(PrefKeys.LevelsUnlocked) % levels.Count + 1);
+                loop.Frame(0f);
             }
 
-            int bytes = (int)new FileInfo(manager.SavePath).Length;
-            return new SaveBenchmarkResult(samples, bytes, Median(writes), Median(completions));
+            long warmUpStart = Stopwatch.GetTimestamp();
+            for (int i = 0; Stopwatch.GetElapsedTime(warmUpStart) < warmUpTime; i++)
+            {
+                bare.Write();
+                OneWrite(i);
+                LevelCompletion(i);
+            }
+
+            var bareTimes = new double[samples];
+            var writeTimes = new double[samples];
+            var completionTimes = new double[samples];
+            int saveWrites = 0, preferenceWrites = 0;
+            for (int i = 0; i < samples; i++)
+            {
+                bareTimes[i] = Time(bare.Write);
+                writeTimes[i] = Time(() => OneWrite(i));
+                int saveBefore = manager.WriteCount, preferencesBefore = prefs.WriteCount;
+                completionTimes[i] = Time(() => LevelCompletion(i));
+                saveWrites += manager.WriteCount - saveBefore;
+                preferenceWrites += prefs.WriteCount - preferencesBefore;
+            }
+
+            return new SaveBenchmarkResult
+            {
+                Samples = samples,
+                SaveFileBytes = (int)new FileInfo(manager.SavePath).Length,
+                BareWriteMedianMs = Median(bareTimes),
+                WriteMedianMs = Median(writeTimes),
+                LevelCompleteMedianMs = Median(completionTimes),
+                SaveWritesPerCompletion = (double)saveWrites / samples,
+                PreferenceWritesPerCompletion = (double)preferenceWrites / samples,
+            };
         }
         finally
         {
@@ -77,11 +116,46 @@ public static class SaveBenchmark
         }
     }
 
+    static double Time(Action action)
+    {
+        long start = Stopwatch.GetTimestamp();
+        action();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
     static double Median(double[] values)
     {
         Array.Sort(values);
         int mid = values.Length / 2;
         return values.Length % 2 == 1 ? values[mid] : (values[mid - 1] + values[mid]) / 2;
+    }
+
+    /// <summary>
+    /// The least a safe save can cost: the bytes written to a temporary file, flushed to the disk and
+    /// renamed over the target, with nothing read, parsed or built.
+    /// </summary>
+    sealed class BareWrite(string folder)
+    {
+        readonly byte[] bytes = MakeBytes();
+        readonly string target = Path.Combine(folder, "bare.dat");
+        readonly string temp = Path.Combine(folder, ".bare.dat.tmp");
+
+        public void Write()
+        {
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, target, overwrite: true);
+        }
+
+        static byte[] MakeBytes()
+        {
+            var bytes = new byte[BareWriteBytes];
+            for (int i = 0; i < bytes.Length; i++) bytes[i] = (byte)('a' + i % 26);
+            return bytes;
+        }
     }
 
     /// <summary>The manager's statics, so a benchmark run inside the game leaves them as they were.</summary>

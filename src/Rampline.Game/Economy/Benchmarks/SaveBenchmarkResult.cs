@@ -2,23 +2,52 @@ using System.Globalization;
 
 namespace Rampline.Game.Economy.Benchmarks;
 
-/// <summary>Median costs of save-file writes, as measured by <see cref="SaveBenchmark"/>.</summary>
-/// <param name="Samples">Measured repetitions of each case.</param>
-/// <param name="SaveFileBytes">Size of the save file written (the full catalogue).</param>
-/// <param name="WriteMedianMs">One property assignment: read, change and rewrite of the file.</param>
-/// <param name="LevelCompleteMedianMs">
-/// A first career completion: <c>Completed</c>, <c>Best_time</c>, <c>Most_Stars</c> and <c>User_Coins</c>,
-/// then the "LevelsUnlocked" preference and the preference store's write at the end of the frame.
-/// </param>
-public sealed record SaveBenchmarkResult(int Samples, int SaveFileBytes, double WriteMedianMs, double LevelCompleteMedianMs)
+/// <summary>Median costs of the game's saves beside a bare write, as measured by <see cref="SaveBenchmark"/>.</summary>
+public sealed record SaveBenchmarkResult
 {
-    /// <summary>The goal for one property assignment.</summary>
-    public const double WriteGoalMs = 1.0;
+    /// <summary>The goal for one property assignment, as a multiple of the bare write.</summary>
+    public const double WriteGoalRatio = 2.0;
 
-    public bool MeetsGoal => WriteMedianMs < WriteGoalMs;
+    /// <summary>The goal for a level completion (the save file and the preferences), as a multiple of the bare write.</summary>
+    public const double LevelCompleteGoalRatio = 3.0;
+
+    /// <summary>Measured repetitions of each case.</summary>
+    public required int Samples { get; init; }
+
+    /// <summary>Size of the save file written (the full catalogue).</summary>
+    public required int SaveFileBytes { get; init; }
+
+    /// <summary>8 KiB written to a temporary file, flushed to the disk and renamed over a file.</summary>
+    public required double BareWriteMedianMs { get; init; }
+
+    /// <summary>One property assignment and the end of its frame: read, change and atomic rewrite of the file.</summary>
+    public required double WriteMedianMs { get; init; }
+
+    /// <summary>
+    /// A first career completion: <c>Completed</c>, <c>Best_time</c>, <c>Most_Stars</c> and <c>User_Coins</c>,
+    /// the "LevelsUnlocked" preference, and the end of their frame.
+    /// </summary>
+    public required double LevelCompleteMedianMs { get; init; }
+
+    /// <summary>Save-file writes a completion made, on average (one is the goal of the frame's coalescing).</summary>
+    public required double SaveWritesPerCompletion { get; init; }
+
+    /// <summary>Preference-file writes a completion made, on average.</summary>
+    public required double PreferenceWritesPerCompletion { get; init; }
+
+    public double WriteRatio => WriteMedianMs / BareWriteMedianMs;
+
+    public double LevelCompleteRatio => LevelCompleteMedianMs / BareWriteMedianMs;
+
+    public bool MeetsGoals => WriteRatio <= WriteGoalRatio && LevelCompleteRatio <= LevelCompleteGoalRatio;
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"bench save: one write {WriteMedianMs:0.000} ms median (goal < {WriteGoalMs:0.#} ms: {(MeetsGoal ? "met" : "missed")}), " +
-        $"level completion (4 save-file writes + preference write) {LevelCompleteMedianMs:0.000} ms median, " +
-        $"{Samples} samples, save file {SaveFileBytes} bytes");
+        $"""
+        bench save: medians of {Samples} samples of each case, taken in turns; save file {SaveFileBytes} bytes
+          bare write (8 KiB + flush to disk + rename)  {BareWriteMedianMs,8:0.000} ms
+          one write                                    {WriteMedianMs,8:0.000} ms  {WriteRatio,5:0.00}x bare (goal <= {WriteGoalRatio:0.#}x: {Verdict(WriteRatio <= WriteGoalRatio)})
+          level completion                             {LevelCompleteMedianMs,8:0.000} ms  {LevelCompleteRatio,5:0.00}x bare (goal <= {LevelCompleteGoalRatio:0.#}x: {Verdict(LevelCompleteRatio <= LevelCompleteGoalRatio)}); {SaveWritesPerCompletion:0.##} save-file write(s) + {PreferenceWritesPerCompletion:0.##} preference write(s) each
+        """);
+
+    static string Verdict(bool met) => met ? "met" : "missed";
 }

@@ -18,6 +18,7 @@ public sealed class BriefingStrategy : ILevelFlowStrategy
         closed = true;
         flow.Report.BriefingsClosed++;
         // Without the interface's briefing there is no button: the countdown is started as the button would.
-        if (!ButtonPress.Press(flow.Interface, "Discleinfo")) gm.StartRace(GameManager.ChallengeCountdownSeconds);
+        if (flow.Interface is { } ui) ui.Discleinfo();
+        else gm.StartRace(GameManager.ChallengeCountdownSeconds);
     }
 }

@@ -19,8 +19,8 @@ public static class LevelRun
 {
     /// <summary>
     /// Starts level <paramref name="level"/> of <paramref name="mode"/> on <paramref name="loop"/> (whose game has
-    /// been started) as the menu does: the mode, a fresh star count and stunt score, the level number in
-    /// "CurrentLevel", then the level's scene.
+    /// been started) as the menu does: the mode, the level number in "CurrentLevel", then the level's scene
+    /// (which starts with a fresh star count and stunt score, see <see cref="LevelStatics"/>).
     /// </summary>
     public static void Load(GameLoop loop, LevelRunMode mode, int level)
     {
@@ -35,8 +35,6 @@ public static class LevelRun
             _ => 0,
         };
         GameManager.playBonusLevelNext = mode == LevelRunMode.Bonus;
-        GameManager.NumberOfRevivals = 0;
-        CarRotate.score = 0;
         loop.GetService<PreferenceStore>()?.Set(PrefKeys.CurrentLevel, level);
         loop.Scenes.LoadScene(mode == LevelRunMode.Challenge ? GameScenes.Challenge : GameScenes.Career);
     }

@@ -26,7 +26,8 @@ public sealed class ReviveStrategy : ILevelFlowStrategy
             waiting = true;
             waited = 0f;
             flow.AwaitingVideo = true;
-            ButtonPress.Press(flow.Interface, "ReviveClicked");
+            // Without an interface no video is asked for; the patience below then revives directly.
+            flow.Interface?.ReviveClicked();
             return;
         }
         if (!waiting) return;

@@ -77,7 +77,7 @@ public static class LevelBenchmark
     }
 
     /// <summary>Straight-line metres of every career level's track, level 1 first.</summary>
-    static List<float> MeasureCareerTracks()
+    public static List<float> MeasureCareerTracks()
     {
         var lengths = new List<float>();
         for (int level = 1; level <= TrackSet.LevelCount; level++)

@@ -7,6 +7,8 @@ namespace Rampline.Game.Level.Camera;
 /// <summary>The level's sky and its layers of scenery (far mountains, clouds, hills, trees, near bushes), behind the world.</summary>
 public sealed class LevelScenery : Component, IDrawLayer
 {
+    readonly ParallaxStrips strips = new();
+
     public int SortOrder { get; set; } = -500;
 
     public SceneryTheme Theme { get; set; } = SceneryTheme.Meadow;
@@ -14,7 +16,9 @@ public sealed class LevelScenery : Component, IDrawLayer
     public void Draw(IRenderer renderer, WorldView view)
     {
         float time = (float)Loop.Clock.Time;
-        SkyPainter.Draw(renderer, Theme, time);
-        ParallaxPainter.Draw(renderer, view, Theme, time);
+        SkyPainter.Draw(renderer, Theme, time, ParallaxPainter.SkyHiddenFrom(view));
+        ParallaxPainter.Draw(renderer, view, Theme, time, strips);
     }
+
+    protected internal override void OnDestroy() => strips.Dispose();
 }

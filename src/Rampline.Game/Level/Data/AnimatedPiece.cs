@@ -15,5 +15,5 @@ public sealed record AnimatedPiece : SegmentHazard
     public float Duration { get; set; } = 1f;
 
     public override bool ChangedByRun => true;
-    public override IReadOnlyList<string> AcceptedMessages => ["Play"];
+    public override IReadOnlyList<TriggerMessage> AcceptedMessages => [TriggerMessage.Play];
 }

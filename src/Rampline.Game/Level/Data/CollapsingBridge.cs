@@ -21,5 +21,5 @@ public sealed record CollapsingBridge : SegmentHazard
     [JsonPropertyName("enableforceToPlayer")] public bool EnableforceToPlayer { get; set; } = true;
 
     public override bool ChangedByRun => true;
-    public override IReadOnlyList<string> AcceptedMessages => ["ActivateFall"];
+    public override IReadOnlyList<TriggerMessage> AcceptedMessages => [TriggerMessage.ActivateFall];
 }

@@ -22,5 +22,5 @@ public sealed record CrateStack : SegmentHazard
     public float Power { get; set; } = 10f;
 
     public override bool ChangedByRun => true;
-    public override IReadOnlyList<string> AcceptedMessages => ["Impact"];
+    public override IReadOnlyList<TriggerMessage> AcceptedMessages => [TriggerMessage.Impact];
 }

@@ -18,8 +18,12 @@ public sealed record DesignerTrigger : SegmentHazard
     [JsonPropertyName("_InteractLayer")] public int? InteractLayer { get; set; }
     [JsonPropertyName("_secondInteractLayer")] public int? SecondInteractLayer { get; set; }
 
-    /// <summary>Name of the message sent to the targets.</summary>
+    /// <summary>Name of the message sent to the targets, as the content spells it.</summary>
     public required string MethodCall { get; init; }
+
+    /// <summary>The message <see cref="MethodCall"/> names, or null when it names none (the content is then refused).</summary>
+    [JsonIgnore]
+    public TriggerMessage? Message => TriggerMessages.Parse(MethodCall);
 
     /// <summary>Ids of the hazards of the same segment that receive <see cref="MethodCall"/>, in order.</summary>
     public required IReadOnlyList<string> AikSathKam { get; init; }

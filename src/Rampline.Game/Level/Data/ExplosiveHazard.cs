@@ -20,5 +20,5 @@ public abstract record ExplosiveHazard : SegmentHazard
     /// <summary>Touching it kills the driver.</summary>
     public bool PlayerDead { get; set; } = true;
 
-    public override IReadOnlyList<string> AcceptedMessages => ["Explode"];
+    public override IReadOnlyList<TriggerMessage> AcceptedMessages => [TriggerMessage.Explode];
 }

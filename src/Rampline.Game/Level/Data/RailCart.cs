@@ -14,5 +14,5 @@ public sealed record RailCart : SegmentHazard
     public float Delay { get; set; }
 
     public override bool ChangedByRun => true;
-    public override IReadOnlyList<string> AcceptedMessages => ["EnableRb"];
+    public override IReadOnlyList<TriggerMessage> AcceptedMessages => [TriggerMessage.EnableRb];
 }

@@ -26,5 +26,5 @@ public abstract record SegmentHazard
 
     /// <summary>Messages a <see cref="DesignerTrigger"/> may send to this hazard.</summary>
     [JsonIgnore]
-    public virtual IReadOnlyList<string> AcceptedMessages => [];
+    public virtual IReadOnlyList<TriggerMessage> AcceptedMessages => [];
 }

@@ -30,11 +30,14 @@ static class SegmentHazardValidator
         {
             if (t.Hazards[i] is not DesignerTrigger trigger || trigger.AikSathKam is null)
                 continue;
+            var message = trigger.Message;
+            if (message == null && !string.IsNullOrWhiteSpace(trigger.MethodCall))
+                problem($"hazard {i + 1} (designerTrigger) sends \"{trigger.MethodCall}\", which is no message a hazard answers (they are {TriggerMessages.Known})");
             foreach (string target in trigger.AikSathKam)
             {
                 if (!ids.TryGetValue(target, out SegmentHazard? h))
                     problem($"hazard {i + 1} (designerTrigger) targets \"{target}\", which is no hazard id of this template");
-                else if (!h.AcceptedMessages.Contains(trigger.MethodCall))
+                else if (message is { } m && !h.AcceptedMessages.Contains(m))
                     problem($"hazard {i + 1} (designerTrigger) sends \"{trigger.MethodCall}\" to \"{target}\" ({Name(h)}), which answers only {Accepted(h)}");
             }
         }

@@ -17,6 +17,9 @@ public sealed class Explosionbirdge : Component
     /// <summary>Seconds between the truck leaving and the plank starting to go.</summary>
     public const float FallDelay = 0.14f;
 
+    /// <summary>The small forward push the bike gets from an exploding bridge (a bridge hop's direction).</summary>
+    public const float BridgeHopDirection = 0.2f;
+
     public Func<Scene, System.Numerics.Vector2, GameObject>? explosionParticle;
     public AudioClip? explosionSound;
     public Rigidbody? rgBody;
@@ -78,7 +81,7 @@ public sealed class Explosionbirdge : Component
         if (explosionParticle != null) explosionParticle(GameObject.Scene, Transform.Position);
         else ExplosionEffect.Spawn(GameObject.Scene, Transform.Position, 1.2f);
         LevelSounds.PlayOnce(explosionSound ?? LevelSounds.Explosion, 0.7f);
-        if (enableforceToPlayer) GameManager.instance?.playerBike?.SendMessage("BridgeHop", 0.2f);
+        if (enableforceToPlayer) GameManager.instance?.playerBike?.BridgeHop(BridgeHopDirection);
         yield return new WaitForSeconds(1f);
         if (deck != null) deck.Enabled = false;
         yield return new WaitForSeconds(1f);

@@ -178,7 +178,8 @@ public static partial class HazardFactory
             _secondInteractTag = data.SecondInteractTag,
             _InteractLayer = data.InteractLayer ?? TriggerSystemLoc.NoLayer,
             _secondInteractLayer = data.SecondInteractLayer ?? TriggerSystemLoc.NoLayer,
-            methodCall = data.MethodCall,
+            methodCall = data.Message ?? throw new ArgumentException(
+                $"trigger {index + 1}: \"{data.MethodCall}\" is no message a hazard answers (they are {TriggerMessages.Known}); check the content first", nameof(data)),
             delaycall = data.Delaycall,
             isDelayed = data.IsDelayed,
             TriggerDelay = data.TriggerDelay,

@@ -3,6 +3,8 @@ using Rampline.Engine.Physics;
 using Rampline.Engine.Scenes;
 using Rampline.Engine.Timing;
 using Rampline.Engine.Ui;
+using Rampline.Game.Level.Data;
+using Rampline.Game.Services;
 
 namespace Rampline.Game.Level.Hazards;
 
@@ -12,6 +14,11 @@ namespace Rampline.Game.Level.Hazards;
 /// sends <see cref="methodCall"/> to each object of <see cref="aikSathKam"/>, one every
 /// <see cref="delaycall"/> seconds.
 /// </summary>
+/// <remarks>
+/// The content names the message; it is read into a <see cref="TriggerMessage"/> when the content loads,
+/// and a name no hazard answers is refused there. A target without the component that answers the
+/// message is a fault of whoever built the scene: it fails loudly (<see cref="MissingReceiver"/>).
+/// </remarks>
 public sealed class TriggerSystemLoc : Component
 {
     /// <summary>A layer number that matches nothing.</summary>
@@ -30,7 +37,7 @@ public sealed class TriggerSystemLoc : Component
     public UiEvent _colliderExitEvt = new();
     public UiEvent _colliderStayEvt = new();
     public GameObject[] aikSathKam = [];
-    public string methodCall = "";
+    public TriggerMessage methodCall;
     public float delaycall = 0.4f;
 
     bool Matches(GameObject go) =>
@@ -85,10 +92,11 @@ public sealed class TriggerSystemLoc : Component
         {
             yield return new WaitForSeconds(delaycall);
             var target = aikSathKam[i];
-            if (target != null && !target.IsDestroyed) target.SendMessage(methodCall);
+            if (target == null || target.IsDestroyed) continue;
+            if (!TriggerMessageReceivers.Send(methodCall, target)) MissingReceiver.Report(Loop, $"{Name}: {target.Name} has nothing that answers {methodCall}");
         }
     }
 
     /// <summary>Slows the level's bike.</summary>
-    public void SpeedDec() => GameManager.instance?.playerBike?.SendMessage("SpeedDecerese");
+    public void SpeedDec() => GameManager.instance?.playerBike?.SpeedDecerese();
 }

@@ -7,7 +7,7 @@ namespace Rampline.Game.Level.Truck;
 /// </summary>
 public sealed class MovementInput : CentredSliderInput
 {
-    public static MovementInput? instance;
+    public static MovementInput? instance { get; private set; }
 
     public static MovementInput? Instance => instance is { IsDestroyed: false } ? instance : null;
 

@@ -6,7 +6,7 @@ namespace Rampline.Game.Level.Truck;
 /// <summary>The centred throttle slider: above the middle holds the throttle, below it the brake.</summary>
 public sealed class SliderInput : CentredSliderInput
 {
-    public static SliderInput? instance;
+    public static SliderInput? instance { get; private set; }
 
     public static SliderInput? Instance => instance is { IsDestroyed: false } ? instance : null;
 

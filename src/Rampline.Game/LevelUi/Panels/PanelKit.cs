@@ -1,8 +1,10 @@
 using System.Numerics;
+using Rampline.Engine.Platform;
 using Rampline.Engine.Rendering;
 using Rampline.Engine.Scenes;
 using Rampline.Engine.Tweens;
 using Rampline.Engine.Ui;
+using Rampline.Game.Ads;
 using Rampline.Game.Presentation.Ui;
 using Rampline.Game.Services.Audio;
 
@@ -13,6 +15,9 @@ public static class PanelKit
 {
     public const float TitleSize = 72f;
     public const float BodySize = 40f;
+
+    /// <summary>The size of a panel's main buttons.</summary>
+    public static readonly Vector2 ButtonSize = new(420f, 120f);
 
     /// <summary>Average width of a capital letter of the interface font, as a share of its size.</summary>
     const float LetterWidth = 0.66f;
@@ -49,6 +54,18 @@ public static class PanelKit
         backdrop.GameObject.AddComponent(new TransitionSound { SoundName = SoundNames.Whoosh });
         backdrop.GameObject.SetActive(false);
         return (backdrop.GameObject, cardRoot);
+    }
+
+    /// <summary>
+    /// Moves a modal card (centred on the screen) across to the middle of the room right of the large banner,
+    /// for a panel that shows with that banner at the top left: there the banner covers none of the card.
+    /// </summary>
+    public static void BesideLargeBanner(RectTransform card)
+    {
+        ArgumentNullException.ThrowIfNull(card);
+        var banner = HouseAdClient.BannerRect(AdSize.MediumRectangle, AdPosition.TopLeft);
+        float roomCentre = (banner.Right + Canvas.ReferenceWidth) / 2f;
+        card.AnchoredPosition = card.AnchoredPosition with { X = roomCentre - Canvas.ReferenceWidth / 2f };
     }
 
     /// <summary>A coloured ribbon with the panel's title, sitting on the card's top edge.</summary>

@@ -70,7 +70,8 @@ public static partial class ParallaxPainter
         r.FillRect(new RectF(px - topHalf, top, topHalf * 2f, height * 0.04f), ArtColor.Shade(body, 0.25f));
     }
 
-    static void Cloud(IRenderer r, SceneryTheme theme, in Cell c, float lift)
+    /// <summary>A cloud of the cell; clouds hang from the top of the sky, <paramref name="drop"/> pixels lower.</summary>
+    static void Cloud(IRenderer r, SceneryTheme theme, in Cell c, float drop)
     {
         int puffs = theme.Storm ? 2 : 1;
         for (int p = 0; p < puffs; p++)
@@ -79,7 +80,7 @@ public static partial class ParallaxPainter
             if (!theme.Storm && c.Hash(ch) > 0.75f) continue;
             float s = (theme.Storm ? 110f : 60f) + c.Hash(ch + 1) * (theme.Storm ? 90f : 70f);
             float y = theme.Storm ? 30f + 150f * c.Hash(ch + 3) : 90f + 280f * c.Hash(ch + 3);
-            var center = new Vector2(c.X + c.Width * c.Hash(ch + 2), y + lift * 0.4f);
+            var center = new Vector2(c.X + c.Width * c.Hash(ch + 2), y + drop);
             var f = PoseFrame.Canvas(center, s);
             var shade = theme.CloudShade;
             var body = theme.Storm ? theme.CloudColor.Fade(0.96f) : theme.CloudColor;

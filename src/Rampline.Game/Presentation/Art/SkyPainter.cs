@@ -15,14 +15,20 @@ public static class SkyPainter
     /// <summary>Fraction of the canvas height where the sky gradient reaches the horizon colour.</summary>
     public const float HorizonFraction = 0.72f;
 
-    /// <summary>Draws the sky over the whole canvas. <paramref name="time"/> (seconds) turns the rays and twinkles the stars.</summary>
-    public static void Draw(IRenderer renderer, SceneryTheme theme, float time)
+    /// <summary>
+    /// Draws the sky over the canvas down to <paramref name="bottom"/> (the whole canvas when null;
+    /// below it the scenery covers the sky). <paramref name="time"/> (seconds) turns the rays and twinkles the stars.
+    /// </summary>
+    public static void Draw(IRenderer renderer, SceneryTheme theme, float time, float? bottom = null)
     {
         if (!float.IsFinite(time)) time = 0f;
         var size = renderer.CanvasSize;
+        float end = bottom is { } b && float.IsFinite(b) ? Math.Clamp(b + 1f, 0f, size.Y) : size.Y;
         float horizon = size.Y * HorizonFraction;
-        renderer.FillRectGradientV(new RectF(0f, 0f, size.X, horizon), theme.SkyTop, theme.SkyHorizon);
-        renderer.FillRect(new RectF(0f, horizon - 1f, size.X, size.Y - horizon + 1f), theme.SkyHorizon);
+        // The gradient keeps its full height (its colours stay), only its part below the end is left out.
+        if (end >= horizon) renderer.FillRectGradientV(new RectF(0f, 0f, size.X, horizon), theme.SkyTop, theme.SkyHorizon);
+        else renderer.FillRectGradientV(new RectF(0f, 0f, size.X, end), theme.SkyTop, Color.Lerp(theme.SkyTop, theme.SkyHorizon, end / horizon));
+        if (end > horizon - 1f) renderer.FillRect(new RectF(0f, horizon - 1f, size.X, end - horizon + 1f), theme.SkyHorizon);
         if (theme.Stars) DrawStars(renderer, theme, size, time);
         if (theme.Storm) return;
         var c = new Vector2(size.X * 0.8f, size.Y * 0.2f);

@@ -6,6 +6,7 @@ using Rampline.Engine.Timing;
 using Rampline.Engine.Tweens;
 using Rampline.Engine.Ui;
 using Rampline.Game.Menu;
+using Rampline.Game.Services;
 
 namespace Rampline.Game.Presentation.Effects;
 
@@ -57,7 +58,7 @@ public sealed class CoinAnimation : Component
                 rect.TweenAnchoredPosition(AnchoredFor(rect, point), 1f).SetEase(Ease.InQuad);
             coin.GameObject.GetComponent<Graphic>()?.TweenAlpha(0f, 2f);
         }
-        GameObject.FindObjectOfType<MainMenuController>()?.SendMessage("LoadStatusBarData");
+        StandIns.Process.Find<IStatusBar>()?.LoadStatusBarData();
         yield return new WaitForSeconds(1f);
         GameObject.Destroy();
     }

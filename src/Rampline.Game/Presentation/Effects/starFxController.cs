@@ -16,8 +16,8 @@ public sealed class starFxController : Component
     /// <summary>Countdown units taken off each frame.</summary>
     public const float StepPerFrame = 0.05f;
 
-    /// <summary>The most recently made controller.</summary>
-    public static starFxController? myStarFxController;
+    /// <summary>The most recently made controller while it lives (set as it wakes, cleared as it is destroyed).</summary>
+    public static starFxController? myStarFxController { get; private set; }
 
     /// <summary>The star effects, revealed in order.</summary>
     public GameObject[] starFX = [];
@@ -39,6 +39,11 @@ public sealed class starFxController : Component
     public bool ResetOnDownArrow;
 
     protected internal override void Awake() => myStarFxController = this;
+
+    protected internal override void OnDestroy()
+    {
+        if (myStarFxController == this) myStarFxController = null;
+    }
 
     protected internal override void Start() => Reset();
 

@@ -1,6 +1,7 @@
 using Rampline.Engine.Diagnostics;
 using Rampline.Engine.Rendering;
 using Rampline.Engine.Scenes;
+using Rampline.Game.Level.Hazards;
 
 namespace Rampline.Game.Presentation.Ui;
 
@@ -17,8 +18,8 @@ public sealed class OnEnableScript : Component
     public functionName FunctionName;
     public float Delay;
 
-    /// <summary>The object carrying the crate blast; its impact runs by name.</summary>
-    public GameObject? ExplosionForce;
+    /// <summary>The crate blast that <see cref="Explosion"/> sets off.</summary>
+    public NewboxImpact? ExplosionForce;
 
     public GameObject? ObjectToEnable;
     public GameObject[] MaterialsToChange = [];
@@ -34,7 +35,11 @@ public sealed class OnEnableScript : Component
         Invoke(FunctionName.ToString(), Delay);
     }
 
-    public void Explosion() => ExplosionForce?.SendMessage("Impact");
+    public void Explosion()
+    {
+        if (ExplosionForce is { IsDestroyed: false } blast) blast.Impact();
+        else Log.Info($"{Name}: no crate blast to set off; nothing scattered");
+    }
 
     public void EnableGameObject() => ObjectToEnable?.SetActive(true);
 

@@ -7,6 +7,7 @@ using Rampline.Game.Level;
 using Rampline.Game.Level.Camera;
 using Rampline.Game.Level.Track;
 using Rampline.Game.LevelUi;
+using Rampline.Game.LevelUi.Hud;
 
 namespace Rampline.Game.Scenes.Level;
 
@@ -39,7 +40,7 @@ public sealed class LevelSceneBuilder : ISceneBuilder
         {
             tracks = set,
             playerBikePrefab = LevelVehicles.PlayerTruck,
-            checkpointSliderPrefab = parent => LevelInterfaceBuilder.CreateCheckpointMarker(parent.Transform),
+            checkpointSliderPrefab = parent => HudPanel.CreateCheckpointMarker(parent.Transform),
         });
         var container = new GameObject("TrackContainer", scene);
         var generator = new GameObject("TrackGenerator", scene).AddComponent<TrackGenerator>();
@@ -81,7 +82,8 @@ public sealed class LevelSceneBuilder : ISceneBuilder
         gm.atmosphere = go.AddComponent(new LevelAtmosphere { scenery = rig.Scenery, rain = rig.Rain, lightning = lightning });
         gm.thunderLight = flash;
         gm.thunderAudioSource = go.AddComponent(new AudioSource { Volume = 0.9f });
-        gm.AmbianceAudioSource = new GameObject("Ambience", scene).AddComponent(new AudioSource { Volume = 0.35f, MixerGroup = AudioMixer.Music });
+        // Wind, birds and crickets are the level's surroundings, not music: switching music off keeps them.
+        gm.AmbianceAudioSource = new GameObject("Ambience", scene).AddComponent(new AudioSource { Volume = 0.35f, MixerGroup = AudioMixer.Sfx });
     }
 
     static GameObject Hidden(Scene scene, string name)

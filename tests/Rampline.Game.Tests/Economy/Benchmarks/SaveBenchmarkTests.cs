@@ -16,7 +16,7 @@ public class SaveBenchmarkTests
         var before = File.ReadAllBytes(host.SavePath);
         int benchFolders = BenchFolders();
 
-        var result = SaveBenchmark.Run(samples: 3);
+        var result = SaveBenchmark.Run(samples: 3, warmUp: TimeSpan.Zero);
 
         Assert.Same(host.Loop, GameLoop.Current);
         Assert.Same(host.Manager, EconomyManager.instance);
@@ -24,7 +24,10 @@ public class SaveBenchmarkTests
         Assert.Equal(before, File.ReadAllBytes(host.SavePath));
         Assert.Equal(benchFolders, BenchFolders());
         Assert.Equal(3, result.Samples);
-        Assert.True(result.WriteMedianMs > 0 && result.LevelCompleteMedianMs > 0);
+        Assert.True(result.BareWriteMedianMs > 0 && result.WriteMedianMs > 0 && result.LevelCompleteMedianMs > 0);
+        // Each completion's changes go out as one write of each file at the end of their frame.
+        Assert.Equal(1.0, result.SaveWritesPerCompletion);
+        Assert.Equal(1.0, result.PreferenceWritesPerCompletion);
         Assert.True(result.SaveFileBytes > 4000); // the full catalogue
         Assert.StartsWith("bench save: ", result.ToString());
     }

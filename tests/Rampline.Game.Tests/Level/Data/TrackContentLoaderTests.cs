@@ -150,6 +150,20 @@ public class TrackContentLoaderTests
     }
 
     [Theory]
+    [InlineData("Ping")] // no hazard answers it
+    [InlineData("enableRb")] // a slip of case
+    [InlineData("3")] // a number is not a name
+    public void A_designer_trigger_message_no_hazard_answers_is_refused_when_the_content_loads(string name)
+    {
+        var files = ContentFiles.TrackTextsWith(Middle, f => Template(f, "cart_run")["hazards"]![1]!["methodCall"] = name);
+        Assert.Equal(
+        [
+            $"segments/middle.json template 15 \"cart_run\": hazard 2 (designerTrigger) sends \"{name}\", which is no message a hazard answers " +
+            "(they are \"Explode\", \"ActivateFall\", \"Impact\", \"EnableRb\", \"Play\")",
+        ], LoadFails(files).Problems);
+    }
+
+    [Theory]
     [InlineData("{ \"templates\": [ { \"name\": \"x\", ")]
     [InlineData("{ \"templates\": [ { \"name\": \"end_finish_flat\", \"kind\": \"end\", \"segmentID\": 1, \"ground\": [[[0, 0], [60, 0]]], \"segmentEndPoint\": [60, 0], \"finishLine\": [18, 0], \"finsh\": 1 } ] }")]
     [InlineData("{ \"templates\": [ { \"name\": \"end_finish_flat\", \"kind\": \"end\", \"segmentID\": 1, \"ground\": [[[0, 0], [60, 0]]], \"segmentEndPoint\": [60], \"finishLine\": [18, 0] } ] }")]

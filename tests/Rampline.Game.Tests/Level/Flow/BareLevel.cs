@@ -13,7 +13,7 @@ sealed class BareLevel : IDisposable
 {
     public BareLevel(Action<EconomyHost>? prepare = null, int mode = 0, Func<GameEconomy>? catalogue = null)
     {
-        LevelStatics.Reset();
+        FreshProcess.Reset();
         Menu.MainMenuController.modeType = mode;
         Economy = new EconomyHost(catalogue);
         prepare?.Invoke(Economy);
@@ -28,6 +28,6 @@ sealed class BareLevel : IDisposable
     public void Dispose()
     {
         Economy.Dispose();
-        LevelStatics.Reset();
+        FreshProcess.Reset();
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rampline.Game.Tests.Support;
 using Rampline.Engine;
 using Rampline.Engine.Physics;
 using Rampline.Engine.Scenes;
@@ -16,7 +17,7 @@ public class CheckpointTests
     {
         public Course()
         {
-            LevelStatics.Reset();
+            FreshProcess.Reset();
             Loop = new GameLoop();
             var root = new GameObject("Segment");
             Start = SegmentFactory.AddCheckpoint(root, "StartLine", new Vector2(5f, 0f), startLine: true).GetComponent<Checkpoint>()!;
@@ -84,9 +85,9 @@ public class CheckpointTests
     public void A_respawned_truck_faces_along_the_track_at_the_checkpoint_and_becomes_the_player_vehicle(float checkpointRotation)
     {
         var course = new Course();
+        var gm = new GameObject("GameManager").AddComponent<GameManager>();
         course.Middle.Transform.Rotation = checkpointRotation;
         course.Truck.MoveTo(new Vector2(40f, 1f));
-        var gm = new GameObject("GameManager").AddComponent<GameManager>();
         Checkpoint.moto = (scene, at) =>
         {
             var truck = new GameObject("Respawned", scene);

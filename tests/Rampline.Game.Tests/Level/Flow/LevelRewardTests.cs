@@ -26,6 +26,7 @@ public class LevelRewardTests
         CarRotate.score = stunts;
         GameManager.NumberOfRevivals = revivals;
         gm.LevelComplete(3f);
+        bare.Economy.EndFrame();
         return bare;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rampline.Game.Tests.Support;
 using Rampline.Engine;
 using Rampline.Engine.Physics;
 using Rampline.Engine.Scenes;
@@ -17,7 +18,7 @@ public class HazardTests
 
     static GameLoop NewLoop()
     {
-        LevelStatics.Reset();
+        FreshProcess.Reset();
         return new GameLoop();
     }
 
@@ -162,31 +163,74 @@ public class HazardTests
         Assert.False(first.GetComponent<Rigidbody>()!.IsKinematic);
     }
 
-    sealed class Target : Component
-    {
-        public double? ReachedAt;
-
-        public void Ping() => ReachedAt = Loop.Clock.Time;
-    }
-
     [Fact]
-    public void A_designer_trigger_sends_its_message_to_each_object_in_turn()
+    public void A_designer_trigger_sends_its_message_to_each_target_in_turn()
     {
         var loop = NewLoop();
-        var trigger = new GameObject("Trigger").AddComponent(new TriggerSystemLoc { methodCall = "Ping", delaycall = 0.4f });
-        var targets = Enumerable.Range(0, 3).Select(i => new GameObject($"Target {i}").AddComponent<Target>()).ToArray();
-        trigger.aikSathKam = targets.Select(t => t.GameObject).ToArray();
+        var area = new AreaBox { Min = new Vector2(0f, 0f), Max = new Vector2(2f, 2f) };
+        var root = BuildHazards(
+            Cart("a", 10f), Cart("b", 20f), Cart("c", 30f),
+            new DesignerTrigger { Area = area, MethodCall = "EnableRb", AikSathKam = ["a", "b", "c"], Delaycall = 0.4f });
+        var carts = root.GetComponentsInChildren<Cart>().Select(c => c.GetComponent<Rigidbody>()!).ToArray();
+        var trigger = root.GetComponentInChildren<TriggerSystemLoc>()!;
         loop.Frame(Frame);
-        double start = loop.Clock.Time;
 
         trigger.AictivateAikSathKam();
-        loop.RunFor(1.15f);
-        Assert.NotNull(targets[1].ReachedAt);
-        Assert.Null(targets[2].ReachedAt);
+        loop.RunFor(0.35f);
+        Assert.All(carts, c => Assert.True(c.IsKinematic));
         loop.RunFor(0.1f);
+        Assert.Equal([false, true, true], carts.Select(c => c.IsKinematic));
+        loop.RunFor(0.8f); // 1.25 s: the third went at 1.2 s
+        Assert.All(carts, c => Assert.False(c.IsKinematic));
+    }
 
-        Assert.Equal(1.2, targets[2].ReachedAt!.Value - start, 1);
-        Assert.Equal(0.4, targets[0].ReachedAt!.Value - start, 1);
+    static RailCart Cart(string id, float x) =>
+        new() { Id = id, Position = new Vector2(x, 0f), RailEnd = new Vector2(x + 5f, 0f) };
+
+    /// <summary>One hazard of every kind a trigger can reach, as the content describes it.</summary>
+    public static TheoryData<SegmentHazard> TriggerTargets => new(
+        new ExplosiveBarrel { Id = "t", Position = new Vector2(10f, 0f) },
+        new Mine { Id = "t", Position = new Vector2(10f, 0f) },
+        new CollapsingBridge { Id = "t", From = new Vector2(10f, 0f), To = new Vector2(20f, 0f) },
+        new CrateStack { Id = "t", Position = new Vector2(10f, 0f) },
+        Cart("t", 10f),
+        new AnimatedPiece { Id = "t", Points = [new Vector2(10f, -1f), new Vector2(20f, -1f)], Move = new Vector2(0f, 1f) });
+
+    [Theory]
+    [MemberData(nameof(TriggerTargets))]
+    public void Every_message_a_hazard_accepts_is_answered_by_what_its_builder_makes(SegmentHazard hazard)
+    {
+        NewLoop();
+        Assert.NotEmpty(hazard.AcceptedMessages);
+        foreach (var message in hazard.AcceptedMessages)
+        {
+            var area = new AreaBox { Min = Vector2.Zero, Max = new Vector2(2f, 2f) };
+            var root = BuildHazards(hazard, new DesignerTrigger { Area = area, MethodCall = message.ToString(), AikSathKam = ["t"] });
+            var target = root.GetComponentInChildren<TriggerSystemLoc>()!.aikSathKam.Single();
+            Assert.True(TriggerMessageReceivers.Send(message, target), $"{target.Name} does not answer {message}");
+        }
+    }
+
+    [Theory]
+    [InlineData(false)] // a test: the mistake must surface
+    [InlineData(true)] // play: one line, and the game goes on
+    public void A_trigger_target_that_cannot_answer_its_message_is_never_passed_over_in_silence(bool containFaults)
+    {
+        var loop = NewLoop();
+        loop.ContainFaults = containFaults;
+        using var log = new LogCapture();
+        var trigger = new GameObject("Trigger").AddComponent(new TriggerSystemLoc { methodCall = TriggerMessage.Explode, delaycall = 0.1f });
+        trigger.aikSathKam = [new GameObject("Plain rock")];
+        loop.Frame(Frame);
+        trigger.AictivateAikSathKam();
+
+        const string Problem = "Plain rock has nothing that answers Explode";
+        if (containFaults)
+        {
+            loop.RunFor(0.2f);
+            Assert.Equal(1, log.Count(Problem));
+        }
+        else Assert.Contains(Problem, Assert.Throws<InvalidOperationException>(() => loop.RunFor(0.2f)).Message);
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public class CareerLevelEndToEndTests
     [Fact]
     public void The_autopilot_completes_a_career_level_and_the_results_reach_the_save_file_and_preferences()
     {
-        LevelStatics.Reset();
+        FreshProcess.Reset();
         EconomyManager.ResetStatics();
         using var folder = new TempFolder();
         var host = new HeadlessHost(seed: 1);
@@ -55,7 +55,7 @@ public class CareerLevelEndToEndTests
         var reopened = new Engine.Storage.PreferenceStore(Path.Combine(folder.Path, "prefs.json"));
         Assert.Equal(Level + 1, reopened.GetInt("LevelsUnlocked"));
         Assert.Equal(Level, reopened.GetInt("CurrentLevel"));
-        LevelStatics.Reset();
+        FreshProcess.Reset();
         EconomyManager.ResetStatics();
     }
 }

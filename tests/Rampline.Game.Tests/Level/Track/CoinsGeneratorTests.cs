@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rampline.Game.Tests.Support;
 using Rampline.Engine;
 using Rampline.Engine.Physics;
 using Rampline.Engine.Scenes;
@@ -33,7 +34,7 @@ public class CoinsGeneratorTests
     [Fact]
     public void A_grid_in_the_air_has_its_rows_and_columns_from_two_metres_ahead_of_the_handle()
     {
-        LevelStatics.Reset();
+        FreshProcess.Reset();
         _ = new GameLoop();
         var tool = Tool(new Vector2(10f, 4f), columns: 3, rows: 2, inAir: true);
 
@@ -50,7 +51,7 @@ public class CoinsGeneratorTests
     [Fact]
     public void Coins_on_the_ground_drop_onto_what_lies_below_and_rise_by_the_offset()
     {
-        LevelStatics.Reset();
+        FreshProcess.Reset();
         var loop = new GameLoop();
         var ground = new GameObject("Ground") { Layer = PhysicsLayers.Env };
         ground.AddComponent<EdgeChainCollider>().Points = [new Vector2(-10f, 0f), new Vector2(10f, 0f), new Vector2(30f, 4f)];
@@ -66,7 +67,7 @@ public class CoinsGeneratorTests
     [Fact]
     public void Removing_the_last_grid_takes_its_coins_away_and_a_new_grid_leaves_the_old_one()
     {
-        LevelStatics.Reset();
+        FreshProcess.Reset();
         var loop = new GameLoop();
         var tool = Tool(Vector2.Zero, columns: 2, rows: 1, inAir: true);
         tool.Generate();
@@ -85,7 +86,7 @@ public class CoinsGeneratorTests
     [Fact]
     public void With_the_height_locked_the_handle_keeps_the_tracks_height_and_follows_the_pointer_along_it()
     {
-        LevelStatics.Reset();
+        FreshProcess.Reset();
         _ = new GameLoop();
         var track = new GameObject("Track");
         track.Transform.Position = new Vector2(0f, -3f);
@@ -105,7 +106,7 @@ public class CoinsGeneratorTests
     public void A_saved_grid_is_written_into_the_segment_under_it_in_the_segments_metres()
     {
         using var content = new ContentCopy();
-        LevelStatics.Reset();
+        FreshProcess.Reset();
         var loop = new GameLoop();
         var library = TrackLibrary.Load(Path.Combine(content.Root, TrackLibrary.TracksFolder));
         var template = library.Content.Sets[0].TrackSegments.First(t => t.Name == "flat_cruise");
@@ -127,7 +128,7 @@ public class CoinsGeneratorTests
     public void Nothing_is_saved_without_a_grid_or_off_the_track()
     {
         using var content = new ContentCopy();
-        LevelStatics.Reset();
+        FreshProcess.Reset();
         _ = new GameLoop();
         string before = content.Read("tracks/segments/middle.json");
         var tool = Tool(new Vector2(5000f, 0f), columns: 2, rows: 1, inAir: true);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rampline.Game.Tests.Support;
 using Rampline.Engine;
 using Rampline.Engine.Scenes;
 using Rampline.Game.Level.Data;
@@ -17,7 +18,7 @@ sealed class TrackFixture
 
     public TrackFixture(int seed = 1)
     {
-        LevelStatics.Reset();
+        FreshProcess.Reset();
         Loop = new GameLoop(seed);
         Generator = new GameObject("TrackGenerator").AddComponent<TrackGenerator>();
         Generator.startSegments = [Start(1), Start(2)];

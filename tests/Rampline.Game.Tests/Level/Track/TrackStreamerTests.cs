@@ -20,13 +20,11 @@ public class TrackStreamerTests
             Segments = Track.Build(LongOrder, everyKth: 1);
             Track.Generator.CheckIfHasCheckPoint();
             Streamer = Track.Generator.GameObject.AddComponent<TrackStreamer>();
-            // A level controller that only names the player's truck: its own start-up is not wanted here.
-            var holder = new GameObject("GameManager");
-            holder.SetActive(false);
-            GameManager.instance = holder.AddComponent<GameManager>();
+            // A level controller that only names the player's truck: it builds no track of its own.
+            var game = new GameObject("GameManager").AddComponent(new GameManager { generateTrackAtStart = false });
             if (!withTruck) return;
             var truck = new GameObject("Truck");
-            GameManager.instance.playerCar = VehicleController.Build(truck, new VehicleDefinition());
+            game.playerCar = VehicleController.Build(truck, new VehicleDefinition());
         }
 
         public TrackFixture Track { get; }

@@ -7,7 +7,6 @@ using Rampline.Engine.Physics;
 using Rampline.Engine.Platform;
 using Rampline.Engine.Scenes;
 using Rampline.Engine.Storage;
-using Rampline.Game.Bike;
 using Rampline.Game.Level;
 using Rampline.Game.Level.Data;
 using Rampline.Game.Level.Truck;
@@ -37,7 +36,6 @@ sealed class TruckWorld : IDisposable
         Loop.SetService<IHaptics>(Haptics);
         PlayerControls.Install(Loop);
         Manager = new GameObject("GameManager").AddComponent<GameManager>();
-        GameManager.instance = Manager;
         Ui = new GameObject("UIController").AddComponent<UIController>();
         Ui.goToCheckpoint_RewardedVideoPanel = Panel("goToCheckpoint_RewardedVideoPanel");
         Ui.reviveTimerImage = Panel("reviveTimerImage");
@@ -118,18 +116,7 @@ sealed class TruckWorld : IDisposable
         return go;
     }
 
-    static void ResetLevelStatics()
-    {
-        CarRotate.crash = CarRotate.crashed = CarRotate.hasEnteredCheckpoint = false;
-        CarRotate.score = 0;
-        BodyTrigger.finish = false;
-        Motorcycle_Controller.crash = Motorcycle_Controller.crashed = false;
-        Motorcycle_Controller.score = 0;
-        GameManager.instance = null;
-        GameManager.NumberOfRevivals = 0;
-        Checkpoint.lastPoint = null;
-        PlayerScript.alternateCall = false;
-    }
+    static void ResetLevelStatics() => LevelStatics.Clear();
 
     public void Dispose()
     {

@@ -66,7 +66,8 @@ public class VariantSetupTests
     {
         using var economy = new EconomyHost();
         using var world = new TruckWorld();
-        GameManager.instance = null;
+        world.Manager.GameObject.Destroy();
+        world.Step();
         economy.Economy.userstats.user_Current_Vehicle = 1;
         if (onTrial) world.Prefs.Set(PrefKeys.TrialVehicle, 2);
 

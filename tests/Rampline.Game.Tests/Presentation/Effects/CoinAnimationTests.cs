@@ -1,7 +1,9 @@
 using System.Numerics;
 using Rampline.Engine;
 using Rampline.Engine.Rendering;
+using Rampline.Engine.Scenes;
 using Rampline.Engine.Ui;
+using Rampline.Game.Menu;
 using Rampline.Game.Presentation.Effects;
 using Rampline.Game.Tests.Services;
 
@@ -11,16 +13,25 @@ public class CoinAnimationTests
 {
     const float Frame = 1f / 60f;
 
+    sealed class StatusBarRecorder : Component, IStatusBar
+    {
+        public int Refreshes;
+        public void LoadStatusBarData() => Refreshes++;
+    }
+
     [Fact]
-    public void A_shower_without_coins_goes_straight_to_the_counter_and_removes_itself()
+    public void A_shower_without_coins_goes_straight_to_the_counter_has_the_status_bar_refreshed_and_removes_itself()
     {
         var loop = new GameLoop();
         using var log = new LogCapture();
+        var statusBar = new GameObject("MainMenu").AddComponent<StatusBarRecorder>();
         var canvas = UiFactory.CreateCanvas();
         var shower = UiFactory.Create(canvas, "Coins").GameObject.AddComponent(new CoinAnimation());
         Assert.Equal(1, log.Count("MoveCoins"));
+        Assert.Equal(0, statusBar.Refreshes);
         loop.RunFor(2.1f, Frame);
         Assert.True(shower.GameObject.IsGone);
+        Assert.Equal(1, statusBar.Refreshes);
     }
 
     [Fact]

@@ -1,0 +1,104 @@
+using Rampline.Game.Bike;
+using Rampline.Game.Level.Hazards;
+
+namespace Rampline.Game.Level;
+
+/// <summary>
+/// Every static of the game that holds state, in one place, with who sets and clears it. Statics
+/// survive a scene load, so anything that belongs to one level is put back by <see cref="Clear"/>
+/// when a level scene loads and when it unloads (<see cref="GameManager"/> calls it): a level then
+/// starts the same whether it is the first of the process or follows others.
+/// </summary>
+/// <remarks>
+/// Names are "Type.field" as declared (a private field by its own name), so a test can check that
+/// every static field of the game is listed here exactly once.
+/// </remarks>
+public static class LevelStatics
+{
+    /// <summary>One static: its name, and who sets and clears it while the game runs.</summary>
+    public sealed record Entry(string Name, string SetAndClearedBy);
+
+    /// <summary>A value of one level's attempt, with the value a fresh level starts from.</summary>
+    public sealed record Value(string Name, string SetAndClearedBy, Action Reset);
+
+    /// <summary>The attempt's values, put back by <see cref="Clear"/>.</summary>
+    public static IReadOnlyList<Value> Values { get; } =
+    [
+        new("GameManager.NumberOfRevivals", "raised by each revive offer (PlayerScript); cleared by the result screen (UIController)",
+            () => GameManager.NumberOfRevivals = 0),
+        new("CarRotate.score", "raised by each flip (Player_FlipCount); cleared at level start (GameManager) and by restart, next level and main menu (UIController)",
+            () => CarRotate.score = 0),
+        new("CarRotate.crash", "set by a hit to the driver (BodyTrigger); cleared by a new truck (CarRotate) and by the rig after the ragdoll (IK_Snap2)",
+            () => CarRotate.crash = false),
+        new("CarRotate.crashed", "cleared by a new truck (CarRotate); nothing sets it", () => CarRotate.crashed = false),
+        new("CarRotate.hasEnteredCheckpoint", "set by a checkpoint, cleared by the start line (Checkpoint)",
+            () => CarRotate.hasEnteredCheckpoint = false),
+        new("BodyTrigger.finish", "set at the finish line (FinishLineTrigger, BodyTrigger); cleared when a body trigger starts",
+            () => BodyTrigger.finish = false),
+        new("Checkpoint.lastPoint", "the respawn point, set by each checkpoint reached (Checkpoint)", () => Checkpoint.lastPoint = null),
+        new("Checkpoint.moto", "the respawn template, set by each checkpoint as it starts (Checkpoint)", () => Checkpoint.moto = null),
+        new("Checkpoint.scoreAtLastPoint", "set by each checkpoint reached (Checkpoint)", () => Checkpoint.scoreAtLastPoint = 0),
+        new("Checkpoint.frontScoreAtLastPoint", "set by each checkpoint reached (Checkpoint)", () => Checkpoint.frontScoreAtLastPoint = 0),
+        new("Checkpoint.backScoreAtLastPoint", "set by each checkpoint reached (Checkpoint)", () => Checkpoint.backScoreAtLastPoint = 0),
+        new("PlayerScript.alternateCall", "flipped by each crash that reaches the fail sequence (PlayerScript)",
+            () => PlayerScript.alternateCall = false),
+        new("TimeManager.Paused", "set and cleared by the cut-scene pause (TimeManager)", () => TimeManager.Paused = false),
+        new("Motorcycle_Controller.crash", "set with the truck's flag by a hit to the driver (BodyTrigger); in a truck level nothing else clears it",
+            () => Motorcycle_Controller.crash = false),
+        new("Motorcycle_Controller.crashed", "the bike's; nothing sets it yet", () => Motorcycle_Controller.crashed = false),
+        new("Motorcycle_Controller.isControllable", "the bike's; nothing changes it yet", () => Motorcycle_Controller.isControllable = true),
+        new("Motorcycle_Controller.hasEjected", "the bike's; nothing sets it yet", () => Motorcycle_Controller.hasEjected = false),
+        new("Motorcycle_Controller.hasEnteredCheckpoint", "set and cleared with the truck's flag by each checkpoint (Checkpoint)",
+            () => Motorcycle_Controller.hasEnteredCheckpoint = false),
+        new("Motorcycle_Controller.score", "cleared by restart, next level and main menu (UIController); nothing raises it yet",
+            () => Motorcycle_Controller.score = 0),
+    ];
+
+    /// <summary>
+    /// A level scene's singletons. Each is set by its own component as it wakes (or starts) and cleared
+    /// as it is destroyed, and counts only while its object lives in the running loop; they need no clearing here.
+    /// </summary>
+    public static IReadOnlyList<Entry> Singletons { get; } =
+    [
+        new("GameManager.current", "GameManager.instance: set by the level controller as it wakes, cleared as it is destroyed"),
+        new("UIController.current", "UIController.instance: set by the level interface as it wakes, cleared as it is destroyed"),
+        new("RewardHandler.current", "RewardHandler.instance: set by the scene's reward handler as it starts, cleared as it is destroyed"),
+        new("MovementInput.instance", "set by the movement slider as it wakes, cleared as it is destroyed"),
+        new("SliderInput.instance", "set by the lift slider as it wakes, cleared as it is destroyed"),
+        new("starFxController.myStarFxController", "set by the result screen's star effect as it wakes, cleared as it is destroyed"),
+        new("SceneSingleton`1.current", "TimeManager.Instance, CameraRigHandler.Instance: the first one of the scene as it wakes, or found or made on first use; cleared as it is destroyed"),
+    ];
+
+    /// <summary>Statics that outlive a level on purpose: hand-overs between scenes and the state of the whole process.</summary>
+    public static IReadOnlyList<Entry> KeptAcrossLevels { get; } =
+    [
+        new("GameManager.LevelsPlayed", "presses of the next-level button in this process (UIController)"),
+        new("GameManager.playBonusLevelNext", "set by whatever enters a bonus track; the next level scene plays it and clears it (GameManager)"),
+        new("MainMenuController.modeType", "the mode chosen in the menu, read by every level (GameManager)"),
+        new("MainMenuController.showLevelSelection", "a level asks the menu for its first panel (UIController)"),
+        new("MainMenuController.showModeSelection", "a level asks the menu for its first panel (UIController)"),
+        new("MainMenuController.showModeSelectionSimple", "a level asks the menu for its first panel (UIController)"),
+        new("EconomyManager.instance", "the persistent save-file owner, the first one made (EconomyManager)"),
+        new("EconomyManager.energyBar", "energy of the process (EconomyManager)"),
+        new("EconomyManager.previousEnergyRefillTime", "energy regeneration of the process (EconomyManager)"),
+        new("EconomyManager.timeAfterLastRun", "energy regeneration of the process (EconomyManager)"),
+        new("EconomyManager.lastSaved", "energy regeneration of the process (EconomyManager)"),
+        new("EconomyManager.hasUnlimitedEnergy", "energy of the process (EconomyManager)"),
+        new("AdsWrapper.current", "AdsWrapper.instance: the persistent ad wrapper, the first one made"),
+        new("AudioManager.current", "AudioManager.instance: the persistent audio manager, the first one made"),
+        new("LOcalNotification.current", "LOcalNotification.instanceNotification: the persistent reminder service, the first one made"),
+        new("AdsBridge.m_consent", "the consent the ad client was started with (AdsBridge)"),
+        new("AdsBridge.isInitialized", "whether the ad client has been started (AdsBridge)"),
+        new("AdsBridge.missingClientLogged", "says once per process that there is no ad client (AdsBridge)"),
+        new("DriverPainter.reportedBadPose", "says once per process that a driver pose is broken"),
+        new("TruckPainter.reportedBadPose", "says once per process that a truck pose is broken"),
+        new("IconPainter.reportedUnknown", "says once per process that an icon is unknown"),
+        new("GroundPainter.reportedBadPoint", "says once per process that a ground point is broken"),
+    ];
+
+    /// <summary>Puts every value of <see cref="Values"/> back to what a fresh level starts from.</summary>
+    public static void Clear()
+    {
+        foreach (var value in Values) value.Reset();
+    }
+}
