@@ -11,6 +11,7 @@ using Rampline.Game.Level.Autopilot;
 using Rampline.Game.Level.Truck;
 using Rampline.Game.LevelUi;
 using Rampline.Game.Scenes;
+using Rampline.Game.Services.Controls;
 
 namespace Rampline.Desktop.Commands;
 
@@ -62,7 +63,7 @@ public static class ShotCommand
         {
             host.Loop.Scenes.LoadScene(scene == "chooser" ? GameScenes.Chooser : GameScenes.ProvingGround);
             // Hold the gas so the picture shows the truck on its way.
-            if (scene == "proving") host.Loop.Input.SetButtonDown(TruckInput.AccelerateButton);
+            if (scene == "proving") host.Loop.Controls.Press(PlayerControls.Accelerate);
             firstFrame = FirstFrame(host);
             RunUntil(host, at);
         }

@@ -153,8 +153,7 @@ public sealed class WindowHost : IDisposable
     {
         HandleWindowKeys();
         TrackFocus();
-        Loop.Input.BeginFrame(ScriptedInput ?? inputReader.Read());
-        Loop.Frame(seconds);
+        Loop.Frame(seconds, ScriptedInput ?? inputReader.Read());
         ApplyFrameCap();
     }
 
