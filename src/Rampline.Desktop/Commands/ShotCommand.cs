@@ -37,7 +37,7 @@ public static class ShotCommand
     const float ReviveOfferSeconds = 15f;
 
     /// <summary>Line prefixes of <c>--report</c> (read back by <c>bench level</c>).</summary>
-    public const string FirstFrameLine = "first-frame-ms: ", PeakMemoryLine = "peak-memory-mb: ";
+    public const string FirstFrameLine = "first-frame-ms: ", PeakMemoryLine = "peak-memory-mb: ", ManagedHeapLine = "managed-heap-mb: ";
 
     public static int Run(CommandLineOptions options)
     {
@@ -87,6 +87,8 @@ public static class ShotCommand
         self.Refresh();
         Console.WriteLine(FirstFrameLine + firstFrame.TotalMilliseconds.ToString("0", CultureInfo.InvariantCulture));
         Console.WriteLine(PeakMemoryLine + (self.PeakWorkingSet64 / (1024.0 * 1024.0)).ToString("0.0", CultureInfo.InvariantCulture));
+        var gc = GC.GetGCMemoryInfo();
+        Console.WriteLine(ManagedHeapLine + string.Create(CultureInfo.InvariantCulture, $"{gc.HeapSizeBytes / 1048576.0:0.0} (committed {gc.TotalCommittedBytes / 1048576.0:0.0})"));
     }
 
     static TimeSpan PlayLevel(WindowHost host, CommandLineOptions options, string modeText, string? panel, float at)

@@ -121,10 +121,10 @@ public sealed class WindowHost : IDisposable
     /// <summary>When set, frames take their input from here (an autopilot) instead of the devices.</summary>
     public InputFrame? ScriptedInput { get; set; }
 
-    /// <summary>Plays until the window closes or the game quits.</summary>
-    public void Run()
+    /// <summary>Plays until the window closes or the game quits, or after <paramref name="frames"/> frames when given.</summary>
+    public void Run(int? frames = null)
     {
-        while (!Raylib.WindowShouldClose() && !Loop.QuitRequested)
+        for (int i = 0; (frames == null || i < frames) && !Raylib.WindowShouldClose() && !Loop.QuitRequested; i++)
             Frame(Raylib.GetFrameTime());
     }
 
