@@ -9,8 +9,9 @@ public class RenderQualityTests
     [Theory]
     [InlineData(RenderQuality.Low, 1280, 720, 1280, 720)]
     [InlineData(RenderQuality.Medium, 1280, 720, 1280, 720)]
-    [InlineData(RenderQuality.High, 1280, 720, 2560, 1440)]
+    [InlineData(RenderQuality.High, 1280, 720, 3840, 2160)]
     [InlineData(RenderQuality.High, 1920, 1080, 3840, 2160)]
+    [InlineData(RenderQuality.High, 2000, 1125, 4000, 2250)]
     [InlineData(RenderQuality.Low, 641, 361, 641, 361)]
     // Kept below what drivers are sure to take, at the canvas's shape.
     [InlineData(RenderQuality.High, 3840, 2160, 4096, 2304)]
