@@ -1,6 +1,7 @@
 using Rampline.Engine.Input;
 using Rampline.Engine.Scenes;
 using Rampline.Engine.Timing;
+using Rampline.Engine.Ui;
 
 namespace Rampline.Engine;
 
@@ -9,6 +10,24 @@ namespace Rampline.Engine;
 /// sequences and delayed calls, and the services the host provides. <see cref="Frame"/> runs one
 /// frame; the host draws between frames.
 /// </summary>
+/// <remarks>
+/// The order of a frame, here and nowhere else:
+/// <list type="number">
+/// <item>Input: the devices, then the pointer on the interface (on-screen controls press their
+/// names), then the <see cref="Controls"/> map is read, then the interface's focus keys.</item>
+/// <item>Per physics step: the controllers (<see cref="Component.FixedUpdate"/>): first the drivers
+/// that turn controls into inputs, last the vehicles that put those inputs into their wheels (see
+/// <see cref="RunOrder"/>); then the physics step with its trigger and collision callbacks.</item>
+/// <item>Game logic (<see cref="Component.Update"/>), delayed calls, sequences.</item>
+/// <item>Cameras (<see cref="Component.LateUpdate"/>), after everything has moved.</item>
+/// <item>Interface: the UI elements' own update (<see cref="UiElement"/>: press feedback, tints,
+/// scrolling, layout), so they show the state the frame ended with.</item>
+/// <item>Scene loading, end-of-frame sequences, destroys, then <see cref="FrameEnded"/>.</item>
+/// </list>
+/// Within a phase, components run by their <see cref="RunOrderAttribute"/>, then in the order they were
+/// added. Because the controls are read before the first physics step and the drivers run before
+/// what they drive, a press on frame N acts on frame N's physics step. The host draws after the frame.
+/// </remarks>
 public sealed class GameLoop
 {
     static GameLoop? current;
@@ -16,6 +35,7 @@ public sealed class GameLoop
     readonly List<Component> fixedUpdates = new();
     readonly List<Component> updates = new();
     readonly List<Component> lateUpdates = new();
+    readonly List<Component> interfaceUpdates = new();
     readonly Queue<Component> pendingStarts = new();
     readonly List<GameObject> destroyQueue = new();
     readonly List<Component> componentDestroyQueue = new();
@@ -43,8 +63,11 @@ public sealed class GameLoop
     public SequenceRunner Sequences { get; }
     public InvokeScheduler Invokes { get; }
 
-    /// <summary>Keys, mouse, gamepad and virtual buttons; the host feeds it before each frame.</summary>
+    /// <summary>The devices as the host read them for this frame (see <see cref="Frame(float, InputFrame?)"/>).</summary>
     public InputState Input { get; } = new();
+
+    /// <summary>The player's controls by name, read from <see cref="Input"/> and the on-screen controls at the start of each frame.</summary>
+    public InputMap Controls { get; } = new();
 
     /// <summary>Seeded randomness for gameplay (never a shared or time-seeded one).</summary>
     public Random Random { get; set; }
@@ -85,13 +108,18 @@ public sealed class GameLoop
 
     // ---- frame ---------------------------------------------------------------------------
 
-    /// <summary>Runs one frame of <paramref name="realSeconds"/> real time.</summary>
-    public void Frame(float realSeconds)
+    /// <summary>
+    /// Runs one frame of <paramref name="realSeconds"/> real time with the devices in <paramref name="devices"/>
+    /// (the frame is copied); without them the devices stay as they were last given.
+    /// </summary>
+    public void Frame(float realSeconds, InputFrame? devices = null)
     {
         current = this;
         int steps = Clock.BeginFrame(realSeconds);
 
         RunPendingStarts();
+        // The phases of the class remarks, in their order.
+        ReadInput(devices);
         long physicsTicks = 0;
         for (int i = 0; i < steps; i++)
         {
@@ -115,11 +143,26 @@ public sealed class GameLoop
         Sequences.ResumeAfterUpdate();
         RunPendingStarts();
         foreach (var c in Snapshot(lateUpdates)) if (c.IsActiveAndEnabled) Guard(c, static x => x.LateUpdate(), "LateUpdate");
+        // The interface phase.
+        foreach (var c in Snapshot(interfaceUpdates)) if (c.IsActiveAndEnabled) Guard(c, static x => x.Update(), "Update");
 
         Scenes.Advance();
         Sequences.ResumeAtEndOfFrame();
         FlushDestroys();
         FrameEnded?.Invoke();
+    }
+
+    /// <summary>
+    /// The input phase. The pointer goes first so that a press on an on-screen control counts in the
+    /// map read right after it; the focus keys come last because they read the map.
+    /// </summary>
+    void ReadInput(InputFrame? devices)
+    {
+        if (devices != null) Input.BeginFrame(devices);
+        var ui = GetService<UiEventSystem>();
+        if (ui is { IsDestroyed: false }) Guard(ui, static x => ((UiEventSystem)x).RoutePointer(), "input (pointer)");
+        Controls.Read(Input);
+        if (ui is { IsDestroyed: false }) Guard(ui, static x => ((UiEventSystem)x).RouteKeys(), "input (keys)");
     }
 
     /// <summary>Runs frames of the fixed step until <paramref name="seconds"/> of real time have passed.</summary>
@@ -175,9 +218,9 @@ public sealed class GameLoop
 
     internal void Register(Component c)
     {
-        if (c.callbacks.HasFlag(ComponentCallbacks.FixedUpdate)) fixedUpdates.Add(c);
-        if (c.callbacks.HasFlag(ComponentCallbacks.Update)) updates.Add(c);
-        if (c.callbacks.HasFlag(ComponentCallbacks.LateUpdate)) lateUpdates.Add(c);
+        if (c.callbacks.HasFlag(ComponentCallbacks.FixedUpdate)) InOrder(fixedUpdates, c);
+        if (c.callbacks.HasFlag(ComponentCallbacks.Update)) InOrder(UpdateListOf(c), c);
+        if (c.callbacks.HasFlag(ComponentCallbacks.LateUpdate)) InOrder(lateUpdates, c);
         if (!c.started) pendingStarts.Enqueue(c);
         LiveComponents.Added(c);
         snapshotsDirty = true;
@@ -186,11 +229,22 @@ public sealed class GameLoop
     internal void Unregister(Component c)
     {
         if (c.callbacks.HasFlag(ComponentCallbacks.FixedUpdate)) fixedUpdates.Remove(c);
-        if (c.callbacks.HasFlag(ComponentCallbacks.Update)) updates.Remove(c);
+        if (c.callbacks.HasFlag(ComponentCallbacks.Update)) UpdateListOf(c).Remove(c);
         if (c.callbacks.HasFlag(ComponentCallbacks.LateUpdate)) lateUpdates.Remove(c);
         LiveComponents.Removed(c);
         snapshotsDirty = true;
     }
+
+    /// <summary>Adds <paramref name="c"/> after every component of its run order or a lower one (see <see cref="RunOrderAttribute"/>).</summary>
+    static void InOrder(List<Component> list, Component c)
+    {
+        int at = list.Count;
+        while (at > 0 && list[at - 1].runOrder > c.runOrder) at--;
+        list.Insert(at, c);
+    }
+
+    /// <summary>UI elements update in the interface phase, after the cameras; everything else in the game-logic phase.</summary>
+    List<Component> UpdateListOf(Component c) => c is UiElement ? interfaceUpdates : updates;
 
     bool snapshotsDirty = true;
     readonly Dictionary<List<Component>, Component[]> snapshots = new();

@@ -111,7 +111,11 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     public static (int Width, int Height) TargetSizeFor(RenderQuality quality, int shownWidth, int shownHeight)
     {
         int s = quality.Supersample();
-        int w = Math.Clamp(shownWidth * s, 16, MaxTargetSide);
+        int w = shownWidth * s;
+        // Supersampled, the canvas is never drawn smaller than twice its own size, so a small window
+        // gets at least the smoothing every window had when the canvas had one fixed size.
+        if (s > 1) w = Math.Max(w, (int)Canvas.X * s);
+        w = Math.Clamp(w, 16, MaxTargetSide);
         // Kept at the canvas's shape, so canvas pixels stay square.
         int h = Math.Clamp((int)MathF.Round(w * Canvas.Y / Canvas.X), 9, MaxTargetSide);
         return (w, h);

@@ -12,7 +12,7 @@ public enum RenderQuality
     /// <summary>Drawn once per shown pixel, then edges smoothed by one cheap filter pass (FXAA).</summary>
     Medium,
 
-    /// <summary>Drawn at twice the shown size and filtered down (2×2 supersampling): the smoothest edges.</summary>
+    /// <summary>Drawn at twice the shown size, and at least at 3840×2160, then filtered down (supersampling): the smoothest edges.</summary>
     High,
 }
 

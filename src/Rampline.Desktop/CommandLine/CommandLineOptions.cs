@@ -21,7 +21,7 @@ public sealed class CommandLineOptions
     static readonly Dictionary<string, bool> windowOptions = new()
     {
         ["--designer"] = false, ["--windowed"] = false, ["--mode"] = true, ["--level"] = true, ["--content"] = true,
-        ["--quality"] = true, ["--frame-trace"] = true, ["--size"] = true,
+        ["--quality"] = true, ["--frame-trace"] = true, ["--size"] = true, ["--frames"] = true,
     };
 
     static readonly Dictionary<string, Dictionary<string, bool>> commandOptions = new()
@@ -179,12 +179,12 @@ public sealed class CommandLineOptions
 
         commands:
           (none)   play in a window                       [--mode M --level N] [--size WxH] [--quality Q]
-          play                                            [--frame-trace FILE] [--windowed]
+          play                                            [--frame-trace FILE] [--frames N] [--windowed]
                                                           [--designer [--mode M] [--level N] [--content DIR]]
                                                           (--mode/--level: straight into that level;
                                                           --quality low|medium|high, automatic by default;
                                                           --frame-trace: a line per frame: update, physics,
-                                                          draw, present in ms;
+                                                          draw, present in ms; --frames: quit after N frames;
                                                           --designer: a level with the coin-grid tool:
                                                           A/D/W/S move, Q/E zoom, drag the ring, X lays,
                                                           K removes, P saves the grid to its segment)

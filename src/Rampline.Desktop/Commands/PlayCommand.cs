@@ -12,7 +12,7 @@ namespace Rampline.Desktop.Commands;
 /// straight away instead of the first scene. With <c>--designer</c> the level (career level 1 by
 /// default) opens with the coin-grid tool, which saves its grids into the segment files of
 /// <c>--content</c> (by default the content folder the game reads). <c>--frame-trace FILE</c> writes
-/// each frame's cost.
+/// each frame's cost; <c>--frames N</c> quits after N frames.
 /// </summary>
 public static class PlayCommand
 {
@@ -26,6 +26,8 @@ public static class PlayCommand
         if (level < 1 || level > Game.Level.Data.TrackSet.LevelCount)
             throw new UsageException($"--level takes a level from 1 to {Game.Level.Data.TrackSet.LevelCount}");
         var (width, height) = options.GetSize("--size", (WindowHost.DefaultWidth, WindowHost.DefaultHeight));
+        int? frames = options.Has("--frames") ? options.GetInt("--frames", 0) : null;
+        if (frames is < 1) throw new UsageException("--frames takes a number of frames from 1 up");
 
         using var host = new WindowHost(options.ToStartOptions(), new WindowSettings { Width = width, Height = height, Quality = options.Quality });
         if (options.Get("--frame-trace") is { } trace) host.Trace = FrameTrace.Open(trace);
@@ -43,7 +45,7 @@ public static class PlayCommand
         {
             host.Loop.Scenes.LoadScene(GameScenes.First);
         }
-        host.Run();
+        host.Run(frames);
         return 0;
     }
 }

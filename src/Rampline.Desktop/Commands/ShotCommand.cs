@@ -10,6 +10,7 @@ using Rampline.Game.Level;
 using Rampline.Game.Level.Truck;
 using Rampline.Game.LevelUi;
 using Rampline.Game.Scenes;
+using Rampline.Game.Services.Controls;
 using Rampline.Tools.Autopilot;
 
 namespace Rampline.Desktop.Commands;
@@ -36,7 +37,7 @@ public static class ShotCommand
     const float ReviveOfferSeconds = 15f;
 
     /// <summary>Line prefixes of <c>--report</c> (read back by <c>bench level</c>).</summary>
-    public const string FirstFrameLine = "first-frame-ms: ", PeakMemoryLine = "peak-memory-mb: ";
+    public const string FirstFrameLine = "first-frame-ms: ", PeakMemoryLine = "peak-memory-mb: ", ManagedHeapLine = "managed-heap-mb: ";
 
     public static int Run(CommandLineOptions options)
     {
@@ -62,7 +63,7 @@ public static class ShotCommand
         {
             host.Loop.Scenes.LoadScene(scene == "chooser" ? GameScenes.Chooser : GameScenes.ProvingGround);
             // Hold the gas so the picture shows the truck on its way.
-            if (scene == "proving") host.Loop.Input.SetButtonDown(TruckInput.AccelerateButton);
+            if (scene == "proving") host.Loop.Controls.Press(PlayerControls.Accelerate);
             firstFrame = FirstFrame(host);
             RunUntil(host, at);
         }
@@ -86,6 +87,8 @@ public static class ShotCommand
         self.Refresh();
         Console.WriteLine(FirstFrameLine + firstFrame.TotalMilliseconds.ToString("0", CultureInfo.InvariantCulture));
         Console.WriteLine(PeakMemoryLine + (self.PeakWorkingSet64 / (1024.0 * 1024.0)).ToString("0.0", CultureInfo.InvariantCulture));
+        var gc = GC.GetGCMemoryInfo();
+        Console.WriteLine(ManagedHeapLine + string.Create(CultureInfo.InvariantCulture, $"{gc.HeapSizeBytes / 1048576.0:0.0} (committed {gc.TotalCommittedBytes / 1048576.0:0.0})"));
     }
 
     static TimeSpan PlayLevel(WindowHost host, CommandLineOptions options, string modeText, string? panel, float at)

@@ -27,7 +27,7 @@ public sealed class WindowHost : IDisposable
     readonly RaylibInputReader inputReader;
     readonly SceneDrawer drawer;
     readonly GameBootstrap boot;
-    int appliedFrameCap = -1;
+    readonly FramePacer pacer = new();
     bool focused = true;
 
     public WindowHost(GameStartOptions options, WindowSettings? settings = null)
@@ -51,6 +51,7 @@ public sealed class WindowHost : IDisposable
         var loop = Loop;
         var starting = Task.Run(() => GameBootstrap.Start(loop, options, RaylibAudioOutput.Open()));
 
+        SoftwareRasterizer.LimitThreads();
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(settings.Width, settings.Height, Game.GameInfo.Title);
         if (!Raylib.IsWindowReady())
@@ -121,10 +122,10 @@ public sealed class WindowHost : IDisposable
     /// <summary>When set, frames take their input from here (an autopilot) instead of the devices.</summary>
     public InputFrame? ScriptedInput { get; set; }
 
-    /// <summary>Plays until the window closes or the game quits.</summary>
-    public void Run()
+    /// <summary>Plays until the window closes or the game quits, or after <paramref name="frames"/> frames when given.</summary>
+    public void Run(int? frames = null)
     {
-        while (!Raylib.WindowShouldClose() && !Loop.QuitRequested)
+        for (int i = 0; (frames == null || i < frames) && !Raylib.WindowShouldClose() && !Loop.QuitRequested; i++)
             Frame(Raylib.GetFrameTime());
     }
 
@@ -139,6 +140,7 @@ public sealed class WindowHost : IDisposable
         renderer.EndFrame(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         long drawn = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        pacer.WaitForNextFrame();
         if (Trace == null) return;
         double physics = Loop.LastFramePhysicsSeconds * 1000.0;
         Trace.Add(new FrameCost(Math.Max(0.0, Ms(start, stepped) - physics), physics, Ms(stepped, drawn), Ms(drawn, Stopwatch.GetTimestamp())));
@@ -152,8 +154,7 @@ public sealed class WindowHost : IDisposable
     {
         HandleWindowKeys();
         TrackFocus();
-        Loop.Input.BeginFrame(ScriptedInput ?? inputReader.Read());
-        Loop.Frame(seconds);
+        Loop.Frame(seconds, ScriptedInput ?? inputReader.Read());
         ApplyFrameCap();
     }
 
@@ -205,9 +206,7 @@ public sealed class WindowHost : IDisposable
     {
         int target = Uncapped ? 0 : Loop.Clock.TargetFrameRate;
         if (!Uncapped && MaxFrameRate > 0 && (target <= 0 || target > MaxFrameRate)) target = MaxFrameRate;
-        if (target == appliedFrameCap) return;
-        appliedFrameCap = target;
-        Raylib.SetTargetFPS(Math.Max(0, target));
+        pacer.FramesPerSecond = target;
     }
 
     void OnHaptic(HapticPulse pulse)

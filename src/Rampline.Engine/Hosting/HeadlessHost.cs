@@ -30,8 +30,7 @@ public sealed class HeadlessHost
     public void Step()
     {
         BeforeFrame?.Invoke(this);
-        Loop.Input.BeginFrame(Input);
-        Loop.Frame(FrameSeconds);
+        Loop.Frame(FrameSeconds, Input);
     }
 
     /// <summary>Runs frames until <paramref name="seconds"/> of real (unscaled) time have passed.</summary>

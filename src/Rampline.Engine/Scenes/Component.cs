@@ -16,6 +16,7 @@ public abstract partial class Component
     bool enabledState;
     internal bool started;
     internal ComponentCallbacks callbacks;
+    internal int runOrder;
 
     public GameObject GameObject { get; private set; } = null!;
     public Transform Transform => GameObject.Transform;
@@ -45,6 +46,7 @@ public abstract partial class Component
     {
         GameObject = owner;
         callbacks = ComponentCallbackTable.For(GetType());
+        runOrder = ComponentCallbackTable.OrderOf(GetType());
     }
 
     internal void OnAttached()

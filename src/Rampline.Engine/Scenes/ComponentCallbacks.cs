@@ -16,8 +16,13 @@ internal enum ComponentCallbacks
 internal static class ComponentCallbackTable
 {
     static readonly ConcurrentDictionary<Type, ComponentCallbacks> cache = new();
+    static readonly ConcurrentDictionary<Type, int> orders = new();
 
     public static ComponentCallbacks For(Type type) => cache.GetOrAdd(type, Compute);
+
+    /// <summary>The type's <see cref="RunOrderAttribute"/> order, or <see cref="RunOrder.Normal"/>.</summary>
+    public static int OrderOf(Type type) =>
+        orders.GetOrAdd(type, static t => t.GetCustomAttribute<RunOrderAttribute>(inherit: true)?.Order ?? RunOrder.Normal);
 
     static ComponentCallbacks Compute(Type type)
     {

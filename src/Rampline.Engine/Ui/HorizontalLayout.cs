@@ -40,5 +40,5 @@ public sealed class HorizontalLayout : UiElement
 
     protected internal override void OnEnable() => Rebuild();
 
-    protected internal override void LateUpdate() => Rebuild();
+    protected internal override void Update() => Rebuild();
 }

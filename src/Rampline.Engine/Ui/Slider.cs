@@ -15,6 +15,12 @@ public sealed class Slider : Selectable
 
     public UiEvent<float> OnValueChanged { get; } = new();
 
+    /// <summary>Called when the slider is taken hold of (pointer or submit key).</summary>
+    public UiEvent OnPointerDown { get; } = new();
+
+    /// <summary>Called when the slider is let go, and when a hold is cancelled.</summary>
+    public UiEvent OnPointerUp { get; } = new();
+
     public SliderDirection Direction { get; set; } = SliderDirection.LeftToRight;
 
     /// <summary>Rounds the value to whole numbers.</summary>
@@ -112,6 +118,10 @@ public sealed class Slider : Selectable
         Value = value + sign * (step > 0f ? step : 1f);
         return true;
     }
+
+    protected override void Pressed() => OnPointerDown.Invoke();
+
+    protected override void Released() => OnPointerUp.Invoke();
 
     protected internal override void OnEnable() => RefreshVisuals();
 

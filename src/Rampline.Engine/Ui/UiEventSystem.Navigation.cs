@@ -8,9 +8,6 @@ public sealed partial class UiEventSystem
     /// <summary>Seconds a direction is held before it repeats, then seconds between repeats (real time).</summary>
     const float RepeatDelay = 0.4f, RepeatInterval = 0.12f;
 
-    /// <summary>Stick deflection that counts as a direction.</summary>
-    const float StickThreshold = 0.5f;
-
     /// <summary>Sideways distance counts this many times more than distance ahead when choosing a neighbour.</summary>
     const float SidewaysWeight = 2f;
 
@@ -38,15 +35,13 @@ public sealed partial class UiEventSystem
         if (selectable != null && visible) RevealInScrollView(selectable);
     }
 
-    void UpdateKeys(InputState input, float dt)
+    void UpdateKeys(InputMap controls, float dt)
     {
-        if (input.GetKeyDown(Key.Escape) || input.GetGamepadButtonDown(GamepadButton.East)) Back?.Invoke();
+        if (controls.WentDown(UiInputNames.Back)) Back?.Invoke();
 
         if (focused != null && (focused.IsDestroyed || !focused.IsActiveAndEnabled)) SetFocus(null);
 
-        bool submitHeld = input.GetKey(Key.Enter) || input.GetKey(Key.Space) || input.GetGamepadButton(GamepadButton.South);
-        bool submitPressed = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetGamepadButtonDown(GamepadButton.South);
-        if (submitting != null && !submitHeld)
+        if (submitting != null && !controls.IsHeld(UiInputNames.Confirm))
         {
             submitting.SubmitUp();
             submitting = null;
@@ -58,14 +53,14 @@ public sealed partial class UiEventSystem
             return;
         }
 
-        if (submitPressed && Focused is { } target && target.IsInteractable)
+        if (controls.WentDown(UiInputNames.Confirm) && Focused is { } target && target.IsInteractable)
         {
             submitting = target;
             FocusVisible = true;
             target.SubmitDown();
         }
 
-        var direction = ReadDirection(input);
+        var direction = ReadDirection(controls);
         if (direction == Vector2.Zero)
         {
             heldDirection = Vector2.Zero;
@@ -86,16 +81,28 @@ public sealed partial class UiEventSystem
         }
     }
 
-    /// <summary>One of the four screen directions (Y down), or zero: arrow keys, then D-pad, then the left stick.</summary>
-    static Vector2 ReadDirection(InputState input)
+    static readonly (string Name, Vector2 Direction)[] Directions =
+    [
+        (UiInputNames.Left, new Vector2(-1, 0)),
+        (UiInputNames.Right, new Vector2(1, 0)),
+        (UiInputNames.Up, new Vector2(0, -1)),
+        (UiInputNames.Down, new Vector2(0, 1)),
+    ];
+
+    /// <summary>
+    /// One of the four screen directions (Y down), or zero: the direction pressed furthest, so a stick
+    /// held at a slant goes the way it leans most (sideways on a tie).
+    /// </summary>
+    static Vector2 ReadDirection(InputMap controls)
     {
-        if (input.GetKey(Key.Left) || input.GetGamepadButton(GamepadButton.DPadLeft)) return new Vector2(-1, 0);
-        if (input.GetKey(Key.Right) || input.GetGamepadButton(GamepadButton.DPadRight)) return new Vector2(1, 0);
-        if (input.GetKey(Key.Up) || input.GetGamepadButton(GamepadButton.DPadUp)) return new Vector2(0, -1);
-        if (input.GetKey(Key.Down) || input.GetGamepadButton(GamepadButton.DPadDown)) return new Vector2(0, 1);
-        float x = input.GetGamepadAxis(GamepadAxis.LeftX), y = input.GetGamepadAxis(GamepadAxis.LeftY);
-        if (MathF.Max(MathF.Abs(x), MathF.Abs(y)) < StickThreshold) return Vector2.Zero;
-        return MathF.Abs(x) >= MathF.Abs(y) ? new Vector2(MathF.Sign(x), 0) : new Vector2(0, MathF.Sign(y));
+        var best = Vector2.Zero;
+        float bestValue = 0f;
+        foreach (var (name, direction) in Directions)
+        {
+            float value = controls.Value(name);
+            if (value > bestValue) (best, bestValue) = (direction, value);
+        }
+        return best;
     }
 
     /// <summary>Moves the focus one step in <paramref name="direction"/>, or lets a focused slider use the key.</summary>

@@ -11,10 +11,10 @@ namespace Rampline.Engine.Ui;
 /// <remarks>
 /// Each frame it lays out the canvases, finds the top-most element under the pointer (draw order,
 /// inactive objects, <see cref="CanvasGroup.BlocksRaycasts"/> and <see cref="RectMask"/> clips respected)
-/// and delivers presses, clicks, drags and the wheel. Arrow keys, the D-pad and the left stick move the
-/// focus to the nearest control in that direction on the top-most canvas that has one; Enter, Space or
-/// gamepad South press it. Escape or gamepad East raise <see cref="Back"/>. All of it runs on real time,
-/// so menus work while the game is frozen.
+/// and delivers presses, clicks, drags and the wheel. The named controls of <see cref="UiInputNames"/>
+/// move the focus to the nearest control in that direction on the top-most canvas that has one,
+/// press it (Confirm) and raise <see cref="Back"/>. It runs in the loop's input phase, on real time, so
+/// menus work while the game is frozen.
 /// </remarks>
 public sealed partial class UiEventSystem : Component
 {
@@ -45,13 +45,13 @@ public sealed partial class UiEventSystem : Component
         }
     }
 
-    /// <summary>Turns focus moves by arrow keys, D-pad and stick on or off (off while driving uses the arrows).</summary>
+    /// <summary>Turns focus moves and Confirm on or off (off while driving, whose keys share the arrows).</summary>
     public bool KeyboardNavigation { get; set; } = true;
 
     /// <summary>Pixels the pointer must move before a press on a list becomes a drag.</summary>
     public float DragThreshold { get; set; } = 10f;
 
-    /// <summary>Raised when Escape or gamepad East goes down.</summary>
+    /// <summary>Raised when the <see cref="UiInputNames.Back"/> control goes down.</summary>
     public event Action? Back;
 
     internal void AddCanvas(Canvas canvas)
@@ -72,13 +72,22 @@ public sealed partial class UiEventSystem : Component
         return RaycastNode(canvasPoint)?.Object;
     }
 
-    protected internal override void Update()
+    /// <summary>
+    /// The loop's input phase, first part: the pointer against the canvases as they were last drawn,
+    /// so on-screen controls press their names before the frame's controls are read.
+    /// </summary>
+    internal void RoutePointer()
     {
+        if (!IsActiveAndEnabled) return;
         Relayout();
-        var input = Loop.Input;
-        float dt = Loop.Clock.UnscaledDeltaTime;
-        UpdatePointer(input, dt);
-        UpdateKeys(input, dt);
+        UpdatePointer(Loop.Input, Loop.Clock.UnscaledDeltaTime);
+    }
+
+    /// <summary>The loop's input phase, after the controls are read: focus moves, submit and back.</summary>
+    internal void RouteKeys()
+    {
+        if (!IsActiveAndEnabled) return;
+        UpdateKeys(Loop.Controls, Loop.Clock.UnscaledDeltaTime);
     }
 
     void SortCanvases()

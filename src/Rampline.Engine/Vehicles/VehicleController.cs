@@ -9,7 +9,7 @@ namespace Rampline.Engine.Vehicles;
 /// Drives a side-on vehicle: a chassis body with a rear and a front wheel, each a child object with
 /// its own body and circle collider (on the chassis object's layer) held by a sprung
 /// <see cref="WheelJoint"/>. Each physics step it turns the inputs into motor and brake torque on
-/// the wheels.
+/// the wheels, after every other controller of the step has set them (<see cref="RunOrder.Vehicles"/>).
 /// </summary>
 /// <remarks>
 /// The motor drives the rear wheel (both with all-wheel drive) towards the spin at which the rim
@@ -17,6 +17,7 @@ namespace Rampline.Engine.Vehicles;
 /// most a quarter turn per solver pass, so at one pass per 1/60 s step a wheel of radius r tops out
 /// near 94·r m/s (153 km/h for 0.45 m); raise <see cref="PhysicsWorld.Substeps"/> for faster vehicles.
 /// </remarks>
+[RunOrder(RunOrder.Vehicles)]
 public sealed class VehicleController : Component
 {
     const float KmhPerMs = 3.6f;

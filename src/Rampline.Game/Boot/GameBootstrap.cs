@@ -8,13 +8,14 @@ using Rampline.Game.Ads;
 using Rampline.Game.Content;
 using Rampline.Game.Services;
 using Rampline.Game.Services.Audio;
+using Rampline.Game.Services.Controls;
 
 namespace Rampline.Game.Boot;
 
 /// <summary>
-/// Starts the game on a loop the same way for every host: data folder, log, preference store,
-/// content, the platform services the host hands in, audio, house ads and the scenes. The window host, the headless
-/// commands and the tests all go through here, so they run the same game.
+/// Starts the game on a loop the same way for every host: data folder, log, preference store, the
+/// player's controls, content, the platform services the host hands in, audio, house ads and the scenes.
+/// The window host, the headless commands and the tests all go through here, so they run the same game.
 /// </summary>
 /// <remarks>
 /// The stores write at the end of every frame and when the loop shuts down: on <see cref="Dispose"/>, or,
@@ -56,6 +57,8 @@ public sealed class GameBootstrap : IDisposable
         boot.owned.Add(prefs);
         loop.SetService(prefs);
         boot.owned.Add(new ShutdownOnExit(loop));
+        // The player's stored key choices are read once, here.
+        PlayerControls.Install(loop);
 
         var analytics = new JsonLinesAnalytics(paths.Root);
         boot.owned.Add(analytics);

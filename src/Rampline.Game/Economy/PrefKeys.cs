@@ -77,6 +77,16 @@ public static class PrefKeys
     /// <summary>"YAxisInvertMultiplier": -1 when the vertical tilt axis is inverted, else 1.</summary>
     public static readonly IntPref YAxisInvertMultiplier = new("YAxisInvertMultiplier", 1);
 
+    /// <summary>
+    /// "Keys." + a control's name (e.g. "Keys.Accelerate"): the keys the player chose for that control,
+    /// as key names separated by commas ("W, Up"). Absent: the control keeps its default keys.
+    /// </summary>
+    public static StringPref KeysOf(string controlName)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(controlName);
+        return new StringPref("Keys." + controlName, "");
+    }
+
     // ---- consent and ads ----
 
     /// <summary>"showConsent": 1 once the consent dialog has been answered.</summary>

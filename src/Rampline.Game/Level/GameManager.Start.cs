@@ -108,9 +108,19 @@ public partial class GameManager
                 if (generateTrackAtStart) trackGenerator.GenerateRaceTrackPredefinedAtRuntime(random.Next(1, TrackSet.RaceOrderCount + 1));
                 break;
             default:
-                if (generateTrackAtStart) trackGenerator.GenerateTrackPredefinedAtRuntime(currentLevel);
+                if (!generateTrackAtStart) break;
+                trackGenerator.GenerateTrackPredefinedAtRuntime(currentLevel);
+                PlaceTutorialTriggers();
                 break;
         }
+    }
+
+    /// <summary>Lays the lessons of levels 1 and 2 along the level's own track, into the trigger group the interface shows.</summary>
+    void PlaceTutorialTriggers()
+    {
+        var group = currentLevel switch { 1 => Level1Triggers, 2 => Level2Triggers, _ => null };
+        if (tracks == null || group == null || trackGenerator == null) return;
+        LevelUi.Tutorial.TutorialTriggers.Place(tracks.TutorialTriggersOf(currentLevel), trackGenerator.generatedTrackObjects, group);
     }
 
     void PlacePlayerVehicle()

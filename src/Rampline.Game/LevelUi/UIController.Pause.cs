@@ -1,5 +1,5 @@
-using Rampline.Engine.Input;
 using Rampline.Game.Level;
+using Rampline.Game.Services.Controls;
 
 namespace Rampline.Game.LevelUi;
 
@@ -41,15 +41,17 @@ public partial class UIController
         LevelAnalytics.SendForMode(Mode, LevelNumber, "ResumeClicked", "ResumeClickedChallange", "ResumeClickedMultiplayer");
     }
 
-    /// <summary>P or Escape pauses while driving and resumes from the pause panel; E opens the parachute.</summary>
+    /// <summary>
+    /// The pause control pauses while driving and resumes from the pause panel, as does the back control
+    /// there; the parachute control opens the parachute.
+    /// </summary>
     void UpdateKeys()
     {
-        var input = Loop.Input;
-        if (input.GetKeyDown(Key.P) || input.GetKeyDown(Key.Escape))
-        {
-            if (pausePanel is { ActiveSelf: true } && !Leaving) ResumeButton();
-            else if (CanPause) PauseButton();
-        }
-        if (input.GetKeyDown(Key.E) && inGameUIPanel is { ActiveSelf: true } && OpenPanel() == null) dragEnable(true);
+        var controls = Loop.Controls;
+        bool paused = pausePanel is { ActiveSelf: true };
+        // Escape is both pause and back: one press makes one change.
+        if (paused && !Leaving && (controls.WentDown(PlayerControls.Pause) || controls.WentDown(PlayerControls.Back))) ResumeButton();
+        else if (!paused && CanPause && controls.WentDown(PlayerControls.Pause)) PauseButton();
+        if (controls.WentDown(PlayerControls.Parachute) && inGameUIPanel is { ActiveSelf: true } && OpenPanel() == null) dragEnable(true);
     }
 }

@@ -18,6 +18,7 @@ namespace Rampline.Tools.Autopilot;
 /// <see cref="TruckInput.Driver"/>, asked for the controls each physics step, as the player's keys
 /// are read); any other vehicle gets the commands through <see cref="Output"/>.
 /// </remarks>
+[RunOrder(RunOrder.Drivers)]
 public sealed class Autopilot : Component, ITruckDriverInput
 {
     /// <summary>Throttle commands from this much up hold the gas pedal down.</summary>
@@ -65,7 +66,7 @@ public sealed class Autopilot : Component, ITruckDriverInput
     {
         var gm = GameManager.instance;
         Goal ??= gm?.levelModes == GameManager.LevelType.Challange ? FlipGoal.For(gm.ChallengeRequirements(), Stunts) : new FlipGoal(Stunts);
-        output ??= new VehicleDriveOutput(Loop.Input, () => GameManager.instance?.playerCar);
+        output ??= new VehicleDriveOutput(Loop.Controls, () => GameManager.instance?.playerCar);
         var air = new AirStrategy(attitude, Goal);
         air.Landed += turns =>
         {

@@ -1,11 +1,12 @@
 using Rampline.Engine.Input;
 using Rampline.Engine.Vehicles;
 using Rampline.Game.Level;
+using Rampline.Game.Services.Controls;
 
 namespace Rampline.Tools.Autopilot;
 
 /// <summary>
-/// Drives the player's truck like a player: holds the "Accelerate" and "Brake" buttons the on-screen
+/// Drives the player's truck like a player: holds the "Accelerate" and "Brake" controls the on-screen
 /// pedals hold, puts the same inputs into the vehicle controller, and sets the tilt the way the tilt
 /// buttons do (<see cref="CarRotate.rotateangle"/>).
 /// </summary>
@@ -15,27 +16,24 @@ namespace Rampline.Tools.Autopilot;
 /// </remarks>
 public sealed class VehicleDriveOutput : IDriveOutput
 {
-    public const string AccelerateButton = "Accelerate";
-    public const string BrakeButton = "Brake";
-
     /// <summary><see cref="CarRotate.rotateangle"/> for a nose-up tilt of +1.</summary>
     public const float RotateAnglePerNoseUp = -1f;
 
-    readonly InputState input;
+    readonly InputMap controls;
     readonly Func<VehicleController?> vehicle;
     bool accelerating;
     bool braking;
 
-    public VehicleDriveOutput(InputState input, Func<VehicleController?> vehicle)
+    public VehicleDriveOutput(InputMap controls, Func<VehicleController?> vehicle)
     {
-        this.input = input ?? throw new ArgumentNullException(nameof(input));
+        this.controls = controls ?? throw new ArgumentNullException(nameof(controls));
         this.vehicle = vehicle ?? throw new ArgumentNullException(nameof(vehicle));
     }
 
     public void Apply(DriveCommand command)
     {
-        Hold(AccelerateButton, command.Throttle > 0f, ref accelerating);
-        Hold(BrakeButton, command.Brake > 0f || command.Throttle < 0f, ref braking);
+        Hold(PlayerControls.Accelerate, command.Throttle > 0f, ref accelerating);
+        Hold(PlayerControls.Brake, command.Brake > 0f || command.Throttle < 0f, ref braking);
         if (vehicle() is not { } car) return;
         car.ThrottleInput = command.Throttle;
         car.BrakeInput = command.Brake;
@@ -48,7 +46,7 @@ public sealed class VehicleDriveOutput : IDriveOutput
     {
         if (down == held) return;
         held = down;
-        if (down) input.SetButtonDown(button);
-        else input.SetButtonUp(button);
+        if (down) controls.Press(button);
+        else controls.Release(button);
     }
 }

@@ -1,22 +1,39 @@
 using System.Numerics;
 using Rampline.Engine.Input;
+using Rampline.Engine.Ui;
 
 namespace Rampline.Engine.Tests.Ui;
 
-/// <summary>Plays a mouse, keyboard and gamepad into a loop frame by frame, on the virtual clock.</summary>
-public sealed class UiInput(GameLoop loop)
+/// <summary>
+/// Plays a mouse, keyboard and gamepad into a loop frame by frame, on the virtual clock. It gives the
+/// loop a small table for the interface's named controls, as a game would: arrows, D-pad and stick
+/// move, Enter, Space or South confirm, Escape or East go back.
+/// </summary>
+public sealed class UiInput
 {
     public const float FrameSeconds = 1f / 60f;
 
+    readonly GameLoop loop;
     readonly InputFrame frame = new();
+
+    public UiInput(GameLoop loop)
+    {
+        this.loop = loop;
+        var map = loop.Controls;
+        map.Bind(UiInputNames.Up, InputBinding.Of(Key.Up), InputBinding.Of(GamepadButton.DPadUp), InputBinding.Of(GamepadAxis.LeftY, -1f, 0.5f));
+        map.Bind(UiInputNames.Down, InputBinding.Of(Key.Down), InputBinding.Of(GamepadButton.DPadDown), InputBinding.Of(GamepadAxis.LeftY, 1f, 0.5f));
+        map.Bind(UiInputNames.Left, InputBinding.Of(Key.Left), InputBinding.Of(GamepadButton.DPadLeft), InputBinding.Of(GamepadAxis.LeftX, -1f, 0.5f));
+        map.Bind(UiInputNames.Right, InputBinding.Of(Key.Right), InputBinding.Of(GamepadButton.DPadRight), InputBinding.Of(GamepadAxis.LeftX, 1f, 0.5f));
+        map.Bind(UiInputNames.Confirm, InputBinding.Of(Key.Enter), InputBinding.Of(Key.Space), InputBinding.Of(GamepadButton.South));
+        map.Bind(UiInputNames.Back, InputBinding.Of(Key.Escape), InputBinding.Of(GamepadButton.East));
+    }
 
     public Vector2 Mouse { get; set; }
 
     public void Frame(float seconds = FrameSeconds)
     {
         frame.MousePosition = Mouse;
-        loop.Input.BeginFrame(frame);
-        loop.Frame(seconds);
+        loop.Frame(seconds, frame);
         frame.MouseWheel = 0f;
     }
 

@@ -2,11 +2,18 @@ using System.Diagnostics;
 
 namespace Rampline.Game.Tests.Desktop;
 
-/// <summary>The game's <c>shot</c> command run as its own process, under xvfb-run when no display is set.</summary>
+/// <summary>The game's window program run as its own process, under xvfb-run when no display is set.</summary>
 static class ShotProcess
 {
     /// <summary>Pictures the proving ground after <paramref name="atSeconds"/> of game time into <paramref name="png"/>.</summary>
     public static (int exitCode, string output) ProvingGround(string png, string dataDir, float atSeconds)
+    {
+        string at = atSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return Run("shot", "--scene", "proving", "--at", at, "--out", png, "--data-dir", dataDir);
+    }
+
+    /// <summary>Runs the program with <paramref name="arguments"/> in a window; (exit code, what it printed).</summary>
+    public static (int exitCode, string output) Run(params string[] arguments)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Rampline.Desktop.dll");
         var info = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true };
@@ -19,16 +26,15 @@ static class ShotProcess
             foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) info.ArgumentList.Add(a);
         }
         else info.FileName = "dotnet";
-        string at = atSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        foreach (var a in new[] { dll, "shot", "--scene", "proving", "--at", at, "--out", png, "--data-dir", dataDir })
-            info.ArgumentList.Add(a);
+        info.ArgumentList.Add(dll);
+        foreach (var a in arguments) info.ArgumentList.Add(a);
         using var process = Process.Start(info)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
         {
             process.Kill(entireProcessTree: true);
-            return (-1, "shot did not finish within 3 minutes");
+            return (-1, $"{string.Join(' ', arguments)} did not finish within 3 minutes");
         }
         return (process.ExitCode, stdout.Result + stderr.Result);
     }

@@ -1,6 +1,7 @@
 using Rampline.Game.Level;
 using Rampline.Game.LevelUi;
 using Rampline.Game.LevelUi.Hud;
+using Rampline.Game.Services.Controls;
 
 namespace Rampline.Game.Tests.LevelUi;
 
@@ -93,17 +94,19 @@ public class HudTests
     }
 
     [Fact]
-    public void A_pedal_holds_its_virtual_button_and_lets_go_when_the_hud_is_hidden()
+    public void A_pedal_holds_its_named_control_and_lets_go_when_the_hud_is_hidden()
     {
         using var host = new LevelUiHost();
         var gas = host.Ui.accelerate!.GetComponent<ButtonHandler>()!;
-        Assert.Equal(DrivingInput.Accelerate, gas.ButtonName);
-        // Hiding the HUD (a pause) releases what its pedals held.
+        Assert.Equal(PlayerControls.Accelerate, gas.ButtonName);
+        // Hiding the HUD (a pause) releases what its pedals held, from the next read of the controls on.
         gas.GameObject.GetComponent<Engine.Ui.Button>()!.PointerDown(null!);
         host.Frame();
-        Assert.True(host.Loop.Input.GetButton(DrivingInput.Accelerate));
+        Assert.True(host.Loop.Controls.IsHeld(PlayerControls.Accelerate));
         host.Ui.inGameUIPanel!.SetActive(false);
-        Assert.False(host.Loop.Input.GetButton(DrivingInput.Accelerate));
+        Assert.False(gas.IsPressed);
+        host.Frame();
+        Assert.False(host.Loop.Controls.IsHeld(PlayerControls.Accelerate));
     }
 
     [Fact]

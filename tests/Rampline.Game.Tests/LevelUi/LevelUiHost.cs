@@ -10,6 +10,7 @@ using Rampline.Game.Economy;
 using Rampline.Game.Level;
 using Rampline.Game.LevelUi;
 using Rampline.Game.Menu;
+using Rampline.Game.Services.Controls;
 using Rampline.Game.Tests.Ads;
 using Rampline.Game.Tests.Services;
 using Rampline.Game.Tests.Support;
@@ -40,6 +41,7 @@ sealed class LevelUiHost : IDisposable
         Loop = new GameLoop();
         Prefs = new PreferenceStore(folder.File("prefs.json"));
         Loop.SetService(Prefs);
+        PlayerControls.Install(Loop);
         Analytics = new RecordingAnalytics();
         Loop.SetService<IAnalytics>(Analytics);
         if (houseAds is { } adMode)
@@ -106,6 +108,16 @@ sealed class LevelUiHost : IDisposable
         Hold(key);
         Frame();
         Release(key);
+        Frame();
+    }
+
+    /// <summary>Presses a gamepad button for one frame.</summary>
+    public void Tap(GamepadButton button)
+    {
+        input.GamepadConnected = true;
+        input.GamepadDown.Add(button);
+        Frame();
+        input.GamepadDown.Remove(button);
         Frame();
     }
 

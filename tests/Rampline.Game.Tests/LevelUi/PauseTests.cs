@@ -65,6 +65,21 @@ public class PauseTests
         Assert.Equal(1f, host.Loop.Clock.TimeScale);
     }
 
+    [Theory]
+    [InlineData(GamepadButton.Start)]
+    [InlineData(GamepadButton.East)]   // B, the back button
+    public void The_gamepads_start_button_pauses_and_start_or_back_resume_as_the_readme_says(GamepadButton resume)
+    {
+        using var host = Racing(GameManager.LevelType.Simple);
+        host.Tap(GamepadButton.East);
+        Assert.False(host.Ui.pausePanel!.ActiveSelf);   // back does not pause
+        host.Tap(GamepadButton.Start);
+        Assert.True(host.Ui.pausePanel!.ActiveSelf);
+        host.Tap(resume);
+        Assert.False(host.Ui.pausePanel!.ActiveSelf);
+        Assert.Equal(1f, host.Loop.Clock.TimeScale);
+    }
+
     [Fact]
     public void The_pause_key_does_nothing_before_the_race_has_started_or_over_another_panel()
     {

@@ -2,7 +2,7 @@ using Rampline.Engine.Input;
 using Rampline.Engine.Scenes;
 using Rampline.Game.Economy;
 using Rampline.Game.LevelUi;
-using Rampline.Game.LevelUi.Hud;
+using Rampline.Game.Services.Controls;
 using Rampline.Game.LevelUi.Tutorial;
 
 namespace Rampline.Game.Tests.LevelUi;
@@ -81,7 +81,7 @@ public class TutorialTests
         using var host = new LevelUiHost();
         var ui = host.Ui;
         ui.StartTutorial("race");
-        host.Loop.Input.SetButtonDown(DrivingInput.Accelerate);
+        host.Loop.Controls.Press(PlayerControls.Accelerate);
         host.Run(2.1f);
         Assert.False(ui.raceTutorial!.ActiveSelf);
 

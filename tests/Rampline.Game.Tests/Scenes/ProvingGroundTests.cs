@@ -13,7 +13,7 @@ public class ProvingGroundTests
         var host = new HeadlessHost(seed);
         host.Loop.Scenes.Register(1, new ProvingGroundSceneBuilder());
         host.Loop.Scenes.LoadScene(1);
-        host.Loop.Input.SetButtonDown(Rampline.Game.Level.Truck.TruckInput.AccelerateButton);
+        host.Loop.Controls.Press(Rampline.Game.Services.Controls.PlayerControls.Accelerate);
         host.RunFor(seconds);
         var truck = GameObject.Find("PlayerTruck")!;
         return (truck.Transform.Position, truck.Transform.Rotation);

@@ -37,7 +37,11 @@ public sealed class TrackSet
         PredefinedBonusTrackOrders = bonusOrders;
         RaceTrackOrders = raceOrders;
         LevelThemes = file.LevelThemes;
+        TutorialTriggers = file.TutorialTriggers;
     }
+
+    /// <summary>The levels that have a trigger group for lessons (the interface shows it on a tutorial level).</summary>
+    public static readonly IReadOnlyList<int> LevelsWithLessonTriggers = [1, 2];
 
     /// <summary>Build index of the scene: 1 career, 2 challenge.</summary>
     public int Scene { get; }
@@ -57,6 +61,10 @@ public sealed class TrackSet
     public IReadOnlyList<TrackOrder> PredefinedBonusTrackOrders { get; }
     public IReadOnlyList<TrackOrder> RaceTrackOrders { get; }
     public IReadOnlyList<LevelLook> LevelThemes { get; }
+    public IReadOnlyList<TutorialTriggerSpot> TutorialTriggers { get; }
+
+    /// <summary>The lesson triggers of level <paramref name="levelNumber"/>, in the order they are written.</summary>
+    public IEnumerable<TutorialTriggerSpot> TutorialTriggersOf(int levelNumber) => TutorialTriggers.Where(t => t.Level == levelNumber);
 
     /// <summary>Order of level <paramref name="levelNumber"/> (1-based); a number without one plays the nearest level.</summary>
     public TrackOrder LevelOrder(int levelNumber) => Pick(PredefinedTrackOrders, levelNumber, "level");

@@ -39,4 +39,7 @@ public sealed record TrackSetFile
 
     /// <summary>Look of level n at entry n − 1.</summary>
     public IReadOnlyList<LevelLook> LevelThemes { get; set; } = [];
+
+    /// <summary>The lesson triggers of the tutorial levels.</summary>
+    public IReadOnlyList<TutorialTriggerSpot> TutorialTriggers { get; set; } = [];
 }

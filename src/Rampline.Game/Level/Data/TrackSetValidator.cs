@@ -44,6 +44,7 @@ static class TrackSetValidator
             Problem($"levelThemes has {file.LevelThemes.Count} entries; levels 1 to {TrackSet.LevelCount} need one each");
         else if (file.LevelThemes.Any(l => l is null || !Enum.IsDefined(l.Theme)))
             Problem("levelThemes has an empty entry or an unknown theme");
+        CheckTutorialTriggers(file.TutorialTriggers, levelOrders, normal, lists, Problem);
 
         if (problems.Count > before)
             return null;
@@ -97,6 +98,52 @@ static class TrackSetValidator
                 problem($"background \"{b.Name}\" advances only {F(advance)} m but the strip is counted in steps of {F(step)} m (segmentLength of \"{backgrounds[0]!.Name}\"), so it would stop short of the end");
         }
     }
+
+    /// <summary>Every lesson trigger must be on a level with a trigger group, and on its level's track.</summary>
+    static void CheckTutorialTriggers(
+        IReadOnlyList<TutorialTriggerSpot?> spots, IReadOnlyList<TrackOrder> levelOrders, TrackTemplateCounts counts,
+        IReadOnlyList<TrackSegmentTemplate?>[] lists, Action<string> problem)
+    {
+        for (int i = 0; i < spots.Count; i++)
+        {
+            string where = $"tutorialTriggers entry {i + 1}";
+            if (spots[i] is not { } spot)
+            {
+                problem($"{where} is empty");
+                continue;
+            }
+            if (!TrackSet.LevelsWithLessonTriggers.Contains(spot.Level))
+            {
+                problem($"{where} is for level {spot.Level}; only levels {string.Join(" and ", TrackSet.LevelsWithLessonTriggers)} show lesson triggers");
+                continue;
+            }
+            if (!Enum.IsDefined(spot.Lesson))
+                problem($"{where} has no known lesson");
+            // A level without a usable order is reported with the orders.
+            if (spot.Level > levelOrders.Count || levelOrders[spot.Level - 1] is not { IsEmpty: false } order
+                || order.FindMissingTemplate(counts, "") != null)
+                continue;
+            // A track is the start segment, the middles and the end segment.
+            int count = order.Middles.Count + 2;
+            if (spot.Segment < 0 || spot.Segment >= count)
+            {
+                problem($"{where}: level {spot.Level}'s track has segments 0 to {count - 1}, not {spot.Segment}");
+                continue;
+            }
+            var template = spot.Segment == 0 ? Entry(lists[0], order.Start)
+                : spot.Segment == count - 1 ? Entry(lists[3], order.End)
+                : Entry(lists[1], order.Middles[spot.Segment - 1]);
+            if (template is null)
+                continue;
+            float length = template.SegmentEndPoint.X;
+            if (!float.IsFinite(spot.At) || spot.At < 0f || spot.At > length)
+                problem($"{where}: {F(spot.At)} m is off segment {spot.Segment} (\"{template.Name}\", 0 to {F(length)} m)");
+        }
+    }
+
+    /// <summary>Entry <paramref name="number"/> (1-based) of a resolved list, or null when there is none.</summary>
+    static TrackSegmentTemplate? Entry(IReadOnlyList<TrackSegmentTemplate?> list, int number) =>
+        number >= 1 && number <= list.Count ? list[number - 1] : null;
 
     static IReadOnlyList<TrackOrder> Orders(
         IReadOnlyList<string> texts, string list, int needed, string set, string what, TrackTemplateCounts counts, List<string> problems)

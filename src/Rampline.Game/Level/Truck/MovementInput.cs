@@ -1,3 +1,5 @@
+using Rampline.Game.Services.Controls;
+
 namespace Rampline.Game.Level.Truck;
 
 /// <summary>
@@ -8,6 +10,9 @@ public sealed class MovementInput : CentredSliderInput
     public static MovementInput? instance { get; private set; }
 
     public static MovementInput? Instance => instance is { IsDestroyed: false } ? instance : null;
+
+    protected override string AboveCentre => PlayerControls.Right;
+    protected override string BelowCentre => PlayerControls.Left;
 
     protected internal override void Awake() => instance = this;
 

@@ -1,4 +1,5 @@
 using Rampline.Engine.Diagnostics;
+using Rampline.Game.Services.Controls;
 
 namespace Rampline.Game.Level.Truck;
 
@@ -8,6 +9,9 @@ public sealed class SliderInput : CentredSliderInput
     public static SliderInput? instance { get; private set; }
 
     public static SliderInput? Instance => instance is { IsDestroyed: false } ? instance : null;
+
+    protected override string AboveCentre => PlayerControls.Accelerate;
+    protected override string BelowCentre => PlayerControls.Brake;
 
     protected internal override void Awake() => instance = this;
 

@@ -5,6 +5,7 @@ using Rampline.Engine.Ui;
 using Rampline.Game.LevelUi.Panels;
 using Rampline.Game.LevelUi.Tutorial;
 using Rampline.Game.Presentation.Ui;
+using Rampline.Game.Services.Controls;
 
 namespace Rampline.Game.LevelUi.Hud;
 
@@ -13,7 +14,7 @@ namespace Rampline.Game.LevelUi.Hud;
 /// progress bars, coins and fuel on the right, the pedals, reverse and tilt buttons, the parachute and
 /// taunt buttons, the bike's controls, the tutorial prompts and a one-line info message.
 /// </summary>
-/// <remarks>The pedals and reverse hold their named buttons themselves (<see cref="ButtonHandler"/>); the rest raise the events below.</remarks>
+/// <remarks>The pedals, reverse and tilt buttons hold their named controls themselves (<see cref="ButtonHandler"/>); the rest raise the events below.</remarks>
 public sealed partial class HudPanel : Panel
 {
     /// <summary>Seconds of game time the info line stays up.</summary>
@@ -41,7 +42,7 @@ public sealed partial class HudPanel : Panel
     public GameObject TiltLeft { get; private set; } = null!;
     public GameObject TiltRight { get; private set; } = null!;
 
-    /// <summary>The controls that hold named buttons down: brake, gas and reverse.</summary>
+    /// <summary>The controls that hold named controls down: brake, gas, reverse and the two tilts.</summary>
     public IReadOnlyList<ButtonHandler> DrivingButtonHandlers { get; private set; } = [];
 
     /// <summary>The parachute's use-and-recharge gauge (a radial fill).</summary>
@@ -96,22 +97,24 @@ public sealed partial class HudPanel : Panel
 
     void BuildPedals(RectTransform hud)
     {
-        var brake = Pedal(hud, "Brake", "BRAKE", IconKind.Brake, LevelTheme.Red, AnchorPreset.BottomLeft, new Vector2(40f, -40f), DrivingInput.Brake);
-        var gas = Pedal(hud, "Accelerate", "GAS", IconKind.Gas, LevelTheme.Green, AnchorPreset.BottomRight, new Vector2(-40f, -40f), DrivingInput.Accelerate);
+        var brake = Pedal(hud, "Brake", "BRAKE", IconKind.Brake, LevelTheme.Red, AnchorPreset.BottomLeft, new Vector2(40f, -40f), PlayerControls.Brake);
+        var gas = Pedal(hud, "Accelerate", "GAS", IconKind.Gas, LevelTheme.Green, AnchorPreset.BottomRight, new Vector2(-40f, -40f), PlayerControls.Accelerate);
         var reverse = PanelKit.Button(hud, "Reverse", "", IconKind.Reverse, LevelTheme.Slate, new Vector2(150f, 110f), new Vector2(80f, -370f), AnchorPreset.BottomLeft);
         reverse.Navigable = false;
-        var reverseHandler = reverse.GameObject.AddComponent(new ButtonHandler { ButtonName = DrivingInput.Reverse });
+        var reverseHandler = reverse.GameObject.AddComponent(new ButtonHandler { ButtonName = PlayerControls.Reverse });
 
-        TiltLeft = TiltButton(hud, "TiltLeft", IconKind.TiltLeft, AnchorPreset.BottomLeft, new Vector2(300f, -40f), -1f).GameObject;
-        TiltRight = TiltButton(hud, "TiltRight", IconKind.TiltRight, AnchorPreset.BottomRight, new Vector2(-300f, -40f), 1f).GameObject;
+        var tiltLeft = TiltButton(hud, "TiltLeft", IconKind.TiltLeft, AnchorPreset.BottomLeft, new Vector2(300f, -40f), -1f);
+        var tiltRight = TiltButton(hud, "TiltRight", IconKind.TiltRight, AnchorPreset.BottomRight, new Vector2(-300f, -40f), 1f);
+        TiltLeft = tiltLeft.button.GameObject;
+        TiltRight = tiltRight.button.GameObject;
         Brake = brake.button.GameObject;
         Accelerate = gas.button.GameObject;
         Reverse = reverse.GameObject;
-        DrivingButtonHandlers = [brake.handler, gas.handler, reverseHandler];
+        DrivingButtonHandlers = [brake.handler, gas.handler, reverseHandler, tiltLeft.handler, tiltRight.handler];
     }
 
     static (Button button, ButtonHandler handler) Pedal(RectTransform hud, string name, string label, IconKind icon, Color color,
-        AnchorPreset anchor, Vector2 position, string virtualButton)
+        AnchorPreset anchor, Vector2 position, string control)
     {
         var button = PanelKit.Button(hud, name, "", null, color, new Vector2(230f, 300f), position, anchor);
         button.Navigable = false;
@@ -120,20 +123,24 @@ public sealed partial class HudPanel : Panel
         PanelKit.Icon(faceRect, "Icon", icon, Color.White, color, 120f, new Vector2(0f, -40f));
         var text = PanelKit.Label(faceRect, "Label", label, 44f, AnchorPreset.Bottom, new Vector2(220f, 60f), new Vector2(0f, -34f));
         text.OutlineColor = LevelTheme.LipOf(color);
-        var handler = button.GameObject.AddComponent(new ButtonHandler { ButtonName = virtualButton });
+        var handler = button.GameObject.AddComponent(new ButtonHandler { ButtonName = control });
         return (button, handler);
     }
 
-    /// <summary>A tilt button: held, it gives the truck its air control in <paramref name="direction"/>.</summary>
-    Button TiltButton(RectTransform hud, string name, IconKind icon, AnchorPreset anchor, Vector2 position, float direction)
+    /// <summary>
+    /// A tilt button: held, it holds the named tilt control and gives the truck its air control in
+    /// <paramref name="direction"/> (through <see cref="TiltPressed"/>, which also sinks the button).
+    /// </summary>
+    (Button button, ButtonHandler handler) TiltButton(RectTransform hud, string name, IconKind icon, AnchorPreset anchor, Vector2 position, float direction)
     {
         var button = PanelKit.Button(hud, name, "", icon, LevelTheme.Blue, new Vector2(200f, 200f), position, anchor);
         button.Navigable = false;
+        var handler = button.GameObject.AddComponent(new ButtonHandler { ButtonName = direction > 0f ? PlayerControls.Right : PlayerControls.Left });
         // The button's own sink would add to the tilt press animation; the tilt has its own.
         button.PressScale = 1f;
         button.OnPointerDown.AddListener(() => TiltPressed.Invoke(direction));
         button.OnPointerUp.AddListener(() => TiltReleased.Invoke(direction));
-        return button;
+        return (button, handler);
     }
 
     void BuildActionButtons(RectTransform hud)

@@ -1,6 +1,6 @@
 using Rampline.Engine.Input;
 using Rampline.Game.Level;
-using Rampline.Game.LevelUi.Hud;
+using Rampline.Game.Services.Controls;
 
 namespace Rampline.Game.LevelUi.Tutorial;
 
@@ -23,21 +23,23 @@ public static class TutorialLessons
     };
 
     /// <summary>
-    /// Whether the control of <paramref name="type"/> is in use: the on-screen buttons and keys the player
-    /// drives with, and for the tilts also the air control the truck was given by the tilt buttons.
-    /// A hop has no input to wait for.
+    /// Whether the control of <paramref name="type"/> is in use: its named control in the loop's map
+    /// (keys, gamepad and the on-screen buttons alike, so a rebinding counts), and for the tilts also the
+    /// air control the truck was given. A hop has no input to wait for.
     /// </summary>
     /// <remarks>
-    /// Both vehicles are driven by the same named buttons and keys, so the prompt closes on a truck level
-    /// as well as on a bike level.
+    /// Both vehicles are driven by the same named controls, so the prompt closes on a truck level as
+    /// well as on a bike level. The truck's air control counts because a driver set in code (the
+    /// autopilot) tilts it without pressing anything.
     /// </remarks>
-    public static bool IsInUse(TutorialType type, InputState input, CarRotate? truck) => type switch
+    public static bool IsInUse(TutorialType type, InputMap controls, CarRotate? truck) => type switch
     {
-        TutorialType.race => DrivingInput.Gas(input),
-        TutorialType.brake => DrivingInput.Braking(input),
-        TutorialType.reverse => DrivingInput.Reversing(input),
-        TutorialType.leftTilt => DrivingInput.TiltingLeft(input) || truck is { rotateangle: < 0f },
-        TutorialType.rigtTile => DrivingInput.TiltingRight(input) || truck is { rotateangle: > 0f },
+        TutorialType.race => controls.IsHeld(PlayerControls.Accelerate),
+        TutorialType.brake => controls.IsHeld(PlayerControls.Brake),
+        // A truck at a standstill reverses on its brake too.
+        TutorialType.reverse => controls.IsHeld(PlayerControls.Reverse) || controls.IsHeld(PlayerControls.Brake),
+        TutorialType.leftTilt => controls.IsHeld(PlayerControls.Left) || truck is { rotateangle: < 0f },
+        TutorialType.rigtTile => controls.IsHeld(PlayerControls.Right) || truck is { rotateangle: > 0f },
         _ => false,
     };
 }

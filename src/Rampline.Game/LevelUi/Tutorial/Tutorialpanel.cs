@@ -27,7 +27,7 @@ public sealed class Tutorialpanel : Component
         if (shown || IsInvoking(nameof(disTutorial))) return;
         var truck = PersistentSingleton.Alive(GameManager.instance)?.playerCar?.GetComponent<CarRotate>();
         // One close is scheduled, however many frames the control is held.
-        if (TutorialLessons.IsInUse((TutorialType)GetTutorialType, Loop.Input, truck))
+        if (TutorialLessons.IsInUse((TutorialType)GetTutorialType, Loop.Controls, truck))
             Invoke(nameof(disTutorial), CloseDelay);
     }
 

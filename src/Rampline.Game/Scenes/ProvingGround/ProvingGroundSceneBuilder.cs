@@ -5,6 +5,8 @@ using Rampline.Engine.Scenes;
 using Rampline.Engine.Ui;
 using Rampline.Game.Level;
 using Rampline.Game.Level.Truck;
+using Rampline.Game.LevelUi.Hud;
+using Rampline.Game.Services.Controls;
 
 namespace Rampline.Game.Scenes.ProvingGround;
 
@@ -23,7 +25,7 @@ public sealed class ProvingGroundSceneBuilder : ISceneBuilder
         var truck = BuildTruck(scene, new Vector2(0f, ground[20].Y + 2f));
         yield return 0.7f;
         BuildCamera(scene, truck.Transform);
-        BuildControls(scene, truck.GetComponent<CarRotate>());
+        BuildControls(scene);
         yield return 1f;
     }
 
@@ -62,27 +64,22 @@ public sealed class ProvingGroundSceneBuilder : ISceneBuilder
         sky.Bottom = Color.FromHex("#CDEBFF");
     }
 
-    static void BuildControls(Scene scene, CarRotate? truck)
+    static void BuildControls(Scene scene)
     {
         var canvas = UiFactory.CreateCanvas("Controls", scene: scene);
         UiFactory.CreateText(canvas, "Title", "PROVING GROUND", UiTheme.TitleFontSize, AnchorPreset.Top, new Vector2(900, 90), new Vector2(0, 40));
         UiFactory.CreateText(canvas, "Hint", "Gas: Right / D   Brake: Left / A   Tilt: Up / Down", UiTheme.BodyFontSize * 0.8f,
             AnchorPreset.Top, new Vector2(1400, 60), new Vector2(0, 130));
-        Pedal(canvas, "Brake", TruckInput.BrakeButton, AnchorPreset.BottomLeft, new Vector2(60, -60), "BRAKE");
-        Pedal(canvas, "Gas", TruckInput.AccelerateButton, AnchorPreset.BottomRight, new Vector2(-60, -60), "GAS");
-        Tilt(canvas, "TiltLeft", -1f, truck, AnchorPreset.BottomLeft, new Vector2(300, -60), "<<");
-        Tilt(canvas, "TiltRight", 1f, truck, AnchorPreset.BottomRight, new Vector2(-300, -60), ">>");
+        Hold(canvas, "Brake", PlayerControls.Brake, AnchorPreset.BottomLeft, new Vector2(60, -60), "BRAKE");
+        Hold(canvas, "Gas", PlayerControls.Accelerate, AnchorPreset.BottomRight, new Vector2(-60, -60), "GAS");
+        Hold(canvas, "TiltLeft", PlayerControls.Left, AnchorPreset.BottomLeft, new Vector2(300, -60), "<<");
+        Hold(canvas, "TiltRight", PlayerControls.Right, AnchorPreset.BottomRight, new Vector2(-300, -60), ">>");
     }
 
-    static void Pedal(Canvas canvas, string name, string virtualButton, AnchorPreset anchor, Vector2 position, string label)
+    /// <summary>An on-screen button that holds the named control <paramref name="control"/> while it is held.</summary>
+    static void Hold(Canvas canvas, string name, string control, AnchorPreset anchor, Vector2 position, string label)
     {
         var button = UiFactory.CreateButton(canvas, name, label, anchor, new Vector2(200, 200), position);
-        button.GameObject.AddComponent(new HeldButtonInput { ButtonName = virtualButton });
-    }
-
-    static void Tilt(Canvas canvas, string name, float direction, CarRotate? truck, AnchorPreset anchor, Vector2 position, string label)
-    {
-        var button = UiFactory.CreateButton(canvas, name, label, anchor, new Vector2(200, 200), position);
-        button.GameObject.AddComponent(new HeldTiltInput { Direction = direction, Truck = truck });
+        button.GameObject.AddComponent(new ButtonHandler { ButtonName = control });
     }
 }

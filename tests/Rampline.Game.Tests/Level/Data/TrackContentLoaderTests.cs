@@ -69,6 +69,29 @@ public class TrackContentLoaderTests
         Assert.Equal(["career (scene 1): predefinedTrackOrders has 29 orders; levels 1 to 30 need one each"], LoadFails(files).Problems);
     }
 
+    // Level 1 plays start_gate, flat_cruise, small_ramp (46 m), rolling_hills, flat_cruise, end_finish_flat.
+    [Theory]
+    [InlineData("{ \"level\": 3, \"lesson\": \"brake\", \"segment\": 1, \"at\": 5 }",
+        "career (scene 1): tutorialTriggers entry 5 is for level 3; only levels 1 and 2 show lesson triggers")]
+    [InlineData("{ \"level\": 1, \"lesson\": \"brake\", \"segment\": 6, \"at\": 5 }",
+        "career (scene 1): tutorialTriggers entry 5: level 1's track has segments 0 to 5, not 6")]
+    [InlineData("{ \"level\": 1, \"lesson\": \"brake\", \"segment\": 2, \"at\": 47 }",
+        "career (scene 1): tutorialTriggers entry 5: 47 m is off segment 2 (\"small_ramp\", 0 to 46 m)")]
+    [InlineData("{ \"level\": 1, \"lesson\": \"brake\", \"segment\": 2, \"at\": -1 }",
+        "career (scene 1): tutorialTriggers entry 5: -1 m is off segment 2 (\"small_ramp\", 0 to 46 m)")]
+    public void A_lesson_trigger_off_a_tutorial_levels_track_is_refused(string trigger, string problem)
+    {
+        var files = ContentFiles.TrackTextsWith(Career, set => set["tutorialTriggers"]!.AsArray().Add(JsonNode.Parse(trigger)));
+        Assert.Equal([problem], LoadFails(files).Problems);
+    }
+
+    [Fact]
+    public void A_lesson_that_does_not_exist_is_refused()
+    {
+        var files = ContentFiles.TrackTextsWith(Career, set => set["tutorialTriggers"]![0]!["lesson"] = "jump");
+        Assert.Contains("tutorialTriggers", LoadFails(files).Message);
+    }
+
     [Fact]
     public void Ground_that_does_not_end_at_the_end_point_is_refused()
     {

@@ -5,6 +5,7 @@ using Rampline.Engine.Ui;
 using Rampline.Engine.Vehicles;
 using Rampline.Game.Level;
 using Rampline.Game.Level.Truck;
+using Rampline.Game.Services.Controls;
 
 namespace Rampline.Game.Tests.Level.Truck;
 
@@ -84,7 +85,7 @@ public class TruckInputTests
     {
         using var p = new Parked();
 
-        p.World.Loop.Input.SetButtonDown(TruckInput.AccelerateButton);
+        p.World.Loop.Controls.Press(PlayerControls.Accelerate);
         p.Rotate.Rotate(1f);
         p.World.Step(5);
 
@@ -95,6 +96,41 @@ public class TruckInputTests
         p.Keys(Key.Up);
         p.Keys();
         Assert.Equal(0f, p.Rotate.rotateangle);
+    }
+
+    [Fact]
+    public void The_reverse_control_brakes_while_rolling_forward_then_backs_the_truck_up()
+    {
+        using var p = new Parked();
+        p.World.Host.Input.KeysDown.Add(Key.Right);
+        p.World.RunFor(2f);
+        p.World.Host.Input.KeysDown.Clear();
+
+        p.World.Loop.Controls.Press(PlayerControls.Reverse);
+        p.World.Step();
+        Assert.Equal((0f, 1f), (p.Vehicle.ThrottleInput, p.Vehicle.BrakeInput));
+
+        Assert.True(p.World.Host.RunUntil(() => p.Vehicle.Speed < -0.5f, maxSeconds: 6f), $"still at {p.Vehicle.Speed} m/s");
+        Assert.Equal((-1f, 0f), (p.Vehicle.ThrottleInput, p.Vehicle.BrakeInput));
+    }
+
+    [Fact]
+    public void A_tilt_key_turns_the_truck_in_the_air_in_the_physics_step_of_the_same_frame()
+    {
+        using var world = new TruckWorld();
+        var truck = world.Truck();
+        truck.Transform.Position = new Vector2(0f, 50f);   // no ground: falling all the while
+        var body = truck.GetComponent<Engine.Physics.Rigidbody>()!;
+        world.Step(3);
+        float spin = body.AngularVelocity;
+
+        world.Host.Input.KeysDown.Add(Key.Up);   // tilt back: nose up, counter-clockwise
+        world.Step();
+
+        // One step of air control adds 330 deg/s² × 1/60 s = 5.5 deg/s, less a little angular damping;
+        // a step late it would have added nothing yet.
+        float oneStep = PlayerTruckFactory.AirControl * Engine.Timing.Clock.DefaultFixedDelta;
+        Assert.InRange(body.AngularVelocity - spin, 0.8f * oneStep, oneStep);
     }
 
     [Fact]
@@ -125,13 +161,13 @@ public class TruckInputTests
         p.World.Step();
         Assert.True(input.isSliderBeingUsed);
         Assert.True(slider.Value > SliderInput.Centre);
-        Assert.True(TruckInput.ReadDevices(p.World.Loop.Input).Gas);
+        Assert.True(TruckInput.Read(p.World.Loop.Controls).Gas);
 
         slider.PointerUp(Pointer(new Vector2(960 + 250, 540)));
         p.World.Step();
         Assert.False(input.isSliderBeingUsed);
         Assert.Equal(SliderInput.Centre, slider.Value);
-        Assert.Equal(TruckControls.None, TruckInput.ReadDevices(p.World.Loop.Input));
+        Assert.Equal(TruckControls.None, TruckInput.Read(p.World.Loop.Controls));
     }
 
     static PointerEventData Pointer(Vector2 at) => new(at, Vector2.Zero, at, 0f, 1f / 60f);

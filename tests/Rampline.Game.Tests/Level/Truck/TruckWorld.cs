@@ -11,6 +11,7 @@ using Rampline.Game.Level;
 using Rampline.Game.Level.Data;
 using Rampline.Game.Level.Truck;
 using Rampline.Game.LevelUi;
+using Rampline.Game.Services.Controls;
 using Rampline.Game.Tests.Services;
 using Rampline.Game.Tests.Support;
 
@@ -33,6 +34,7 @@ sealed class TruckWorld : IDisposable
         Loop.SetService(Prefs);
         Loop.SetService<IAnalytics>(Analytics);
         Loop.SetService<IHaptics>(Haptics);
+        PlayerControls.Install(Loop);
         Manager = new GameObject("GameManager").AddComponent<GameManager>();
         Ui = new GameObject("UIController").AddComponent<UIController>();
         Ui.goToCheckpoint_RewardedVideoPanel = Panel("goToCheckpoint_RewardedVideoPanel");

@@ -6,6 +6,9 @@ namespace Rampline.Game.Tests.Presentation.Art;
 /// <summary>One recorded renderer call: its kind, the canvas points that bound it, its colour and any sizes.</summary>
 public sealed record DrawCall(string Kind, Vector2[] Points, Color Color, float[] Numbers, string? Text = null)
 {
+    /// <summary>Drawn into an off-screen picture rather than the frame.</summary>
+    public bool InPicture { get; init; }
+
     /// <summary>Canvas bounds of what the call covers.</summary>
     public RectF Bounds
     {

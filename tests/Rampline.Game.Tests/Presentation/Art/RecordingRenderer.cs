@@ -3,13 +3,36 @@ using Rampline.Engine.Rendering;
 
 namespace Rampline.Game.Tests.Presentation.Art;
 
-/// <summary>A renderer that keeps every call, for checking what a painter drew. Text is 0.6 × size wide per character.</summary>
+/// <summary>
+/// A renderer that keeps every call, for checking what a painter drew. Text is 0.6 × size wide per
+/// character. It makes off-screen pictures when <see cref="FillIsCostly"/> is set; calls drawn into a
+/// picture are kept with <see cref="DrawCall.InPicture"/> set.
+/// </summary>
 public sealed class RecordingRenderer : IRenderer
 {
+    int nextPicture = 100;
+    bool inPicture;
+
     public List<DrawCall> Calls { get; } = new();
     public Vector2 CanvasSize => new(1920f, 1080f);
+    public float PixelScale { get; set; } = 1f;
+    public bool FillIsCostly { get; set; }
 
-    void Add(string kind, Color color, Vector2[] points, params float[] numbers) => Calls.Add(new DrawCall(kind, points, color, numbers));
+    /// <summary>Pictures made, and released, by number.</summary>
+    public List<int> Pictures { get; } = new();
+    public List<int> Released { get; } = new();
+
+    public TextureHandle? CreatePicture(int width, int height)
+    {
+        Pictures.Add(nextPicture);
+        return new TextureHandle(nextPicture++, width, height);
+    }
+
+    public void BeginPicture(TextureHandle picture, float scale) => inPicture = true;
+    public void EndPicture() => inPicture = false;
+    public void ReleaseTexture(TextureHandle texture) => Released.Add(texture.Id);
+
+    void Add(string kind, Color color, Vector2[] points, params float[] numbers) => Calls.Add(new DrawCall(kind, points, color, numbers) { InPicture = inPicture });
     static Vector2[] Corners(RectF r) => [r.Position, new(r.Right, r.Bottom)];
 
     public void Clear(Color color) => Add("Clear", color, [Vector2.Zero, CanvasSize]);
@@ -25,12 +48,12 @@ public sealed class RecordingRenderer : IRenderer
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) => Add("Triangle", color, [a, b, c]);
     public void FillPolygon(ReadOnlySpan<Vector2> points, Color color) => Add("Polygon", color, points.ToArray());
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) => Add("Line", color, [from, to], thickness);
-    public void DrawTexture(TextureHandle texture, RectF source, Vector2 center, Vector2 size, float rotation, Color tint) => Add("Texture", tint, [center], size.X, size.Y, rotation);
+    public void DrawTexture(TextureHandle texture, RectF source, Vector2 center, Vector2 size, float rotation, Color tint) => Add("Texture", tint, [center], size.X, size.Y, rotation, texture.Id);
 
     public void DrawText(string text, Vector2 topLeft, float size, Color color)
     {
         var extent = MeasureText(text, size);
-        Calls.Add(new DrawCall("Text", [topLeft, topLeft + extent], color, [size], text));
+        Calls.Add(new DrawCall("Text", [topLeft, topLeft + extent], color, [size], text) { InPicture = inPicture });
     }
 
     public Vector2 MeasureText(string text, float size) => new(text.Length * size * 0.6f, size);
