@@ -3,7 +3,7 @@ using Rampline.Engine.Storage;
 
 namespace Rampline.Game.Boot;
 
-/// <summary>What the command line tells the game at start.</summary>
+/// <summary>What the host tells the game at start: the command line's choices and its platform services.</summary>
 public sealed record GameStartOptions
 {
     /// <summary>Overrides the user data folder when set.</summary>
