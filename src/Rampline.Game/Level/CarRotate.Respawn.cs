@@ -30,7 +30,8 @@ public partial class CarRotate
         if (gm != null)
         {
             gm.playerCar = fresh.GetComponent<VehicleController>();
-            gm.timerEnabled = true;
+            // The clock goes on from where the crash stopped it; a level without a running clock stays so.
+            gm.timerEnabled = !gm.IsUntimedLevel;
         }
         RestoreTrackSegments();
         Respawned = fresh;

@@ -72,7 +72,7 @@ public partial class GameManager
         AICar?.GameObject.SetActive(false);
     }
 
-    FinishRun Run() => new(gameplayTimer, rewardedStars, gameplayCoinsCollected, CarRotate.score);
+    FinishRun Run() => new(gameplayTimer, rewardedStars, gameplayCoinsCollected, CarRotate.score, Timed: !IsUntimedLevel);
 
     static LevelProgress Progress(LevelRecord record) =>
         new(record.completed, record.best_time, record.most_Stars, record.Reward_coins);

@@ -170,6 +170,13 @@ public partial class GameManager
         if (EconomyManager.instance?.Game_Eco is { } economy && !IsTutorial(economy)) timerEnabled = true;
     }
 
+    /// <summary>
+    /// The level's clock never runs: a bonus track has none, and a tutorial (the career list decides in
+    /// every mode) keeps it off. Such a level shows no clock and records no time.
+    /// </summary>
+    public bool IsUntimedLevel =>
+        levelModes == LevelType.BonusLevel || EconomyManager.instance?.Game_Eco is { } economy && IsTutorial(economy);
+
     /// <summary>The career list decides in every mode whether the level is a tutorial (whose clock never runs).</summary>
     bool IsTutorial(GameEconomy economy) =>
         currentLevel >= 1 && currentLevel <= economy.level_details.Count && economy.level_details[currentLevel - 1].isTutorial;

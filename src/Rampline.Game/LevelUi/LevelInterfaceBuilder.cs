@@ -62,6 +62,7 @@ public static class LevelInterfaceBuilder
         ui.pauseButton_InGame = hud.PauseButton;
         ui.inGameLeveltext = hud.LevelText;
         ui.gameplayTimerText = hud.ClockText;
+        ui.gameplayClock = hud.Clock;
         ui.playerProgressSlider = hud.PlayerProgress;
         ui.checkpointsProgressSliderVal = hud.CheckpointMarkers;
         ui.playerProgressSlider_AI = hud.AiProgress;

@@ -26,6 +26,8 @@ public partial class UIController
     void UpdateHud()
     {
         var game = Game;
+        // A clock that stays at zero for the whole run tells the player nothing.
+        gameplayClock?.SetActive(game is not { IsUntimedLevel: true });
         if (game != null && gameplayTimerText != null)
         {
             switch (game.levelModes)

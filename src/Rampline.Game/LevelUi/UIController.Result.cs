@@ -19,6 +19,9 @@ public partial class UIController
     const int CountStep = 10;
     const float CountStepSeconds = 0.01f;
 
+    /// <summary>The result's time in a level whose clock never ran.</summary>
+    public const string UntimedText = "Untimed";
+
     /// <summary>
     /// Opens the result screen (the level controller calls it with the game already frozen): the final
     /// time, count-ups of flips and coins, then the stars, an interstitial and finally the buttons.
@@ -32,7 +35,7 @@ public partial class UIController
             Log.Info("result screen: no level controller; nothing to show");
             return;
         }
-        if (finalTimeText != null) finalTimeText.Content = LevelTimeText.Format(game.gameplayTimer, 3);
+        if (finalTimeText != null) finalTimeText.Content = game.IsUntimedLevel ? UntimedText : LevelTimeText.Format(game.gameplayTimer, 3);
         LerpScoreText(0, frontflipScore, 3f, frontFlipText, "", "", false);
         LerpScoreText(0, backflipScore, 3f, backFlipText, "", "", false);
         LerpScoreText(0, game.gameplayCoinsCollected, 3f, coinsCollectedText, "", "", true);

@@ -89,6 +89,9 @@ public partial class UIController : Component
     /// <summary>The level clock.</summary>
     public Text? gameplayTimerText;
 
+    /// <summary>The clock as a whole (its pill), shown only in a level whose clock runs.</summary>
+    public GameObject? gameplayClock;
+
     /// <summary>Coins plus flip score.</summary>
     public Text? gameplayCoinsText;
 

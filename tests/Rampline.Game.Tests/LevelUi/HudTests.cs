@@ -30,6 +30,29 @@ public class HudTests
         Assert.Equal("BONUS", host.Ui.gameplayTimerText.Content);
     }
 
+    /// <summary>
+    /// The game's own career list: levels 1 and 2 are tutorials whose clock never runs (in every mode),
+    /// level 3 is the first timed one; a bonus track has no clock.
+    /// </summary>
+    [Theory]
+    [InlineData(GameManager.LevelType.Simple, 1, false)]
+    [InlineData(GameManager.LevelType.Simple, 2, false)]
+    [InlineData(GameManager.LevelType.Simple, 3, true)]
+    [InlineData(GameManager.LevelType.Challange, 1, false)]
+    [InlineData(GameManager.LevelType.Challange, 3, true)]
+    [InlineData(GameManager.LevelType.BonusLevel, 3, false)]
+    public void Only_a_level_whose_clock_runs_shows_a_clock(GameManager.LevelType mode, int level, bool shown)
+    {
+        using var host = new LevelUiHost(mode, level: level, economy: Support.EconomyHost.GameCatalogue());
+        var clock = host.Ui.gameplayClock!;
+        // Through the countdown and well into the drive.
+        for (int second = 0; second < 10; second++)
+        {
+            host.Run(1f);
+            Assert.Equal(shown, clock.ActiveInHierarchy);
+        }
+    }
+
     [Fact]
     public void The_coin_counter_shows_coins_plus_both_flip_scores()
     {

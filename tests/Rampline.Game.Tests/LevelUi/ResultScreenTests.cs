@@ -105,6 +105,24 @@ public class ResultScreenTests
             new[] { ui.frontFlipText, ui.backFlipText, ui.coinsCollectedText, ui.scoreText, ui.TotalCoinsText }.Select(t => t!.Content));
     }
 
+    [Theory]
+    [InlineData(1, "Untimed", false)]
+    [InlineData(3, "00:41:500", true)]
+    public void The_result_of_a_level_without_a_running_clock_shows_no_time_and_no_new_best(int level, string time, bool newBest)
+    {
+        using var host = new LevelUiHost(level: level, economy: Support.EconomyHost.GameCatalogue());
+        host.Run(GameManager.CountdownSeconds + 1f);
+        // What the clock would read had it run (level 1's stays at zero on its own).
+        host.Game.gameplayTimer = host.Game.IsUntimedLevel ? 0f : 41.5f;
+
+        host.Game.LevelComplete(0.5f);
+        host.Run(1f);
+
+        Assert.True(host.Ui.levelCompletePanel!.ActiveSelf);
+        Assert.Equal(time, host.Ui.finalTimeText!.Content);
+        Assert.Equal(newBest, host.Ui.newRecordBadge!.ActiveSelf);
+    }
+
     [Fact]
     public void The_star_effect_reveals_each_earned_star_with_its_own_burst()
     {

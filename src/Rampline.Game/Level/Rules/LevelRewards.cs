@@ -65,19 +65,19 @@ public static class LevelRewards
         int starCoins = StarShare(run.Stars, level.RewardCoins);
         int collected = run.CoinsCollected + run.StuntScore;
 
+        bool newBest = IsNewBestTime(level, run);
+        float? bestTime = newBest ? run.GameplayTimer : null;
         if (!level.Completed)
         {
             return new FinishReward(
                 RewardedCoins: collected + starCoins,
                 TimeCompleteCoins: starCoins,
-                ShowBestTimeNewRecord: true,
+                ShowBestTimeNewRecord: newBest,
                 MarkCompleted: true,
-                NewBestTime: run.GameplayTimer,
+                NewBestTime: bestTime,
                 NewMostStars: run.Stars);
         }
 
-        bool newBest = run.GameplayTimer < level.BestTime;
-        float? bestTime = newBest ? run.GameplayTimer : null;
         if (level.MostStars < run.Stars)
         {
             // Only the stars not paid before are paid now; the screen still shows the full star value.
@@ -85,6 +85,18 @@ public static class LevelRewards
             return new FinishReward(collected + improvement, starCoins, newBest, false, bestTime, run.Stars);
         }
         return new FinishReward(collected, 0, newBest, false, bestTime, null);
+    }
+
+    /// <summary>
+    /// A timed run beats the stored time when it is strictly lower, or when no time is stored yet (a level
+    /// not finished before, or one whose stored time is 0 because it was finished without a clock).
+    /// An untimed run never sets a best time.
+    /// </summary>
+    static bool IsNewBestTime(LevelProgress level, FinishRun run)
+    {
+        if (!run.Timed) return false;
+        bool timeStored = level.Completed && level.BestTime > 0f;
+        return !timeStored || run.GameplayTimer < level.BestTime;
     }
 
     static float StarValue(int stars, int rewardCoins) => stars / 3f * rewardCoins;

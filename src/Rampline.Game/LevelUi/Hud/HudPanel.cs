@@ -36,6 +36,9 @@ public sealed partial class HudPanel : Panel
 
     public Text LevelText { get; private set; } = null!;
     public Text ClockText { get; private set; } = null!;
+
+    /// <summary>The clock's pill, hidden in a level whose clock never runs.</summary>
+    public GameObject Clock { get; private set; } = null!;
     public GameObject Accelerate { get; private set; } = null!;
     public GameObject Brake { get; private set; } = null!;
     public GameObject Reverse { get; private set; } = null!;
@@ -93,6 +96,7 @@ public sealed partial class HudPanel : Panel
         PanelKit.Icon(clock, "ClockIcon", IconKind.Clock, LevelTheme.Gold, LevelTheme.Outline, 56f, new Vector2(24f, 0f), AnchorPreset.Left);
         ClockText = PanelKit.Label(clock, "Time", "00:00:00", 54f, AnchorPreset.Stretch, default, default);
         ClockText.RectTransform.SetInsets(84f, 0f, 18f, 0f);
+        Clock = clock.GameObject;
     }
 
     void BuildPedals(RectTransform hud)

@@ -49,18 +49,18 @@ public class LevelRewardTests
     [Fact]
     public void A_first_finish_pays_coins_stunts_and_the_star_share_and_writes_the_save_file()
     {
-        // Level 1 is worth 200 at three stars; two stars pay trunc(2 / 3 × 200) = 133.
-        using var bare = Finish(1, revivals: 2, time: 42.5f, coins: 17, stunts: 400);
+        // Level 3 (the first with a running clock) is worth 300 at three stars; two stars pay trunc(2 / 3 × 300) = 200.
+        using var bare = Finish(3, revivals: 2, time: 42.5f, coins: 17, stunts: 400);
         int before = EconomyHost.GameCatalogue().userstats.user_Coins;
         var gm = bare.Manager;
-        var record = bare.Records.level_details[0];
+        var record = bare.Records.level_details[2];
 
-        Assert.Equal(200, record.Reward_coins);
-        Assert.Equal(133, gm.timeCompleteCoins);
-        Assert.Equal(17 + 133 + 400, gm.rewardedCoins);
+        Assert.Equal(300, record.Reward_coins);
+        Assert.Equal(200, gm.timeCompleteCoins);
+        Assert.Equal(17 + 200 + 400, gm.rewardedCoins);
         Assert.True(gm.showBestTimeNewRecord);
         Assert.Equal(before + gm.rewardedCoins, bare.Records.userstats.User_Coins);
-        var saved = LevelElement(bare.Economy, PlayerPrefsManager.LevelsRoot, 1);
+        var saved = LevelElement(bare.Economy, PlayerPrefsManager.LevelsRoot, 3);
         Assert.Equal("True", (string)saved.Attribute(PlayerPrefsManager.completed)!, ignoreCase: true);
         Assert.Equal(2, (int)saved.Attribute(PlayerPrefsManager.mostStars)!);
         Assert.Equal(42.5f, (float)saved.Attribute(PlayerPrefsManager.bestTime)!);
@@ -89,20 +89,46 @@ public class LevelRewardTests
     [Fact]
     public void Improving_from_one_to_three_stars_pays_the_difference_but_shows_the_full_star_value()
     {
-        // Level 1 is worth 200: trunc(200 − 66.66…) = 133 paid; the star line shows trunc(3 / 3 × 200) = 200.
-        using var bare = Finish(1, revivals: 0, time: 15f, coins: 0, stunts: 0, prepare: e =>
+        // Level 3 is worth 300: trunc(300 − 100) = 200 paid; the star line shows trunc(3 / 3 × 300) = 300.
+        using var bare = Finish(3, revivals: 0, time: 15f, coins: 0, stunts: 0, prepare: e =>
         {
-            var record = e.Economy.level_details[0];
+            var record = e.Economy.level_details[2];
             record.completed = true;
             record.best_time = 20f;
             record.most_Stars = 1;
         });
 
-        Assert.Equal(133, bare.Manager.rewardedCoins);
-        Assert.Equal(200, bare.Manager.timeCompleteCoins);
+        Assert.Equal(200, bare.Manager.rewardedCoins);
+        Assert.Equal(300, bare.Manager.timeCompleteCoins);
         Assert.True(bare.Manager.showBestTimeNewRecord);
-        Assert.Equal(15f, bare.Records.level_details[0].best_time);
-        Assert.Equal(3, bare.Records.level_details[0].most_Stars);
+        Assert.Equal(15f, bare.Records.level_details[2].best_time);
+        Assert.Equal(3, bare.Records.level_details[2].most_Stars);
+    }
+
+    /// <summary>Level 1 is a tutorial: its clock never runs, so its finish has no time to record or to call a best.</summary>
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(true, 0f)]
+    [InlineData(true, 31.25f)]
+    public void The_tutorial_level_writes_no_best_time_and_announces_none(bool finishedBefore, float storedBest)
+    {
+        using var bare = Finish(1, revivals: 0, time: 0f, prepare: e =>
+        {
+            var record = e.Economy.level_details[0];
+            record.completed = finishedBefore;
+            record.best_time = storedBest;
+            record.most_Stars = finishedBefore ? 3 : 0;
+        });
+        var record = bare.Records.level_details[0];
+
+        Assert.True(bare.Manager.IsUntimedLevel);
+        Assert.False(bare.Manager.showBestTimeNewRecord);
+        Assert.True(record.completed);
+        Assert.Equal(storedBest, record.best_time);
+        // The fixture sets the record in memory only; the save file held 0 and no time was written over it.
+        var saved = LevelElement(bare.Economy, PlayerPrefsManager.LevelsRoot, 1);
+        Assert.Equal(0f, (float)saved.Attribute(PlayerPrefsManager.bestTime)!);
+        if (!finishedBefore) Assert.Equal("True", (string)saved.Attribute(PlayerPrefsManager.completed)!, ignoreCase: true);
     }
 
     [Fact]

@@ -78,6 +78,23 @@ public class LevelRewardsTests
         Assert.Equal(newRecord ? timer : null, r.NewBestTime);
     }
 
+    // A stored time of 0 is no time: the level was finished before without a running clock.
+    [Theory]
+    [InlineData(false, 0f, true, 50f, true)]
+    [InlineData(false, 0f, false, 0f, false)]
+    [InlineData(true, 0f, true, 50f, true)]
+    [InlineData(true, 0f, false, 0f, false)]
+    [InlineData(true, 40f, false, 0f, false)]
+    [InlineData(true, 40f, true, 39f, true)]
+    public void Only_a_timed_run_sets_a_best_time(bool completed, float storedBest, bool timed, float timer, bool newRecord)
+    {
+        FinishReward r = LevelRewards.ForCareer(new LevelProgress(completed, storedBest, 3, 200), new FinishRun(timer, 3, 0, 0, timed));
+
+        Assert.Equal(newRecord, r.ShowBestTimeNewRecord);
+        Assert.Equal(newRecord ? timer : null, r.NewBestTime);
+        Assert.Equal(!completed, r.MarkCompleted);
+    }
+
     [Theory]
     [InlineData(false, 0, 3, 1000)]
     [InlineData(false, 0, 2, 666)]
