@@ -8,17 +8,19 @@ using Rampline.Engine.Ui;
 namespace Rampline.Game.Services.Loading;
 
 /// <summary>
-/// The hint line of the loading overlay: each time it is shown it scrambles into a random hint over
-/// 3 seconds of real time, then into one more.
+/// The hint line of the loading overlay: each time it is shown it scrambles into a random hint within a
+/// fraction of a second of real time, then, once read, into one more.
 /// </summary>
 /// <remarks>
-/// The second hint waits until the first has been readable for <see cref="ReadSeconds"/>; starting it
-/// at once would scramble the first away in the very frame it settled, so it could never be read.
+/// A level usually loads in well under a second, so a slow scramble was all a player ever saw; the
+/// overlay's loader also waits for the hint to be readable (<see cref="HasBeenReadableFor"/>). The second
+/// hint waits until the first has been readable for <see cref="ReadSeconds"/>; starting it at once would
+/// scramble the first away in the very frame it settled, so it could never be read.
 /// </remarks>
 public sealed class hintLoading : Component
 {
     /// <summary>Seconds of real time one hint takes to settle.</summary>
-    public const float HintSeconds = 3f;
+    public const float HintSeconds = 0.4f;
 
     /// <summary>Seconds of real time a settled hint stays before the next one scrambles in.</summary>
     public const float ReadSeconds = 1.5f;
@@ -41,6 +43,9 @@ public sealed class hintLoading : Component
 
     Tween<float>? running;
 
+    /// <summary>Real time (the clock's unscaled seconds) the first hint of this showing settled; null before.</summary>
+    double? settledAt;
+
     // Cosmetic randomness of its own, so the hints never shift the gameplay's seeded sequence.
     Random? random;
 
@@ -52,11 +57,17 @@ public sealed class hintLoading : Component
             Log.Info("loading hints: the list is empty; no hint is shown");
             return;
         }
+        settledAt = null;
         Show(hint_text).OnComplete(() =>
         {
-            if (IsActiveAndEnabled) StartCoroutine(AnotherAfterReading());
+            if (!IsActiveAndEnabled) return;
+            settledAt = Loop.Clock.UnscaledTime;
+            StartCoroutine(AnotherAfterReading());
         });
     }
+
+    /// <summary>Whether the first hint of this showing has stood settled for at least <paramref name="seconds"/> of real time.</summary>
+    public bool HasBeenReadableFor(float seconds) => settledAt is { } at && Loop.Clock.UnscaledTime - at >= seconds;
 
     IEnumerator AnotherAfterReading()
     {

@@ -41,7 +41,7 @@ public class SceneLoadingTests
 
         loader.GameObject.SetActive(true);
         var progress = new List<float>();
-        for (int i = 0; i < 20 && loop.Scenes.ActiveBuildIndex != 1; i++)
+        for (int i = 0; i < 120 && loop.Scenes.ActiveBuildIndex != 1; i++)
         {
             loop.Frame(Frame);
             if (!loader.IsDestroyed) progress.Add(loader.progressSlider!.Value);
@@ -62,9 +62,52 @@ public class SceneLoadingTests
         var loader = LoadingOverlay.Create(loop.Scenes.Active);
         loader.SceneIndex = 2;
         loader.GameObject.SetActive(true);
-        loop.RunFor(0.3f, Frame);
+        loop.RunFor(SceneLoading.HintReadSeconds + hintLoading.HintSeconds + 0.2f, Frame);
         Assert.Equal("Challenge", loop.Scenes.Active.Name);
         Assert.False(audio.checkSoundisPlaying(SoundNames.MainMenu));
+    }
+
+    /// <summary>
+    /// A scene that builds at once still leaves the overlay up until its hint has settled (0.4 s) and
+    /// been readable for 0.6 s: the player always reads a whole hint, never only scrambled letters.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(90)]
+    public void The_overlay_stays_until_its_hint_has_been_readable(int pieces)
+    {
+        var loop = new GameLoop();
+        loop.Scenes.Register(1, new SlowScene("Career", pieces));
+        var loader = LoadingOverlay.Create(loop.Scenes.Active);
+        var hint = loader.GameObject.GetComponent<hintLoading>()!;
+        var text = hint.hint_text!;
+        loop.Clock.TimeScale = 0f;
+        loader.GameObject.SetActive(true);
+
+        string lastSeen = "";
+        int frames = 0;
+        while (loop.Scenes.Active.Name != "Career" && frames < 400)
+        {
+            lastSeen = text.Content;
+            loop.Frame(Frame);
+            frames++;
+        }
+        Assert.Contains(lastSeen, hintLoading.DefaultHints);
+        float seconds = frames * Frame;
+        float least = hintLoading.HintSeconds + SceneLoading.HintReadSeconds;
+        // A slow build (90 frames) takes its own time; the hint never holds the scene past that.
+        Assert.InRange(seconds, least - 2f * Frame, MathF.Max(least, pieces * Frame) + 3f * Frame);
+    }
+
+    [Fact]
+    public void An_overlay_without_hints_loads_as_soon_as_the_scene_is_built()
+    {
+        var loop = LoopWithScenes();
+        var loader = LoadingOverlay.Create(loop.Scenes.Active);
+        loader.GameObject.GetComponent<hintLoading>()!.hints = [];
+        loader.GameObject.SetActive(true);
+        loop.RunFor(0.2f, Frame);
+        Assert.Equal("Career", loop.Scenes.Active.Name);
     }
 
     [Fact]

@@ -27,28 +27,31 @@ public class hintLoadingTests
         Assert.All(hintLoading.DefaultHints, h => Assert.False(string.IsNullOrWhiteSpace(h)));
     }
 
+    /// <summary>
+    /// A level loads in well under a second, so the hint must be readable in a fraction of one: it settles
+    /// in 0.4 s of real time (24 frames), stays 1.5 s (90 frames), and the next settles 0.4 s after that.
+    /// </summary>
     [Fact]
-    public void A_hint_scrambles_into_place_over_three_seconds_of_real_time_stays_to_be_read_then_another_follows()
+    public void A_hint_scrambles_into_place_in_a_fraction_of_a_second_of_real_time_stays_to_be_read_then_another_follows()
     {
         var (loop, text) = Overlay("Hold GAS to go", "Tilt in the air");
         loop.Clock.TimeScale = 0f;
         text.GameObject.Transform.Root.GameObject.SetActive(true);
-        loop.RunFor(1.5f, Frame);
+        loop.RunFor(0.2f, Frame);
         string midway = text.Content;
         Assert.True(midway.Length is 14 or 15);
         Assert.DoesNotContain(midway, new[] { "Hold GAS to go", "Tilt in the air" });
 
-        // The first hint settles at 3 s and stays 1.5 s; the next settles 3 s after that and stays.
         var settled = new List<int>();
-        for (int frame = 90; frame < 520; frame++)
+        for (int frame = 12; frame < 300; frame++)
         {
             loop.Frame(Frame);
             if (text.Content is "Hold GAS to go" or "Tilt in the air") settled.Add(frame);
         }
-        Assert.InRange(settled[0], 178, 183);
-        Assert.Contains(settled, f => f is > 260 and < 268);
-        Assert.DoesNotContain(settled, f => f is > 280 and < 440);
-        Assert.Equal(519, settled[^1]);
+        Assert.InRange(settled[0], 22, 26);
+        Assert.Contains(settled, f => f is > 108 and < 112);
+        Assert.DoesNotContain(settled, f => f is > 118 and < 132);
+        Assert.Equal(299, settled[^1]);
     }
 
     [Fact]
