@@ -45,22 +45,21 @@ public sealed partial class HouseAdClient
 
     public void Draw(IRenderer renderer, WorldView view)
     {
-        if (LargeBanner != null) DrawRectangleBanner(renderer, LargeBanner);
-        if (Banner != null)
+        if (LargeBanner?.Placed is { } large) DrawRectangleBanner(renderer, LargeBanner, large);
+        if (Banner?.Placed is { } small)
         {
-            if (Banner.Size == AdSize.MediumRectangle) DrawRectangleBanner(renderer, Banner);
-            else DrawStripBanner(renderer, Banner);
+            if (Banner.Size == AdSize.MediumRectangle) DrawRectangleBanner(renderer, Banner, small);
+            else DrawStripBanner(renderer, Banner, small);
         }
         if (card != null) DrawCard(renderer, card);
     }
 
-    static void DrawStripBanner(IRenderer r, HouseAdBanner b)
+    static void DrawStripBanner(IRenderer r, HouseAdBanner b, RectF rect)
     {
-        var rect = BannerRect(b.Size, b.Position);
         var s = b.Sponsor;
         r.FillRectGradientH(rect, s.Top, s.Bottom);
         // A thin accent edge on the side that meets the game.
-        float edgeY = b.Position == AdPosition.Bottom ? rect.Top : rect.Bottom - 4f;
+        float edgeY = rect.Bottom >= CanvasHeight ? rect.Top : rect.Bottom - 4f;
         r.FillRect(new RectF(rect.X, edgeY, rect.Width, 4f), s.Accent);
 
         DrawAdBadge(r, new Vector2(rect.X + 16f, rect.Y + 14f), "AD", s.Accent);
@@ -76,9 +75,8 @@ public sealed partial class HouseAdClient
         DrawButton(r, cta, "PLAY", s.Accent);
     }
 
-    static void DrawRectangleBanner(IRenderer r, HouseAdBanner b)
+    static void DrawRectangleBanner(IRenderer r, HouseAdBanner b, RectF rect)
     {
-        var rect = BannerRect(b.Size, b.Position);
         var s = b.Sponsor;
         DrawPanel(r, rect, 28f, s.Top, s.Bottom);
         DrawAdBadge(r, new Vector2(rect.X + 20f, rect.Y + 20f), "AD", s.Accent);

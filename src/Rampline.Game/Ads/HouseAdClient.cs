@@ -9,7 +9,8 @@ namespace Rampline.Game.Ads;
 
 /// <summary>
 /// The desktop's ad client: house ads for the studio's own games, drawn inside the window, with no
-/// network. Banners are strips at the top or bottom of the canvas (the large banner a rectangle); an
+/// network. Banners are strips at the top or bottom of the canvas (the large banner a rectangle), shown
+/// only where the screen's layout leaves room for them (<see cref="AdRoom"/>); an
 /// interstitial is a full-screen card that can be closed after a short delay; a rewarded video is a
 /// sponsor card with a progress bar that rewards exactly once when watched to the end and never when
 /// closed early. Everything runs in real time, so ads work while the game is frozen; a card takes the
@@ -26,6 +27,8 @@ public sealed partial class HouseAdClient : Component, IAdClient, IDrawLayer
     readonly HouseAdSlot rewardedVideos;
     readonly List<Action> initializedCallbacks = new();
     readonly List<PendingLoad> rewardedInterstitialLoads = new();
+    readonly List<Engine.Rendering.RectF> keepClear = new();
+    readonly List<Engine.Ui.UiNode> layoutScratch = new();
     HouseAdCard? card;
     bool initializing;
 
@@ -64,9 +67,11 @@ public sealed partial class HouseAdClient : Component, IAdClient, IDrawLayer
     /// <summary>True while an interstitial or rewarded card is on screen.</summary>
     public bool IsCardShowing => card != null;
 
-    public bool IsBannerVisible => Banner != null;
+    /// <summary>The small banner is on screen (asked for, and the screen leaves room for it).</summary>
+    public bool IsBannerVisible => Banner?.Placed != null;
 
-    public bool IsLargeBannerVisible => LargeBanner != null;
+    /// <summary>The large banner is on screen (asked for, and the screen leaves room for it).</summary>
+    public bool IsLargeBannerVisible => LargeBanner?.Placed != null;
 
     public int SortOrder => OverlaySortOrder;
 
@@ -126,11 +131,19 @@ public sealed partial class HouseAdClient : Component, IAdClient, IDrawLayer
         return true;
     }
 
-    public void ShowBanner(AdSize size, AdPosition position) => Banner = new HouseAdBanner(size, position, PickSponsor());
+    public void ShowBanner(AdSize size, AdPosition position)
+    {
+        Banner = new HouseAdBanner(size, position, PickSponsor());
+        PlaceBanners();
+    }
 
     public void HideBanner() => Banner = null;
 
-    public void ShowLargeBanner(AdSize size, AdPosition position) => LargeBanner = new HouseAdBanner(size, position, PickSponsor());
+    public void ShowLargeBanner(AdSize size, AdPosition position)
+    {
+        LargeBanner = new HouseAdBanner(size, position, PickSponsor());
+        PlaceBanners();
+    }
 
     public void HideLargeBanner() => LargeBanner = null;
 
@@ -156,6 +169,33 @@ public sealed partial class HouseAdClient : Component, IAdClient, IDrawLayer
         rewardedVideos.Tick(dt);
         TickRewardedInterstitialLoads(dt);
         if (card != null) UpdateCard(card, dt);
+        PlaceBanners();
+    }
+
+    /// <summary>
+    /// Puts the banners where the screen as laid out now leaves room: the large one first, then the small
+    /// one clear of it too. Done every frame a banner is up, as panels open and close under it.
+    /// </summary>
+    void PlaceBanners()
+    {
+        if (Banner == null && LargeBanner == null) return;
+        keepClear.Clear();
+        AdRoom.CollectKeepClear(Loop.GetService<Engine.Ui.UiEventSystem>(), keepClear, layoutScratch);
+        if (LargeBanner != null) Place(LargeBanner);
+        if (Banner != null) Place(Banner);
+    }
+
+    void Place(HouseAdBanner banner)
+    {
+        banner.Placed = AdRoom.Place(banner.Size, banner.Position, keepClear);
+        if (banner.Placed is { } rect)
+        {
+            keepClear.Add(rect);
+            return;
+        }
+        if (banner.ToldNoRoom) return;
+        banner.ToldNoRoom = true;
+        Log.Info($"house ads: no room for the {banner.Size} banner on this screen; it waits off screen");
     }
 
     protected internal override void OnDisable()

@@ -58,6 +58,7 @@ public static class LevelInterfaceBuilder
 
     static void AddHud(UIController ui, HudPanel hud)
     {
+        TrackViewMiddle.Create(hud);
         ui.inGameUIPanel = hud.GameObject;
         ui.pauseButton_InGame = hud.PauseButton;
         ui.inGameLeveltext = hud.LevelText;

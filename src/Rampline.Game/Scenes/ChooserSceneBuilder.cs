@@ -5,6 +5,7 @@ using Rampline.Engine.Rendering;
 using Rampline.Engine.Scenes;
 using Rampline.Engine.Storage;
 using Rampline.Engine.Ui;
+using Rampline.Game.Ads;
 using Rampline.Game.Economy;
 using Rampline.Game.LevelUi.Panels;
 using Rampline.Game.Menu;
@@ -67,6 +68,7 @@ public sealed class ChooserSceneBuilder : ISceneBuilder
     {
         var card = UiFactory.CreateImage(canvas, "Card", LevelTheme.Card, AnchorPreset.Center, new Vector2(1180f, 520f), new Vector2(0f, 110f), ImageShape.RoundedRectangle);
         card.CornerRadius = 40f;
+        card.GameObject.AddComponent(new KeepClearOfAds());
         card.GameObject.AddComponent(new OnEnableUIAnimation { _is_scale = true, _transform_scale = [card.Transform], scaleSpeed = 0.5f });
 
         (string Label, int Mode, Color Color)[] modes = [("CAREER", 0, LevelTheme.Green), ("CHALLENGE", 1, LevelTheme.Orange), ("RACE", 3, LevelTheme.Blue)];
@@ -114,6 +116,8 @@ public sealed class ChooserSceneBuilder : ISceneBuilder
             audio?.Play(SoundNames.MainMenuBG);
             audio?.Play(SoundNames.MainMenu);
             if (Play != null) Loop.GetService<UiEventSystem>()?.SetFocus(Play, visible: false);
+            // A banner a level's screen asked for (the result's large one) is that screen's, not this one's.
+            AdsWrapper.instance?.HideAllBanner();
         }
 
         public void ChooseMode(int chosen)

@@ -22,7 +22,8 @@ public class SaveFileFrameTests
     [Fact]
     public void A_level_completion_is_one_save_write_and_one_preference_write_at_the_end_of_its_frame()
     {
-        using var bare = new BareLevel(e => e.Prefs.SetInt("CurrentLevel", 2));
+        // Level 3: the first whose clock runs, so its finish writes a time too.
+        using var bare = new BareLevel(e => e.Prefs.SetInt("CurrentLevel", 3));
         var game = bare.Manager;
         game.gameplayTimer = 40f;
         game.gameplayCoinsCollected = 12;
@@ -39,7 +40,7 @@ public class SaveFileFrameTests
         Assert.Equal(1, writes[SaveFile]);
         Assert.Equal(1, writes[PreferencesFile]);
         Assert.Equal(
-            ["root/Levels/Level[2]@bestTime", "root/Levels/Level[2]@completed", "root/Levels/Level[2]@mostStars", "root/UserStats/Coins@value"],
+            ["root/Levels/Level[3]@bestTime", "root/Levels/Level[3]@completed", "root/Levels/Level[3]@mostStars", "root/UserStats/Coins@value"],
             SaveXml.Changes(before, bare.Economy.ReadSave()));
 
         bare.Economy.EndFrame(); // a frame that changes nothing writes nothing

@@ -8,8 +8,8 @@ namespace Rampline.Game.Tests.LevelUi;
 
 public class NavigationTests
 {
-    /// <summary>Lets the loading overlay load its scene.</summary>
-    static void Leave(LevelUiHost host) => host.Run(0.2f);
+    /// <summary>Lets the loading overlay load its scene (it stays up until its hint has been readable).</summary>
+    static void Leave(LevelUiHost host) => host.Run(hintLoading.HintSeconds + SceneLoading.HintReadSeconds + 0.2f);
 
     // Career levels live in scene 1, challenge levels in scene 2; level 30 is the last of both lists.
     [Theory]

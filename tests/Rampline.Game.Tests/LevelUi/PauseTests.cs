@@ -2,6 +2,8 @@ using Rampline.Engine.Input;
 using Rampline.Engine.Ui;
 using Rampline.Game.Level;
 
+using Rampline.Game.Services.Loading;
+
 namespace Rampline.Game.Tests.LevelUi;
 
 public class PauseTests
@@ -118,7 +120,7 @@ public class PauseTests
         var events = host.Loop.GetService<UiEventSystem>()!;
         Assert.False(events.KeyboardNavigation);
         host.Ui.GoToMainMenuButton();
-        host.Run(0.2f);
+        host.Run(hintLoading.HintSeconds + SceneLoading.HintReadSeconds + 0.2f);
         Assert.Equal(0, host.ActiveScene);
         Assert.True(events.KeyboardNavigation);
     }

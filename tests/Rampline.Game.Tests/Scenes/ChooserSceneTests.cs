@@ -10,6 +10,8 @@ using Rampline.Game.Services;
 using Rampline.Game.Services.Audio;
 using Rampline.Game.Tests.Support;
 
+using Rampline.Game.Services.Loading;
+
 namespace Rampline.Game.Tests.Scenes;
 
 public class ChooserSceneTests
@@ -53,7 +55,8 @@ public class ChooserSceneTests
         Find("NextLevel").Click();
         Find("NextLevel").Click();
         Find("Play").Click();
-        loop.RunFor(0.3f, Frame);
+        // The loading overlay stays until its hint has been readable.
+        loop.RunFor(hintLoading.HintSeconds + SceneLoading.HintReadSeconds + 0.3f, Frame);
 
         Assert.Equal(scene, loop.Scenes.ActiveBuildIndex);
         Assert.Equal(modeType, MainMenuController.modeType);

@@ -30,6 +30,7 @@ public static class PanelKit
     {
         var backdrop = UiFactory.CreateImage(parent, name, LevelTheme.Backdrop, AnchorPreset.Stretch);
         var cardRoot = UiFactory.Create(backdrop, "Panel", AnchorPreset.Center, cardSize);
+        cardRoot.GameObject.AddComponent(new KeepClearOfAds());
         var edge = UiFactory.CreateImage(cardRoot, "Edge", LevelTheme.CardEdge, AnchorPreset.Stretch, new Vector2(12f, 12f), default, ImageShape.RoundedRectangle);
         edge.CornerRadius = 40f;
         var body = UiFactory.CreateImage(cardRoot, "bg", LevelTheme.Card, AnchorPreset.Stretch, default, default, ImageShape.RoundedRectangle);
