@@ -182,9 +182,25 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         ResetDrawState();
         Raylib.EndMode2D();
         Raylib.EndBlendMode();
+        if (direct) CoverBars();
         Rlgl.EnableBackfaceCulling();
         if (!direct) Raylib.EndTextureMode();
         inFrame = false;
+    }
+
+    /// <summary>
+    /// Drawn straight into the window, shapes that reach past the canvas (the ground below the track, the
+    /// sun's rays) would show in the letterbox's bars of a window of another shape; the bars are painted
+    /// black again over them.
+    /// </summary>
+    void CoverBars()
+    {
+        int left = (int)MathF.Round(box.X), top = (int)MathF.Round(box.Y);
+        int right = (int)MathF.Round(box.Right), bottom = (int)MathF.Round(box.Bottom);
+        if (top > 0) Raylib.DrawRectangle(0, 0, windowWidth, top, RaylibColor.Black);
+        if (bottom < windowHeight) Raylib.DrawRectangle(0, bottom, windowWidth, windowHeight - bottom, RaylibColor.Black);
+        if (left > 0) Raylib.DrawRectangle(0, 0, left, windowHeight, RaylibColor.Black);
+        if (right < windowWidth) Raylib.DrawRectangle(right, 0, windowWidth - right, windowHeight, RaylibColor.Black);
     }
 
     /// <summary>Where the canvas sits in the window.</summary>

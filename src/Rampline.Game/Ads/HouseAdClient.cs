@@ -195,8 +195,15 @@ public sealed partial class HouseAdClient : Component, IAdClient, IDrawLayer
         }
         if (banner.ToldNoRoom) return;
         banner.ToldNoRoom = true;
-        Log.Info($"house ads: no room for the {banner.Size} banner on this screen; it waits off screen");
+        Log.Info($"house ads: no room on this screen for the {Describe(banner.Size)} banner; it waits off screen");
     }
+
+    static string Describe(AdSize size) => size switch
+    {
+        AdSize.SmartBanner => "full-width",
+        AdSize.MediumRectangle => "large",
+        _ => "small",
+    };
 
     protected internal override void OnDisable()
     {

@@ -197,6 +197,32 @@ public class CrashSequenceTests
         Assert.False(c.World.Ui.inGameUI_RestartLevelButton!.ActiveSelf);
     }
 
+    /// <summary>A revive carries the clock on, but in a tutorial (the game's levels 1 and 2) there is no clock to carry on.</summary>
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(3, true)]
+    public void The_revive_restarts_the_clock_only_in_a_level_whose_clock_runs(int level, bool runs)
+    {
+        using var c = new Crash();
+        EconomyManager.instance = new EconomyManager { Game_Eco = Support.EconomyHost.GameCatalogue() };
+        try
+        {
+            c.World.Manager.currentLevel = level;
+            var marker = new GameObject("CheckpointMarker");
+            marker.Transform.Position = new System.Numerics.Vector2(40f, TruckWorld.SpawnHeight);
+            Checkpoint.lastPoint = marker.Transform;
+            CarRotate.hasEnteredCheckpoint = true;
+            c.Trigger.DeadPlayer();
+            c.World.RunFor(4f);
+
+            c.Rotate.ResetToCheckpoint();
+            c.World.Step();
+
+            Assert.Equal(runs, c.World.Manager.timerEnabled);
+        }
+        finally { EconomyManager.ResetStatics(); }
+    }
+
     [Fact]
     public void The_revive_respawns_a_fresh_truck_at_the_checkpoint_facing_forward()
     {
