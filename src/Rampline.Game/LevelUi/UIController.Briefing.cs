@@ -27,7 +27,8 @@ public partial class UIController
         }
         else Log.Info($"challenge briefing: no challenge record for level {game.currentLevel}; no flips are required");
         challangeInfoPanel?.SetActive(true);
-        if (totalTimeText != null) totalTimeText.Content = LevelTimeText.Format(game.Reverse_Time, 2);
+        // A challenge on a tutorial level has no count-down to beat.
+        if (totalTimeText != null) totalTimeText.Content = game.IsUntimedLevel ? UntimedText : LevelTimeText.Format(game.Reverse_Time, 2);
         if (totalStuntText != null) totalStuntText.Content = RequiredStunts.ToString(CultureInfo.InvariantCulture);
         if (frontFlipTextChallange != null) frontFlipTextChallange.Content = RequiredStuntsFront.ToString(CultureInfo.InvariantCulture);
         if (backFlipTextChallange != null) backFlipTextChallange.Content = RequiredStuntsBack.ToString(CultureInfo.InvariantCulture);

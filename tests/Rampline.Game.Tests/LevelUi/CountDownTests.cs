@@ -42,6 +42,17 @@ public class CountDownTests
         Assert.Equal(fill, countdown.CountDownFillImages.FillImage!.FillAmount);
     }
 
+    [Theory]
+    [InlineData(1, "Untimed")]
+    [InlineData(3, "01:35:50")]
+    public void The_briefing_of_a_challenge_without_a_running_clock_gives_no_time_limit(int level, string shown)
+    {
+        using var host = new LevelUiHost(GameManager.LevelType.Challange, level: level, sceneIndex: 2, modeType: 1, economy: Support.EconomyHost.GameCatalogue());
+        host.Game.Reverse_Time = 95.5f;
+        host.Ui.SetInfoChallange();
+        Assert.Equal(shown, host.Ui.totalTimeText!.Content);
+    }
+
     [Fact]
     public void A_challenge_opens_with_its_briefing_and_its_start_button_shows_the_countdown()
     {
