@@ -8,16 +8,18 @@ public static class DamagedFile
 {
     /// <summary>
     /// Renames <paramref name="path"/> to <c>&lt;path&gt;.damaged-&lt;UTC time&gt;</c> (with a counter if that name is
-    /// taken) and returns the new path; null, with a log line, if it cannot be moved.
+    /// taken) and returns the new path; null, with a log line, if it cannot be moved. A folder, a named pipe or
+    /// a device in the file's place is renamed the same way, so the game's fresh file can take the name.
     /// </summary>
     public static string? KeepAside(string path)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var aside = $"{path}.damaged-{stamp}";
-        for (int n = 2; File.Exists(aside); n++) aside = $"{path}.damaged-{stamp}-{n}";
+        for (int n = 2; Path.Exists(aside); n++) aside = $"{path}.damaged-{stamp}-{n}";
         try
         {
-            File.Move(path, aside);
+            if (Directory.Exists(path)) Directory.Move(path, aside);
+            else File.Move(path, aside);
             return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

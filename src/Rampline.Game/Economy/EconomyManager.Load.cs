@@ -71,11 +71,24 @@ public sealed partial class EconomyManager
     /// </summary>
     XmlDocument? ReadSaveFile(bool keepDamagedAside)
     {
+        // Checked before opening: opening a named pipe would wait for a writer for ever.
+        var kind = FileKinds.Of(savePath);
+        if (kind == FileKind.Missing) return null;
+        if (kind != FileKind.Regular)
+        {
+            Log.Info($"save file {savePath} is {FileKinds.Describe(kind)}, not a file; it is not read");
+            if (keepDamagedAside) KeepAside("not a file", "starting as a first run");
+            return null;
+        }
+
         byte[] bytes;
         try
         {
-            if (!File.Exists(savePath)) return null;
             bytes = File.ReadAllBytes(savePath);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -91,12 +104,20 @@ public sealed partial class EconomyManager
         return null;
     }
 
+    /// <summary>
+    /// Moves the unusable save file out of the way. One that will not move is left alone for the whole run:
+    /// the game plays on from memory and never writes over the player's bytes.
+    /// </summary>
     void KeepAside(string problem, string next)
     {
         var aside = DamagedFile.KeepAside(savePath);
-        Log.Info(aside != null
-            ? $"the damaged save file is kept as {Path.GetFileName(aside)}; {next}"
-            : $"the damaged save file stays in place ({problem}); {next}");
+        if (aside != null)
+        {
+            Log.Info($"the damaged save file is kept as {Path.GetFileName(aside)}; {next}");
+            return;
+        }
+        leavesFileAlone = true;
+        Log.Info($"the damaged save file cannot be moved aside ({problem}); {next} from memory, and this run's progress is not written over it");
     }
 
     /// <summary>A save document from bytes: well-formed XML whose root is "root"; null and the problem otherwise.</summary>
