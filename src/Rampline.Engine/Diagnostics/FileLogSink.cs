@@ -20,9 +20,12 @@ public sealed class FileLogSink : IDisposable
 
     public FileLogSink(string path)
     {
+        string? setAside = null;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            if (!Storage.DamagedFile.SetAsideIfNotAFile(path, "log file", line => setAside = line))
+                throw new IOException(setAside);
             writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), replacingUtf8) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -30,6 +33,7 @@ public sealed class FileLogSink : IDisposable
             Console.Error.WriteLine($"log file {path} cannot be opened: {e.Message}");
         }
         registration = Log.AddSink(Write);
+        if (setAside != null && writer != null) Log.Info(setAside);
     }
 
     void Write(string line)

@@ -45,6 +45,23 @@ public class DamagedFilesProcessTests
         Assert.Contains("not a file", ReadLog(temp.Path));
     }
 
+    [UnixTheory]
+    [InlineData("analytics.jsonl")]
+    [InlineData("notifications.json")]
+    [InlineData("logs/rampline.log")]
+    public void A_named_pipe_in_place_of_another_file_of_the_data_folder_is_set_aside_too(string name)
+    {
+        using var temp = new Support.TempFolder();
+        var path = Path.Combine(temp.Path, name);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        SpecialFiles.Make("pipe", path);
+
+        PlayOn(temp.Path);
+
+        Assert.True(SpecialFiles.StillThere("pipe", Aside(Path.GetDirectoryName(path)!, Path.GetFileName(path))));
+        Assert.Contains("not a file", ReadLog(temp.Path));
+    }
+
     [NotAsAdministratorFact]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void A_preference_file_without_read_permission_is_kept_aside_whole()
