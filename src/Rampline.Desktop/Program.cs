@@ -44,6 +44,11 @@ public static class Program
         {
             return UsageError(e);
         }
+        catch (WindowUnavailableException e)
+        {
+            Console.Error.WriteLine($"error: {e.Message}");
+            return ExitCode.Failed;
+        }
         catch (ContentException e)
         {
             Console.Error.WriteLine($"error: the game's content is broken: {e.Message}");

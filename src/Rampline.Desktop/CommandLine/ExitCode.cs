@@ -6,7 +6,10 @@ public static class ExitCode
     /// <summary>The command did what it was asked.</summary>
     public const int Success = 0;
 
-    /// <summary>The command ran and its outcome is a failure: levels that do not validate, a picture not saved, a tool's refused change.</summary>
+    /// <summary>
+    /// The command ran and its outcome is a failure: levels that do not validate, a picture not saved, a tool's
+    /// refused change, no display for the window.
+    /// </summary>
     public const int Failed = 1;
 
     /// <summary>The command line cannot be used: an unknown command or option, a value out of its range, a data folder that cannot be made.</summary>
