@@ -41,6 +41,15 @@ sealed class UnixTheoryAttribute : TheoryAttribute
     }
 }
 
+/// <summary>A test that needs a system with named pipes (not Windows).</summary>
+sealed class UnixFactAttribute : FactAttribute
+{
+    public UnixFactAttribute()
+    {
+        if (OperatingSystem.IsWindows()) Skip = "named pipes in the file system are a Unix thing";
+    }
+}
+
 /// <summary>A test of file permissions, which the administrator (root) reads past.</summary>
 sealed class NotAsAdministratorFactAttribute : FactAttribute
 {
