@@ -27,16 +27,21 @@ public class FileLogSinkTests
         Assert.Contains("after", text);
     }
 
-    [Fact]
-    public void A_log_file_that_cannot_be_opened_leaves_the_game_running()
+    [UnixTheory]
+    [InlineData("folder")]
+    [InlineData("pipe")] // opening a named pipe to append would wait for ever for a reader
+    public void Something_in_the_log_file_s_place_is_set_aside_and_the_log_goes_on(string kind)
     {
         using var temp = new TempFolder();
-        // A folder in the log file's place: the sink reports it and drops the lines.
         var path = temp.File("rampline.log");
-        Directory.CreateDirectory(path);
+        SpecialFiles.Make(kind, path);
         var sink = new FileLogSink(path);
-        Log.Info("a line with nowhere to go");
+        Log.Info("a line after the start");
         sink.Dispose();
-        Assert.True(Directory.Exists(path));
+
+        Assert.True(SpecialFiles.StillThere(kind, Assert.Single(Directory.GetFileSystemEntries(temp.Path, "rampline.log.damaged-*"))));
+        var text = File.ReadAllText(path);
+        Assert.Contains("not a file", text);
+        Assert.Contains("a line after the start", text);
     }
 }
