@@ -28,8 +28,8 @@ public static class FileKinds
         if (OperatingSystem.IsWindows()) return FromAttributes(path);
         try
         {
-            if (OperatingSystem.IsLinux()) return FromLinuxStatus(path);
-            if (OperatingSystem.IsMacOS()) return FromMacStatus(path);
+            if (OperatingSystem.IsLinux()) return Checked(path, FromLinuxStatus(path));
+            if (OperatingSystem.IsMacOS()) return Checked(path, FromMacStatus(path));
         }
         catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
         {
@@ -39,7 +39,7 @@ public static class FileKinds
         return FromAttributes(path);
     }
 
-    /// <summary>A few words for a log line: "a folder", "a named pipe or device".</summary>
+    /// <summary>A few words for a log line: "a folder", "a named pipe, socket or device".</summary>
     public static string Describe(FileKind kind) => kind switch
     {
         FileKind.Missing => "missing",
@@ -47,6 +47,26 @@ public static class FileKinds
         FileKind.Directory => "a folder",
         _ => "a named pipe, socket or device",
     };
+
+    /// <summary>
+    /// The system's answer where the runtime agrees with it: a folder both see as a folder, a pipe or device the
+    /// runtime sees as an empty file. Anything else would mean the status was misread, and taking a player's
+    /// save for a pipe would set it aside at every start, so then the runtime's plainer answer stands.
+    /// </summary>
+    static FileKind Checked(string path, FileKind kind)
+    {
+        var plain = FromAttributes(path);
+        bool agrees = kind switch
+        {
+            FileKind.Other => plain == FileKind.Regular && new FileInfo(path).Length == 0,
+            FileKind.Regular => plain == FileKind.Regular,
+            _ => plain == kind,
+        };
+        if (agrees) return kind;
+        if (!reportedUnknown) Log.Info($"the system's status of {path} ({Describe(kind)}) disagrees with the runtime's ({Describe(plain)}); the runtime's is used");
+        reportedUnknown = true;
+        return plain;
+    }
 
     static FileKind FromAttributes(string path)
     {
@@ -60,6 +80,8 @@ public static class FileKinds
         const int CurrentFolder = -100, TypeField = 0x1, ModeOffset = 0x1C;
         var status = new byte[StatusBufferSize];
         if (LinuxStatx(CurrentFolder, path, 0, TypeField, status) != 0) return FromError(path, Marshal.GetLastPInvokeError());
+        // The returned mask says which fields were filled; without the type the runtime answers.
+        if ((BitConverter.ToUInt32(status, 0) & TypeField) == 0) return FromAttributes(path);
         return FromMode(BitConverter.ToUInt16(status, ModeOffset));
     }
 
