@@ -24,6 +24,8 @@ public static class PlayCommand
         bool designer = options.Has("--designer");
         bool direct = options.Has("--mode") || options.Has("--level");
         if (!designer && options.Has("--content")) throw new UsageException("--content goes with --designer");
+        if (options.Get("--content") is { } contentFolder && !Directory.Exists(contentFolder))
+            throw new UsageException($"--content \"{contentFolder}\" is not a folder");
         var mode = options.Get("--mode") is { } text ? SimCommand.ParseMode(text) : LevelRunMode.Career;
         int level = options.Level;
         var (width, height) = options.GetSize("--size", (WindowHost.DefaultWidth, WindowHost.DefaultHeight));

@@ -30,6 +30,7 @@ public class CommandLineExitTests
     [InlineData("shot --at 5 --out x.png --size 0x0", "--size")]
     [InlineData("play --frames 0", "--frames")]
     [InlineData("play --level 1000", "--level")]
+    [InlineData("--designer --content {file}", "--content")]
     [InlineData("author build --order -1", "--order")]
     [InlineData("author set-economy --from 0 --to 2 --multiplier 0", "--multiplier")]
     [InlineData("author add-fuel --template Start --offset 1e30", "--offset")]
