@@ -28,7 +28,8 @@ public sealed partial class EconomyManager
     bool lastWriteFailed;
 
     /// <summary>
-    /// Set when the save file could not be read nor moved aside: nothing of this run is written over it.
+    /// Set when the save file could not be read at start nor moved aside: nothing of this run is written over it.
+    /// (Later in the run the records hold all the file held, so a file damaged then is written again.)
     /// </summary>
     bool leavesFileAlone;
 
