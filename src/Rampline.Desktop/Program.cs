@@ -12,18 +12,17 @@ public static class Program
         if (args is ["--help"] or ["-h"] or ["help"])
         {
             Console.WriteLine(CommandLineOptions.Usage);
-            return 0;
+            return ExitCode.Success;
         }
         CommandLineOptions options;
         try
         {
             options = CommandLineOptions.Parse(args);
+            options.PrepareDataFolder();
         }
         catch (UsageException e)
         {
-            Console.Error.WriteLine($"error: {e.Message}");
-            Console.Error.WriteLine(CommandLineOptions.Usage);
-            return 2;
+            return UsageError(e);
         }
 
         // The window commands are the ones whose start a person waits for.
@@ -43,14 +42,24 @@ public static class Program
         }
         catch (UsageException e)
         {
+            return UsageError(e);
+        }
+        catch (WindowUnavailableException e)
+        {
             Console.Error.WriteLine($"error: {e.Message}");
-            Console.Error.WriteLine(CommandLineOptions.Usage);
-            return 2;
+            return ExitCode.Failed;
         }
         catch (ContentException e)
         {
             Console.Error.WriteLine($"error: the game's content is broken: {e.Message}");
-            return 3;
+            return ExitCode.BrokenContent;
         }
+    }
+
+    /// <summary>One line that says what is wrong; the whole usage is one <c>--help</c> away.</summary>
+    static int UsageError(UsageException e)
+    {
+        Console.Error.WriteLine($"error: {e.Message} (--help prints the usage)");
+        return ExitCode.Usage;
     }
 }

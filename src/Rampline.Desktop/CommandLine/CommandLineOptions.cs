@@ -67,23 +67,36 @@ public sealed class CommandLineOptions
 
     public string Get(string option, string fallback) => values.GetValueOrDefault(option) ?? fallback;
 
-    public int GetInt(string option, int fallback)
+    /// <summary>
+    /// A whole-number option from <paramref name="min"/> to <paramref name="max"/>, or the fallback when it is not
+    /// given. The bounds are checked here, where the text is read, so no command meets a count it cannot run
+    /// (a negative number of runs, or one so large that its samples do not fit in memory).
+    /// </summary>
+    public int GetInt(string option, int fallback, int min, int max)
     {
         var text = Get(option);
         if (text == null) return fallback;
-        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v))
-            throw new UsageException($"{option} takes a whole number, not \"{text}\"");
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) || v < min || v > max)
+            throw new UsageException($"{option} takes a whole number from {Number(min)} to {Number(max)}, not \"{text}\"");
         return v;
     }
 
-    public float GetFloat(string option, float fallback)
+    /// <summary>A number option from <paramref name="min"/> to <paramref name="max"/>, or the fallback when it is not given.</summary>
+    public float GetFloat(string option, float fallback, float min, float max)
     {
         var text = Get(option);
         if (text == null) return fallback;
-        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
-            throw new UsageException($"{option} takes a number, not \"{text}\"");
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v) || v < min || v > max)
+            throw new UsageException($"{option} takes a number from {Number(min)} to {Number(max)}, not \"{text}\"");
         return v;
     }
+
+    /// <summary><c>--level</c>: a level number of the track sets, 1 unless given.</summary>
+    public int Level => GetInt("--level", 1, 1, Game.Level.Data.TrackSet.LevelCount);
+
+    static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    static string Number(float value) => value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A "WIDTHxHEIGHT" option (for example 1280x720), or the fallback when it is not given.</summary>
     public (int Width, int Height) GetSize(string option, (int Width, int Height) fallback)
@@ -112,9 +125,38 @@ public sealed class CommandLineOptions
         }
     }
 
-    public int Seed => GetInt("--seed", 1);
+    /// <summary>The seed of the game's randomness: any whole number from 0 up.</summary>
+    public int Seed => GetInt("--seed", 1, 0, int.MaxValue);
 
     public string? DataDir => Get("--data-dir");
+
+    /// <summary>
+    /// Makes the folder <c>--data-dir</c> names, with its logs and data folders, before anything starts: a path
+    /// that cannot be such a folder (a file, a place under /proc, a name too long) is a usage error, told in one
+    /// line, rather than an exception out of the log's set-up. Without the option, nothing is done here.
+    /// </summary>
+    public void PrepareDataFolder()
+    {
+        if (DataDir is not { } dataDir) return;
+        if (File.Exists(dataDir)) throw new UsageException($"--data-dir \"{Shorten(dataDir)}\" names a file; name a folder");
+        try
+        {
+            var paths = new Rampline.Engine.Storage.AppPaths(dataDir);
+            _ = paths.Logs;
+            _ = paths.PersistentData;
+        }
+        catch (ArgumentException e)
+        {
+            throw new UsageException(e.Message);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            throw new UsageException($"--data-dir \"{Shorten(dataDir)}\" cannot be used as the data folder: {Shorten(e.Message)}");
+        }
+    }
+
+    /// <summary>A path or message short enough for one line of an error (a path too long is what some of them are about).</summary>
+    static string Shorten(string text) => text.Length <= 160 ? text : text[..80] + "…" + text[^40..];
 
     public bool Verbose => Has("--verbose");
 
@@ -195,8 +237,9 @@ public sealed class CommandLineOptions
                                                           [--panel pause|result|revive|briefing|countdown]
                                                           [--size WxH] (the picture's, 1920x1080 by default)
                                                           [--quality low|medium|high] (high by default)
-          bench    measurements                           physics | save | level | render  [--steps N] [--runs N]
-                                                          (level: [--headless] skips the window launches;
+          bench    measurements                           physics | save | level | render  [--runs N] (1-10000)
+                                                          (physics: [--steps N] steps per timed batch;
+                                                          level: [--headless] skips the window launches;
                                                           [--published DIR] also launches the build there;
                                                           render: frames of the window on career level 12
                                                           and the busiest level at 1280x720, uncapped,
@@ -214,6 +257,9 @@ public sealed class CommandLineOptions
           --seed N         seed of the game's randomness (default 1)
           --ads MODE       house-ad behaviour: normal, always (always ready), never (never ready)
           --verbose        also print the log to the console
+
+        exit codes: 0 done, 1 failed (levels that do not validate, a picture not saved, a tool's refused change),
+        2 unusable command line, 3 broken content, 4 a tool's write outside the content folder
         """;
 }
 

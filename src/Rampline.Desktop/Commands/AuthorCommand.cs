@@ -45,14 +45,27 @@ public static class AuthorCommand
         catch (UnauthorizedAccessException e)
         {
             Console.Error.WriteLine($"error: {e.Message}");
-            return 4;
+            return ExitCode.OutsideContent;
         }
         catch (Exception e) when (e is KeyNotFoundException or InvalidDataException or ArgumentOutOfRangeException or Game.Level.Data.TrackContentException or ContentException)
         {
             Console.Error.WriteLine($"error: {e.Message}");
-            return 1;
+            return ExitCode.Failed;
         }
     }
+
+    // Bounds of the tools' numbers: well past what the content holds, short of what would run away.
+    // The tools can write more levels than the game has today, so the level bounds are not today's count.
+    const int MaxSegments = 100, MaxCount = 10_000, MaxFlips = 100, MaxMultiplier = 1000, MaxLevels = 1000;
+
+    /// <summary>Metres <c>--offset</c> moves a fuel can from its checkpoint.</summary>
+    const float MaxOffset = 1000f;
+
+    /// <summary><c>--from</c>: the levels before the first one written (0 = from the first level).</summary>
+    static int From(CommandLineOptions options) => options.GetInt("--from", 0, 0, MaxLevels);
+
+    /// <summary><c>--to</c>: the last level written.</summary>
+    static int To(CommandLineOptions options) => options.GetInt("--to", 1, 1, MaxLevels);
 
     static string SetName(CommandLineOptions options)
     {
@@ -65,8 +78,8 @@ public static class AuthorCommand
     static int GenerateLevels(CommandLineOptions options, ContentAuthoring authoring, TextWriter output)
     {
         var settings = new LevelAuthoringSettings(
-            options.GetInt("--min", 1), options.GetInt("--max", 2), options.GetInt("--count", 0), options.Has("--random"),
-            options.GetInt("--from", 0), options.GetInt("--to", 1));
+            options.GetInt("--min", 1, 1, MaxSegments), options.GetInt("--max", 2, 1, MaxSegments), options.GetInt("--count", 0, 0, MaxCount), options.Has("--random"),
+            From(options), To(options));
         var written = authoring.GenerateLevels(SetName(options), settings, new Random(options.Seed));
         for (int i = 0; i < written.Count; i++)
             output.WriteLine($"level {(settings.StartingLevels + i + 1).ToString(CultureInfo.InvariantCulture)}: {written[i]}");
@@ -75,8 +88,8 @@ public static class AuthorCommand
 
     static int SetEconomy(CommandLineOptions options, ContentAuthoring authoring, TextWriter output)
     {
-        int from = options.GetInt("--from", 0), to = options.GetInt("--to", 1);
-        authoring.SetEconomy(from, to, options.GetInt("--front", 0), options.GetInt("--back", 0), options.GetInt("--multiplier", 15));
+        int from = From(options), to = To(options);
+        authoring.SetEconomy(from, to, options.GetInt("--front", 0, 0, MaxFlips), options.GetInt("--back", 0, 0, MaxFlips), options.GetInt("--multiplier", 15, 1, MaxMultiplier));
         output.WriteLine($"challenge levels {from + 1} to {to} updated");
         return 0;
     }
@@ -84,7 +97,7 @@ public static class AuthorCommand
     static int AddFuel(CommandLineOptions options, ContentAuthoring authoring, TextWriter output)
     {
         string name = options.Get("--template") ?? throw new UsageException("add-fuel needs --template NAME");
-        var at = authoring.AddFuel(name, options.GetFloat("--offset", 5f));
+        var at = authoring.AddFuel(name, options.GetFloat("--offset", 5f, -MaxOffset, MaxOffset));
         output.WriteLine(FormattableString.Invariant($"{name}: fuel can at ({at.X:0.###}, {at.Y:0.###})"));
         return 0;
     }
@@ -96,7 +109,7 @@ public static class AuthorCommand
         var set = TrackLibrary.Load(Path.Combine(authoring.ContentFolder, TrackLibrary.TracksFolder)).SetFor(options.Get("--set", "career") == "challenge" ? 2 : 1);
         var generator = new GameObject("TrackGenerator", loop.Scenes.Active).AddComponent<TrackGenerator>();
         generator.LoadFrom(set);
-        int order = options.GetInt("--order", 0);
+        int order = options.GetInt("--order", 0, 0, MaxLevels - 1);
         if (options.Has("--random")) generator.GenerateTrack();
         else if (options.Has("--bonus"))
         {

@@ -7,6 +7,15 @@ namespace Rampline.Desktop.Commands;
 /// <summary><c>bench NAME</c>: measurements, printed as medians and ratios (all headless but <c>render</c> and the window part of <c>level</c>).</summary>
 public static class BenchCommand
 {
+    /// <summary>
+    /// Most repetitions <c>--runs</c> takes: far more than a stable median needs, few enough that the samples
+    /// fit in memory and the run ends the same day.
+    /// </summary>
+    const int MaxRuns = 10_000;
+
+    /// <summary>Most physics steps a timed batch of <c>bench physics</c> takes (<c>--steps</c>).</summary>
+    const int MaxStepsPerBatch = 100_000;
+
     static readonly Dictionary<string, Func<CommandLineOptions, TextWriter, int>> benches = new()
     {
         ["physics"] = RunPhysics,
@@ -24,14 +33,19 @@ public static class BenchCommand
 
     static int RunPhysics(CommandLineOptions options, TextWriter output)
     {
-        var result = PhysicsBenchmark.Run(new PhysicsBenchmarkOptions { Batches = options.GetInt("--runs", 31) });
+        var defaults = new PhysicsBenchmarkOptions();
+        var result = PhysicsBenchmark.Run(new PhysicsBenchmarkOptions
+        {
+            Batches = options.GetInt("--runs", defaults.Batches, 1, MaxRuns),
+            StepsPerBatch = options.GetInt("--steps", defaults.StepsPerBatch, 1, MaxStepsPerBatch),
+        });
         output.WriteLine(result.Describe());
         return 0;
     }
 
     static int RunSave(CommandLineOptions options, TextWriter output)
     {
-        var result = SaveBenchmark.Run(samples: options.GetInt("--runs", 300));
+        var result = SaveBenchmark.Run(samples: options.GetInt("--runs", 300, 1, MaxRuns));
         output.WriteLine(result.ToString());
         return 0;
     }
@@ -39,10 +53,11 @@ public static class BenchCommand
     static int RunLevel(CommandLineOptions options, TextWriter output)
     {
         string? published = options.Get("--published");
+        int builds = options.GetInt("--runs", 31, 1, MaxRuns);
         if (published != null && options.Has("--headless")) throw new UsageException("--published measures window launches, which --headless skips");
         // A wrong folder is told at once, not after the headless part.
         if (published != null) WindowLaunchBenchmark.PublishedCommand(published);
-        var result = LevelBenchmark.Run(builds: options.GetInt("--runs", 31), seed: options.Seed, platform: DesktopPlatform.Create);
+        var result = LevelBenchmark.Run(builds: builds, seed: options.Seed, platform: DesktopPlatform.Create);
         output.WriteLine(result.Describe());
         if (!options.Has("--headless")) output.WriteLine(WindowLaunchBenchmark.Run(result.LongestLevel, publishedFolder: published));
         return 0;

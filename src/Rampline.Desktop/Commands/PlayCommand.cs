@@ -16,18 +16,20 @@ namespace Rampline.Desktop.Commands;
 /// </summary>
 public static class PlayCommand
 {
+    /// <summary>Most frames <c>--frames</c> takes: over a day at 60 frames a second.</summary>
+    const int MaxFrames = 10_000_000;
+
     public static int Run(CommandLineOptions options)
     {
         bool designer = options.Has("--designer");
         bool direct = options.Has("--mode") || options.Has("--level");
         if (!designer && options.Has("--content")) throw new UsageException("--content goes with --designer");
+        if (options.Get("--content") is { } contentFolder && !Directory.Exists(contentFolder))
+            throw new UsageException($"--content \"{contentFolder}\" is not a folder");
         var mode = options.Get("--mode") is { } text ? SimCommand.ParseMode(text) : LevelRunMode.Career;
-        int level = options.GetInt("--level", 1);
-        if (level < 1 || level > Game.Level.Data.TrackSet.LevelCount)
-            throw new UsageException($"--level takes a level from 1 to {Game.Level.Data.TrackSet.LevelCount}");
+        int level = options.Level;
         var (width, height) = options.GetSize("--size", (WindowHost.DefaultWidth, WindowHost.DefaultHeight));
-        int? frames = options.Has("--frames") ? options.GetInt("--frames", 0) : null;
-        if (frames is < 1) throw new UsageException("--frames takes a number of frames from 1 up");
+        int? frames = options.Has("--frames") ? options.GetInt("--frames", 0, 1, MaxFrames) : null;
 
         using var host = new WindowHost(options.ToStartOptions(), new WindowSettings { Width = width, Height = height, Quality = options.Quality });
         if (options.Get("--frame-trace") is { } trace) host.Trace = FrameTrace.Open(trace);

@@ -35,15 +35,14 @@ public static class RenderBenchmark
 
     public static int Run(CommandLineOptions options, TextWriter output)
     {
-        int frames = options.GetInt("--frames", 600);
-        if (frames is < 10 or > 100_000) throw new UsageException("--frames takes a number from 10 to 100000");
+        int frames = options.GetInt("--frames", 600, 10, 100_000);
         var quality = options.Quality;
+        int? askedLevel = options.Has("--level") ? options.Level : null;
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && OperatingSystem.IsLinux())
             return RunUnderVirtualDisplay(output);
 
         var levels = new List<int> { 12 };
-        int busiest = options.Has("--level") ? options.GetInt("--level", 1) : BusiestLevel();
-        if (busiest < 1 || busiest > TrackSet.LevelCount) throw new UsageException($"--level takes a level from 1 to {TrackSet.LevelCount}");
+        int busiest = askedLevel ?? BusiestLevel();
         if (!levels.Contains(busiest)) levels.Add(busiest);
         var sizes = options.Has("--vs-size") ? new[] { small, large } : new[] { small };
 
@@ -150,7 +149,7 @@ public static class RenderBenchmark
         if (xvfb == null)
         {
             output.WriteLine("bench render: no display and no xvfb-run (apt-get install xvfb); nothing measured");
-            return 1;
+            return ExitCode.Failed;
         }
         var info = new ProcessStartInfo(xvfb) { UseShellExecute = false };
         foreach (var a in new[] { "-a", "-s", $"-screen 0 {large.Width}x{large.Height}x24" }) info.ArgumentList.Add(a);

@@ -43,8 +43,7 @@ public static class ShotCommand
     {
         var output = options.Get("--out") ?? throw new UsageException("shot needs --out FILE.png");
         if (!output.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new UsageException("--out must name a .png file");
-        float at = options.GetFloat("--at", 3f);
-        if (at < 0f || at > 3600f) throw new UsageException("--at takes seconds from 0 to 3600");
+        float at = options.GetFloat("--at", 3f, 0f, 3600f);
         var panel = options.Get("--panel");
         if (panel != null && !panels.Contains(panel)) throw new UsageException($"--panel takes {string.Join(", ", panels)}");
         string? mode = options.Get("--mode");
@@ -70,7 +69,7 @@ public static class ShotCommand
         host.DrawForPicture();
         bool saved = host.SaveScreenshot(output);
         if (options.Has("--report")) Report(firstFrame);
-        return saved ? 0 : 1;
+        return saved ? ExitCode.Success : ExitCode.Failed;
     }
 
     /// <summary>Runs the scene's first frame; returns the time since the process started.</summary>
@@ -94,9 +93,7 @@ public static class ShotCommand
     static TimeSpan PlayLevel(WindowHost host, CommandLineOptions options, string modeText, string? panel, float at)
     {
         var mode = SimCommand.ParseMode(modeText);
-        int level = options.GetInt("--level", 1);
-        if (level < 1 || level > Game.Level.Data.TrackSet.LevelCount)
-            throw new UsageException($"--level takes a level from 1 to {Game.Level.Data.TrackSet.LevelCount}");
+        int level = options.Level;
         var input = new InputFrame();
         host.ScriptedInput = input;
         var autopilot = LevelRun.Start(host.Loop, new LevelRunRequest(mode, level, options.Has("--stunts"), 3600f), input);

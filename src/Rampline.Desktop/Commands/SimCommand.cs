@@ -16,15 +16,16 @@ public static class SimCommand
     /// <summary>Real seconds a run may take before it is given up.</summary>
     const float DefaultSeconds = 600f;
 
+    /// <summary>Bounds of <c>--seconds</c>: at least one frame's worth, at most ten hours.</summary>
+    const float MinSeconds = 0.01f, MaxSeconds = 36000f;
+
     public static int Run(CommandLineOptions options, TextWriter output)
     {
-        float seconds = options.GetFloat("--seconds", DefaultSeconds);
-        if (seconds <= 0f || seconds > 36000f) throw new UsageException("--seconds takes a number of seconds from 0 to 36000");
+        float seconds = options.GetFloat("--seconds", DefaultSeconds, MinSeconds, MaxSeconds);
         if (options.Has("--validate")) return Validate(options, output, seconds);
         if (!options.Has("--autopilot")) throw new UsageException("sim plays with the autopilot: add --autopilot (or use --validate)");
         var mode = ParseMode(options.Get("--mode") ?? throw new UsageException("sim needs --mode career|challenge|race|bonus"));
-        int level = options.GetInt("--level", 1);
-        if (level < 1 || level > Game.Level.Data.TrackSet.LevelCount) throw new UsageException($"--level takes a level from 1 to {Game.Level.Data.TrackSet.LevelCount}");
+        int level = options.Level;
         var result = LevelRun.Play(options.ToStartOptions() with { AdsMode = options.Get("--ads") ?? "always" }, new LevelRunRequest(mode, level, options.Has("--stunts"), seconds));
         output.WriteLine(ToJson(result, options.Seed));
         return 0;
@@ -83,6 +84,6 @@ public static class SimCommand
             try { Directory.Delete(dataDir, recursive: true); }
             catch (IOException) { /* a leftover temporary folder is harmless */ }
         }
-        return sound ? 0 : 1;
+        return sound ? ExitCode.Success : ExitCode.Failed;
     }
 }

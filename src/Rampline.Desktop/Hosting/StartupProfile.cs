@@ -33,6 +33,8 @@ public static class StartupProfile
         {
             return false;
         }
+        // The runtime opens the profile to replay it, and a named pipe in its place would hold the start for ever.
+        if (!DamagedFile.SetAsideIfNotAFile(Path.Combine(folder, FileName(command)), "start-up profile")) return false;
         ProfileOptimization.SetProfileRoot(folder);
         ProfileOptimization.StartProfile(FileName(command));
         return true;

@@ -30,8 +30,12 @@ public sealed class WindowHost : IDisposable
     readonly FramePacer pacer = new();
     bool focused = true;
 
+    /// <exception cref="WindowUnavailableException">There is no display to open the window on.</exception>
     public WindowHost(GameStartOptions options, WindowSettings? settings = null)
     {
+        // Without a display raylib's start goes on after the failed window and crashes the process.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            throw new WindowUnavailableException("there is no display to open the window on (DISPLAY is not set); run under xvfb-run for a virtual one, or use sim to play headless");
         settings ??= new WindowSettings();
         // No multisampling: everything is drawn into the renderer's canvas, and the window only
         // receives that canvas as one axis-aligned picture, which has no edges to smooth. A
@@ -59,7 +63,7 @@ public sealed class WindowHost : IDisposable
             font.ContinueWith(t => t.Result.Raster?.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
             // The game's start has begun its log and services: end them before giving up.
             starting.ContinueWith(t => { if (t.IsCompletedSuccessfully) t.Result.Dispose(); }).Wait();
-            throw new InvalidOperationException("the window could not be opened (is there a display?)");
+            throw new WindowUnavailableException("the window could not be opened (is there a display?)");
         }
         Raylib.SetWindowMinSize(640, 360);
         // Escape belongs to the game (pause, back), not to closing the window.

@@ -133,7 +133,8 @@ public sealed class DesktopNotifications : INotifications
     {
         try
         {
-            if (!File.Exists(FilePath)) return;
+            // Opening a named pipe in the file's place would wait for ever for a writer.
+            if (!DamagedFile.SetAsideIfNotAFile(FilePath, "notifications: the reminder schedule") || !File.Exists(FilePath)) return;
             var loaded = JsonSerializer.Deserialize(File.ReadAllBytes(FilePath), PlatformJsonContext.Default.NotificationsFile);
             if (loaded == null) throw new JsonException("the file holds no object");
             state = Validated(loaded);

@@ -9,8 +9,9 @@ namespace Rampline.Engine.Storage;
 /// the game quits), so a burst of changes in one frame costs one write.
 /// </summary>
 /// <remarks>
-/// A damaged file (not JSON, wrong shape, wrong value types) is moved aside as
-/// <c>prefs.json.damaged-&lt;UTC time&gt;</c> and the store starts empty. Reading a key with another type
+/// A damaged file (not JSON, wrong shape, wrong value types), one that cannot be read, or something that is
+/// not a regular file (a folder, a named pipe) is moved aside as <c>prefs.json.damaged-&lt;UTC time&gt;</c> and
+/// the store starts empty. Should it not move, the store runs on the defaults and never writes over it. Reading a key with another type
 /// than the one it was stored with gives the default (and one log line per key).
 /// The game changes values on its own thread; the write on quit can come from the thread that saw the
 /// process end, so values and writes share one lock.
@@ -21,14 +22,28 @@ public sealed class PreferenceStore : IDisposable
     readonly HashSet<string> reportedMismatches = new(StringComparer.Ordinal);
     readonly object gate = new();
     GameLoop? attachedLoop;
+    readonly Func<string, byte[]> readFile;
     bool dirty;
     bool lastWriteFailed;
 
+    /// <summary>
+    /// Set when the file at the path could not be read nor moved aside: this run keeps its preferences in
+    /// memory and leaves the file as it is, so what it holds is never lost.
+    /// </summary>
+    bool leavesFileAlone;
+
     /// <summary>Loads the store from <paramref name="path"/> (a missing file is an empty store).</summary>
-    public PreferenceStore(string path)
+    public PreferenceStore(string path) : this(path, File.ReadAllBytes)
+    {
+    }
+
+    /// <param name="readFile">Reads the file's bytes; a test hands in one that fails as an unreadable file does.</param>
+    internal PreferenceStore(string path, Func<string, byte[]> readFile)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentNullException.ThrowIfNull(readFile);
         FilePath = Path.GetFullPath(path);
+        this.readFile = readFile;
         Load();
     }
 
@@ -193,7 +208,7 @@ public sealed class PreferenceStore : IDisposable
 
     void WriteIfDirty()
     {
-        if (!dirty) return;
+        if (!dirty || leavesFileAlone) return;
         var file = new PreferenceFile
         {
             Ints = new SortedDictionary<string, int>(StringComparer.Ordinal),
@@ -227,25 +242,47 @@ public sealed class PreferenceStore : IDisposable
     void Load()
     {
         AtomicFile.DeleteLeftovers(FilePath);
+        // Checked before opening: opening a named pipe would wait for a writer for ever.
+        var kind = FileKinds.Of(FilePath);
+        if (kind == FileKind.Missing) return;
+        if (kind != FileKind.Regular)
+        {
+            SetAside($"is {FileKinds.Describe(kind)}, not a file");
+            return;
+        }
+
         byte[] bytes;
         try
         {
-            if (!File.Exists(FilePath)) return;
-            bytes = File.ReadAllBytes(FilePath);
+            bytes = readFile(FilePath);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Info($"preferences cannot be read from {FilePath}: {e.Message}; starting with none");
+            SetAside($"cannot be read ({e.Message})");
             return;
         }
 
         string? problem = Parse(bytes);
         if (problem == null) return;
         values.Clear();
+        SetAside($"is damaged ({problem})");
+    }
+
+    /// <summary>Moves the file that could not be used out of the way; one that will not move is left alone for good.</summary>
+    void SetAside(string problem)
+    {
         var aside = DamagedFile.KeepAside(FilePath);
-        Log.Info(aside != null
-            ? $"preferences file {FilePath} is damaged ({problem}); kept as {Path.GetFileName(aside)}, starting with none"
-            : $"preferences file {FilePath} is damaged ({problem}); starting with none");
+        if (aside != null)
+        {
+            Log.Info($"preferences file {FilePath} {problem}; kept as {Path.GetFileName(aside)}, starting with none");
+            return;
+        }
+        leavesFileAlone = true;
+        Log.Info($"preferences file {FilePath} {problem} and cannot be moved aside; starting with none, and this run's preferences are not written over it");
     }
 
     /// <summary>Fills the store from the file's bytes; returns what is wrong with them, or null.</summary>

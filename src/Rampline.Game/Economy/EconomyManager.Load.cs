@@ -71,32 +71,59 @@ public sealed partial class EconomyManager
     /// </summary>
     XmlDocument? ReadSaveFile(bool keepDamagedAside)
     {
+        // Checked before opening: opening a named pipe would wait for a writer for ever.
+        var kind = FileKinds.Of(savePath);
+        if (kind == FileKind.Missing) return null;
+        if (kind != FileKind.Regular)
+        {
+            Log.Info($"save file {savePath} is {FileKinds.Describe(kind)}, not a file; it is not read");
+            if (keepDamagedAside) KeepAsideAtStart("not a file");
+            return null;
+        }
+
         byte[] bytes;
         try
         {
-            if (!File.Exists(savePath)) return null;
             bytes = File.ReadAllBytes(savePath);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Info($"save file {savePath} cannot be read: {e.Message}");
-            if (keepDamagedAside) KeepAside(e.Message, "starting as a first run");
+            if (keepDamagedAside) KeepAsideAtStart(e.Message);
             return null;
         }
 
         var document = Parse(bytes, out var problem);
         if (document != null) return document;
         Log.Info($"save file {savePath} is damaged: {problem}");
-        if (keepDamagedAside) KeepAside(problem!, "starting as a first run");
+        if (keepDamagedAside) KeepAsideAtStart(problem!);
         return null;
     }
 
-    void KeepAside(string problem, string next)
+    /// <summary>
+    /// Moves the save file that cannot be used out of the way before the first start writes a fresh one. At
+    /// start its bytes are the player's only copy of their progress, so one that will not move is left alone
+    /// for the whole run: the game plays on from memory and never writes over it.
+    /// </summary>
+    void KeepAsideAtStart(string problem)
+    {
+        if (KeepAside(problem, "starting as a first run")) return;
+        leavesFileAlone = true;
+        Log.Info("the save file is left as it is: this run's progress stays in memory and is not written over it");
+    }
+
+    /// <summary>Renames the save file aside with a log line; false when it will not move.</summary>
+    bool KeepAside(string problem, string next)
     {
         var aside = DamagedFile.KeepAside(savePath);
         Log.Info(aside != null
             ? $"the damaged save file is kept as {Path.GetFileName(aside)}; {next}"
             : $"the damaged save file stays in place ({problem}); {next}");
+        return aside != null;
     }
 
     /// <summary>A save document from bytes: well-formed XML whose root is "root"; null and the problem otherwise.</summary>

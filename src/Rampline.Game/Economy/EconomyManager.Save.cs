@@ -27,6 +27,12 @@ public sealed partial class EconomyManager
     /// <summary>True after a write failed, until one succeeds: one log line per run of failures.</summary>
     bool lastWriteFailed;
 
+    /// <summary>
+    /// Set when the save file could not be read at start nor moved aside: nothing of this run is written over it.
+    /// (Later in the run the records hold all the file held, so a file damaged then is written again.)
+    /// </summary>
+    bool leavesFileAlone;
+
     /// <summary>Number of times this manager replaced the save file.</summary>
     public int WriteCount { get; private set; }
 
@@ -84,6 +90,12 @@ public sealed partial class EconomyManager
         lock (saveGate)
         {
             if (pendingUpdates.Count == 0) return;
+            // The records in memory keep every change; the file that could not be read is not touched.
+            if (leavesFileAlone)
+            {
+                pendingUpdates.Clear();
+                return;
+            }
             byte[]? input = ReadSaveBytes();
             if (input == null)
             {
@@ -130,6 +142,16 @@ public sealed partial class EconomyManager
 
     byte[]? ReadSaveBytes()
     {
+        var kind = FileKinds.Of(savePath);
+        if (kind != FileKind.Regular)
+        {
+            if (kind != FileKind.Missing)
+            {
+                Log.Info($"save file {savePath} has become {FileKinds.Describe(kind)}; it is not read");
+                KeepAside("not a file", "writing it again from memory");
+            }
+            return null;
+        }
         try
         {
             return File.ReadAllBytes(savePath);
@@ -157,6 +179,7 @@ public sealed partial class EconomyManager
 
     bool TryWrite(Action write)
     {
+        if (leavesFileAlone) return false;
         try
         {
             write();

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text.Json;
 using Rampline.Engine.Diagnostics;
 using Rampline.Engine.Platform;
+using Rampline.Engine.Storage;
 
 namespace Rampline.Game.Services;
 
@@ -97,6 +98,8 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
             if (stream == null)
             {
                 Directory.CreateDirectory(folder);
+                // Opening a named pipe in the file's place would wait for ever for a reader.
+                if (!DamagedFile.SetAsideIfNotAFile(FilePath, "analytics: the events file")) throw new IOException($"{FilePath} is not a file");
                 stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
             }
             stream.Write(line);

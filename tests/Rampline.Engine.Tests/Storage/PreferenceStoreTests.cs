@@ -123,6 +123,67 @@ public class PreferenceStoreTests
         Assert.Equal(2, new PreferenceStore(path).GetInt("LevelsUnlocked"));
     }
 
+    [UnixTheory]
+    [InlineData("pipe")]
+    [InlineData("folder")]
+    public void Something_that_is_not_a_file_is_set_aside_unopened_and_the_store_starts_empty(string kind)
+    {
+        using var temp = new TempFolder();
+        var path = temp.File("prefs.json");
+        SpecialFiles.Make(kind, path);
+        var lines = new List<string>();
+        PreferenceStore store;
+        using (Log.AddSink(lines.Add)) store = new PreferenceStore(path);
+        store.SetInt("LevelsUnlocked", 2);
+        store.Save();
+
+        var aside = Assert.Single(Directory.GetFileSystemEntries(temp.Path, "prefs.json.damaged-*"));
+        Assert.True(SpecialFiles.StillThere(kind, aside));
+        Assert.Contains(lines, l => l.Contains("not a file") && l.Contains(Path.GetFileName(aside)));
+        Assert.Equal(2, new PreferenceStore(path).GetInt("LevelsUnlocked"));
+    }
+
+    [Theory]
+    [InlineData(typeof(UnauthorizedAccessException))] // no read permission
+    [InlineData(typeof(IOException))]                  // a read error of the disk
+    public void A_file_that_cannot_be_read_is_kept_aside_whole_and_never_written_over(Type failure)
+    {
+        using var temp = new TempFolder();
+        var path = temp.File("prefs.json");
+        var bytes = Encoding.UTF8.GetBytes("{\"ints\": {\"LevelsUnlocked\": 9}}");
+        File.WriteAllBytes(path, bytes);
+        var lines = new List<string>();
+        PreferenceStore store;
+        using (Log.AddSink(lines.Add))
+            store = new PreferenceStore(path, _ => throw (Exception)Activator.CreateInstance(failure, "the file cannot be read")!);
+        Assert.False(store.HasKey("LevelsUnlocked"));
+        store.SetInt("LevelsUnlocked", 1);
+        store.Save();
+
+        var aside = Assert.Single(Directory.GetFiles(temp.Path, "prefs.json.damaged-*"));
+        Assert.Equal(bytes, File.ReadAllBytes(aside));
+        Assert.Contains(lines, l => l.Contains("cannot be read") && l.Contains(Path.GetFileName(aside)));
+        Assert.Equal(1, new PreferenceStore(path).GetInt("LevelsUnlocked"));
+    }
+
+    [NotAsAdministratorFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_file_without_read_permission_is_kept_aside_whole()
+    {
+        using var temp = new TempFolder();
+        var path = temp.File("prefs.json");
+        File.WriteAllText(path, "{\"ints\": {\"LevelsUnlocked\": 9}}");
+        File.SetUnixFileMode(path, UnixFileMode.None);
+        var store = new PreferenceStore(path);
+        store.SetInt("LevelsUnlocked", 1);
+        store.Save();
+
+        var aside = Assert.Single(Directory.GetFiles(temp.Path, "prefs.json.damaged-*"));
+        File.SetUnixFileMode(aside, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        Assert.Equal(9, new PreferenceStore(aside).GetInt("LevelsUnlocked"));
+        Assert.Equal(1, new PreferenceStore(path).GetInt("LevelsUnlocked"));
+    }
+
     [Fact]
     public void Unknown_members_of_a_valid_file_are_ignored()
     {

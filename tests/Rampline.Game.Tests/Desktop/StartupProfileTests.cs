@@ -1,4 +1,5 @@
 using Rampline.Desktop.Hosting;
+using Rampline.Engine.Tests.Storage;
 
 namespace Rampline.Game.Tests.Desktop;
 
@@ -28,6 +29,25 @@ public class StartupProfileTests
             Assert.True(exitCode == 0, $"shot with a damaged profile exited with {exitCode}:\n{output}");
             Assert.True(File.Exists(second), $"no picture was saved with a damaged profile:\n{output}");
             Assert.NotEqual(damage, File.ReadAllBytes(profile));
+        }
+        finally { work.Delete(recursive: true); }
+    }
+
+    [UnixFact]
+    public void A_named_pipe_in_the_profile_s_place_is_set_aside_instead_of_holding_the_start()
+    {
+        var work = Directory.CreateTempSubdirectory("rampline-profile-");
+        try
+        {
+            var data = Path.Combine(work.FullName, "data");
+            Directory.CreateDirectory(data);
+            var profile = Path.Combine(data, StartupProfile.FileName("shot"));
+            SpecialFiles.Make("pipe", profile);
+
+            var (exitCode, output) = ShotProcess.ProvingGround(Path.Combine(work.FullName, "picture.png"), data, 0f);
+
+            Assert.True(exitCode == 0, $"shot with a named pipe for its profile exited with {exitCode}:\n{output}");
+            Assert.True(SpecialFiles.StillThere("pipe", Assert.Single(Directory.GetFileSystemEntries(data, "startup-shot.jitprofile.damaged-*"))));
         }
         finally { work.Delete(recursive: true); }
     }

@@ -96,18 +96,20 @@ public class SaveFileFrameTests
     public void A_write_the_disk_refuses_is_tried_again_at_the_end_of_the_next_frame()
     {
         using var host = new EconomyHost(TestCatalogue.Small);
-        // A folder where the file should be: it can be neither read nor replaced.
-        File.Delete(host.SavePath);
-        Directory.CreateDirectory(host.SavePath);
+        // A file where the data folder should be: nothing can be written into it, even by the administrator
+        // (a folder in the save file's place would simply be set aside).
+        Directory.Delete(host.Folder, recursive: true);
+        File.WriteAllText(host.Folder, "not a folder");
         host.Economy.userstats.User_Coins = 300;
         host.EndFrame();
         host.Economy.userstats.User_Gems = 4;
         host.EndFrame();
         // One line for the run of failures, not one a frame.
         Assert.Single(host.LogLines, l => l.Contains("cannot be written", StringComparison.Ordinal));
-        Assert.Single(host.LogLines, l => l.Contains("cannot be read", StringComparison.Ordinal));
+        Assert.Single(host.LogLines, l => l.Contains("cannot be updated", StringComparison.Ordinal));
 
-        Directory.Delete(host.SavePath);
+        File.Delete(host.Folder);
+        Directory.CreateDirectory(host.Folder);
         host.EndFrame();
 
         var saved = host.ReadSave();

@@ -1,4 +1,5 @@
 using System.Text;
+using Rampline.Engine.Tests.Storage;
 using Rampline.Game.Tests.Support;
 
 namespace Rampline.Game.Tests.Economy;
@@ -141,6 +142,37 @@ public class SaveFileLoadTests
         Assert.True(host.Logged("damaged"));
         Assert.Equal("root", host.ReadSave().Root!.Name.LocalName);
         Assert.Equal(1, host.Prefs.GetInt("LevelsUnlocked"));
+    }
+
+    [UnixTheory]
+    [InlineData("pipe")]
+    [InlineData("folder")]
+    public void Something_that_is_not_a_file_is_set_aside_unopened_and_the_game_starts_as_a_first_run(string kind)
+    {
+        using var host = new EconomyHost(TestCatalogue.Small, start: false);
+        SpecialFiles.Make(kind, host.SavePath);
+        host.Start();
+
+        Assert.True(host.Manager.firstRun);
+        var aside = Assert.Single(Directory.GetFileSystemEntries(host.Folder, "GameSave01.dat.damaged-*"));
+        Assert.True(SpecialFiles.StillThere(kind, aside));
+        Assert.True(host.Logged("not a file"));
+        Assert.Equal("root", host.ReadSave().Root!.Name.LocalName);
+    }
+
+    [UnixTheory]
+    [InlineData("pipe")]
+    [InlineData("folder")]
+    public void A_save_path_that_turns_into_something_else_during_the_run_is_set_aside_and_written_from_memory(string kind)
+    {
+        using var host = new EconomyHost(TestCatalogue.Small);
+        File.Delete(host.SavePath);
+        SpecialFiles.Make(kind, host.SavePath);
+        host.Economy.userstats.User_Coins = 77;
+        host.EndFrame();
+
+        Assert.True(SpecialFiles.StillThere(kind, Assert.Single(Directory.GetFileSystemEntries(host.Folder, "GameSave01.dat.damaged-*"))));
+        Assert.Equal("77", SaveXml.Value(host.ReadSave(), "UserStats", "Coins"));
     }
 
     [Fact]
