@@ -113,7 +113,8 @@ public sealed class ChooserSceneBuilder : ISceneBuilder
             audio?.Stop(SoundNames.GamePlayBG);
             audio?.Play(SoundNames.MainMenuBG);
             audio?.Play(SoundNames.MainMenu);
-            if (Play != null) Loop.GetService<UiEventSystem>()?.SetFocus(Play, visible: false);
+            // Ready for the keys at once: Enter plays, and the first arrow moves from play.
+            if (Play != null) Loop.GetService<UiEventSystem>()?.SetFocus(Play);
         }
 
         public void ChooseMode(int chosen)

@@ -13,8 +13,13 @@ public sealed class KeyCaption : Component
     /// <summary>The named control whose keys are shown (e.g. "Accelerate").</summary>
     public string Control { get; init; } = "";
 
+    /// <summary>Words before the keys (e.g. "Start screen: "); left out with the keys when there are none.</summary>
+    public string Prefix { get; init; } = "";
+
     protected internal override void OnEnable()
     {
-        if (GameObject.GetComponent<Text>() is { } text) text.Content = KeyLabels.Of(Loop.Controls, Control);
+        if (GameObject.GetComponent<Text>() is not { } text) return;
+        string keys = KeyLabels.Of(Loop.Controls, Control);
+        text.Content = keys.Length == 0 ? "" : Prefix + keys;
     }
 }
