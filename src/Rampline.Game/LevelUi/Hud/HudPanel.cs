@@ -121,7 +121,7 @@ public sealed partial class HudPanel : Panel
         var face = button.Transform.Find("Face")!;
         var faceRect = face.GameObject.GetComponent<RectTransform>()!;
         // Top to bottom: the keys, the icon, the name.
-        KeyHint(faceRect, control, AnchorPreset.Top, new Vector2(0f, 44f), LevelTheme.LipOf(color));
+        KeyHint(faceRect, control, AnchorPreset.Top, new Vector2(0f, 44f), outline: null);
         PanelKit.Icon(faceRect, "Icon", icon, Color.White, color, 100f, new Vector2(0f, 4f));
         var text = PanelKit.Label(faceRect, "Label", label, 44f, AnchorPreset.Bottom, new Vector2(220f, 60f), new Vector2(0f, -34f));
         text.OutlineColor = LevelTheme.LipOf(color);
@@ -139,7 +139,8 @@ public sealed partial class HudPanel : Panel
     /// The keys of <paramref name="control"/> on a driving button (from the input map as the HUD shows), so a
     /// keyboard player sees which key does what the button does.
     /// </summary>
-    static void KeyHint(RectTransform on, string control, AnchorPreset anchor, Vector2 position, Color outline)
+    /// <param name="outline">The outline over the track; none on a button's face, which is backdrop enough.</param>
+    static void KeyHint(RectTransform on, string control, AnchorPreset anchor, Vector2 position, Color? outline)
     {
         var hint = PanelKit.Label(on, "Keys", "", KeyHintSize, anchor, new Vector2(KeyHintWidth, KeyHintSize * 1.3f), position);
         hint.OutlineColor = outline;
@@ -159,7 +160,7 @@ public sealed partial class HudPanel : Panel
         var handler = button.GameObject.AddComponent(new ButtonHandler { ButtonName = control });
         // Under the icon, inside the face.
         var face = button.Transform.Find("Face")!.GameObject.GetComponent<RectTransform>()!;
-        KeyHint(face, control, AnchorPreset.Bottom, new Vector2(0f, -30f), LevelTheme.LipOf(LevelTheme.Blue));
+        KeyHint(face, control, AnchorPreset.Bottom, new Vector2(0f, -30f), outline: null);
         // The button's own sink would add to the tilt press animation; the tilt has its own.
         button.PressScale = 1f;
         button.OnPointerDown.AddListener(() => TiltPressed.Invoke(direction));
