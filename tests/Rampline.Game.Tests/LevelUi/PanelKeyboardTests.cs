@@ -175,4 +175,20 @@ public class PanelKeyboardTests
         host.Tap(Key.Enter);
         Assert.True(host.Ui.pausePanel!.ActiveSelf);
     }
+
+    [Fact]
+    public void Escape_on_a_rewarded_card_closes_it_early_with_no_reward()
+    {
+        using var host = new LevelUiHost(houseAds: HouseAdMode.Always);
+        var closes = new List<bool>();
+        int rewards = 0;
+        host.HouseAds!.ShowRewardedVideo(() => rewards++, closes.Add);
+        host.Frame();
+
+        host.QuickTap(Key.Escape);
+
+        Assert.False(host.HouseAds.IsCardShowing);
+        Assert.Equal([false], closes);
+        Assert.Equal(0, rewards);
+    }
 }
