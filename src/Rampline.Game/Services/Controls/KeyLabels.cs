@@ -15,7 +15,7 @@ public static class KeyLabels
     }
 
     /// <summary>A key's short name: arrows as arrows, digits as digits, the modifiers without their side.</summary>
-    public static string Short(Key key) => key switch
+    static string Short(Key key) => key switch
     {
         Key.Left => "←",
         Key.Right => "→",
