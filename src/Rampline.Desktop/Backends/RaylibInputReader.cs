@@ -13,11 +13,20 @@ namespace Rampline.Desktop.Backends;
 /// wheel, typed characters and gamepad 0 from raylib into one reused <see cref="InputFrame"/>.
 /// Call <see cref="Read"/> once per frame after raylib polled its events (after EndDrawing).
 /// </summary>
+/// <remarks>
+/// A key is read twice: its held state, and raylib's queue of the presses it saw while polling, so a
+/// key pressed and let go between two frames still counts as pressed on that frame. Raylib keeps no
+/// such queue for mouse buttons or the gamepad (the gamepad is itself read as a state once a frame),
+/// so for them only the held state is known.
+/// </remarks>
 public sealed class RaylibInputReader
 {
     const int Gamepad = 0;
 
     static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyTable();
+
+    /// <summary>The game's key for each raylib key code of <see cref="Keys"/>, for the codes raylib queues.</summary>
+    static readonly Dictionary<int, Key> KeysByCode = Keys.ToDictionary(k => (int)k.Raylib, k => k.Key);
 
     static readonly (GamepadButton Button, Raylib_cs.GamepadButton Raylib)[] Buttons =
     [
@@ -46,6 +55,9 @@ public sealed class RaylibInputReader
         frame.Clear();
         foreach (var (key, code) in Keys)
             if (Raylib.IsKeyDown(code)) frame.KeysDown.Add(key);
+        // Drains this frame's queue, also the presses of keys the game has no name for.
+        for (int code = (int)Raylib.GetKeyPressed(); code != 0; code = (int)Raylib.GetKeyPressed())
+            if (KeysByCode.TryGetValue(code, out var pressed)) frame.KeysPressed.Add(pressed);
 
         // Mouse coordinates are in screen units, as are the screen's width and height.
         frame.MousePosition = renderer.WindowToCanvas(Raylib.GetMousePosition(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

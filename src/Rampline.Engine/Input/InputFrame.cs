@@ -6,6 +6,13 @@ namespace Rampline.Engine.Input;
 public sealed class InputFrame
 {
     public HashSet<Key> KeysDown { get; } = new();
+
+    /// <summary>
+    /// Keys that went down at some moment since the last frame, also those let go again before the
+    /// devices were read (a tap shorter than a frame): they count as down for this one frame.
+    /// </summary>
+    public HashSet<Key> KeysPressed { get; } = new();
+
     public HashSet<MouseButton> MouseDown { get; } = new();
     public Vector2 MousePosition { get; set; }
     public float MouseWheel { get; set; }
@@ -19,6 +26,7 @@ public sealed class InputFrame
     public void Clear()
     {
         KeysDown.Clear();
+        KeysPressed.Clear();
         MouseDown.Clear();
         MouseWheel = 0;
         GamepadDown.Clear();

@@ -56,6 +56,8 @@ public sealed class InputState
         (before, now) = (now, before);
         now.Clear();
         now.KeysDown.UnionWith(frame.KeysDown);
+        // A tap that began and ended between two reads is down for this frame and up on the next.
+        now.KeysDown.UnionWith(frame.KeysPressed);
         now.MouseDown.UnionWith(frame.MouseDown);
         now.MousePosition = frame.MousePosition;
         now.MouseWheel = frame.MouseWheel;

@@ -35,9 +35,13 @@ public sealed partial class UiEventSystem
         if (selectable != null && visible) RevealInScrollView(selectable);
     }
 
-    void UpdateKeys(InputMap controls, float dt)
+    /// <remarks>
+    /// An overlay that holds the mouse (an ad card) is modal for the keys too: while it is up, Enter,
+    /// Escape and the arrows do nothing to the interface under it, which the player cannot see.
+    /// </remarks>
+    void UpdateKeys(InputMap controls, bool overlayUp, float dt)
     {
-        if (controls.WentDown(UiInputNames.Back)) Back?.Invoke();
+        if (!overlayUp && controls.WentDown(UiInputNames.Back)) Back?.Invoke();
 
         if (focused != null && (focused.IsDestroyed || !focused.IsActiveAndEnabled)) SetFocus(null);
 
@@ -47,7 +51,7 @@ public sealed partial class UiEventSystem
             submitting = null;
         }
 
-        if (!KeyboardNavigation)
+        if (!KeyboardNavigation || overlayUp)
         {
             heldDirection = Vector2.Zero;
             return;

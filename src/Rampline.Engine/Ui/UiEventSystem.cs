@@ -87,7 +87,7 @@ public sealed partial class UiEventSystem : Component
     internal void RouteKeys()
     {
         if (!IsActiveAndEnabled) return;
-        UpdateKeys(Loop.Controls, Loop.Clock.UnscaledDeltaTime);
+        UpdateKeys(Loop.Controls, Loop.Input.MouseOwner != null, Loop.Clock.UnscaledDeltaTime);
     }
 
     void SortCanvases()

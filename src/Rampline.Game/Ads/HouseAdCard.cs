@@ -14,6 +14,9 @@ internal sealed class HouseAdCard(HouseAdCardKind kind, HouseAdSponsor sponsor, 
 
     public float Elapsed { get; set; }
 
+    /// <summary>The back control went down while the card could be closed; it closes the card when let go.</summary>
+    public bool BackPressed { get; set; }
+
     public bool IsRewarded => Kind != HouseAdCardKind.Interstitial;
 
     public bool CanClose => IsRewarded || Elapsed >= Seconds;

@@ -4,17 +4,19 @@ using Rampline.Engine.Input;
 using Rampline.Engine.Platform;
 using Rampline.Engine.Rendering;
 using Rampline.Engine.Scenes;
+using Rampline.Engine.Ui;
 
 namespace Rampline.Game.Ads;
 
 /// <summary>
 /// The desktop's ad client: house ads for the studio's own games, drawn inside the window, with no
 /// network. Banners are strips at the top or bottom of the canvas (the large banner a rectangle), shown
-/// only where the screen's layout leaves room for them (<see cref="AdRoom"/>); an
-/// interstitial is a full-screen card that can be closed after a short delay; a rewarded video is a
-/// sponsor card with a progress bar that rewards exactly once when watched to the end and never when
-/// closed early. Everything runs in real time, so ads work while the game is frozen; a card takes the
-/// mouse while it is up but pauses nothing. Readiness follows <see cref="HouseAdSettings.Mode"/>.
+/// only where the screen's layout leaves room for them (<see cref="AdRoom"/>); an interstitial is a
+/// full-screen card that can be closed after a short delay, with its close button or the back control
+/// (Escape, the gamepad's B); a rewarded video is a sponsor card with a progress bar that rewards
+/// exactly once when watched to the end and never when closed early. Everything runs in real time, so
+/// ads work while the game is frozen; a card takes the mouse while it is up but pauses nothing.
+/// Readiness follows <see cref="HouseAdSettings.Mode"/>.
 /// </summary>
 public sealed partial class HouseAdClient : Component, IAdClient, IDrawLayer
 {
@@ -279,7 +281,16 @@ public sealed partial class HouseAdClient : Component, IAdClient, IDrawLayer
         }
         var input = Loop.Input;
         if (shown.CanClose && input.GetMouseButtonDown(MouseButton.Left, this) && IsOnCloseButton(input.MousePosition))
+        {
             Finish(earned: false);
+            return;
+        }
+        // The back control (Escape, the gamepad's B) closes the card like its close button, once that shows.
+        // It closes when let go, after a press made while the card was up: the frame it closes in then
+        // holds no fresh press for the panel under the card to take as its own back.
+        var controls = Loop.Controls;
+        if (shown.CanClose && controls.WentDown(UiInputNames.Back)) shown.BackPressed = true;
+        if (shown.BackPressed && !controls.IsHeld(UiInputNames.Back)) Finish(earned: false);
     }
 
     /// <summary>Takes the card off the screen, then tells its owner; each card ends once.</summary>

@@ -49,10 +49,14 @@ public static class LevelInterfaceBuilder
         return ui;
     }
 
-    /// <summary>Gives <paramref name="panel"/>'s default button the keyboard focus whenever it is the open panel.</summary>
+    /// <summary>
+    /// Gives <paramref name="panel"/>'s default button the keyboard focus whenever it is the open panel,
+    /// and lets the back control press its back button.
+    /// </summary>
     static GameObject Focusable(UIController ui, Panel panel)
     {
         if (panel.DefaultButton is { } button) ui.SetDefaultButton(panel.GameObject, button);
+        if (panel.BackButton is { } back) ui.SetBackButton(panel.GameObject, back);
         return panel.GameObject;
     }
 

@@ -42,15 +42,18 @@ public partial class UIController
     }
 
     /// <summary>
-    /// The pause control pauses while driving and resumes from the pause panel, as does the back control
-    /// there; the parachute control opens the parachute.
+    /// The pause control pauses while driving and resumes from the pause panel; the back control presses
+    /// the open panel's back button (resume on the pause panel); the parachute control opens the parachute.
+    /// An ad card over the level takes the keys as it takes the mouse.
     /// </summary>
     void UpdateKeys()
     {
+        if (Loop.Input.MouseOwner != null) return;
         var controls = Loop.Controls;
-        bool paused = pausePanel is { ActiveSelf: true };
         // Escape is both pause and back: one press makes one change.
-        if (paused && !Leaving && (controls.WentDown(PlayerControls.Pause) || controls.WentDown(PlayerControls.Back))) ResumeButton();
+        if (PressBackButton()) return;
+        bool paused = pausePanel is { ActiveSelf: true };
+        if (paused && !Leaving && controls.WentDown(PlayerControls.Pause)) ResumeButton();
         else if (!paused && CanPause && controls.WentDown(PlayerControls.Pause)) PauseButton();
         if (controls.WentDown(PlayerControls.Parachute) && inGameUIPanel is { ActiveSelf: true } && OpenPanel() == null) dragEnable(true);
     }

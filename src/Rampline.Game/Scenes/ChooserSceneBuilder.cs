@@ -115,7 +115,8 @@ public sealed class ChooserSceneBuilder : ISceneBuilder
             audio?.Stop(SoundNames.GamePlayBG);
             audio?.Play(SoundNames.MainMenuBG);
             audio?.Play(SoundNames.MainMenu);
-            if (Play != null) Loop.GetService<UiEventSystem>()?.SetFocus(Play, visible: false);
+            // Ready for the keys at once: Enter plays, and the first arrow moves from play.
+            if (Play != null) Loop.GetService<UiEventSystem>()?.SetFocus(Play);
             // A banner a level's screen asked for (the result's large one) is that screen's, not this one's.
             AdsWrapper.instance?.HideAllBanner();
         }

@@ -79,6 +79,35 @@ public class InputMapTests
         Assert.Equal([(true, true, false), (false, true, false), (false, false, true), (false, false, false)], seen);
     }
 
+    /// <summary>What a device reports for a key pressed and let go again before it was read: a press, nothing held.</summary>
+    static InputFrame Tapped(Key key)
+    {
+        var frame = new InputFrame();
+        frame.KeysPressed.Add(key);
+        return frame;
+    }
+
+    // A tap shorter than a frame is one press: down on the frame it was read, up on the next; a press
+    // that is still held when read is the same one press, not two.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_press_and_release_inside_one_poll_counts_once(bool stillHeld)
+    {
+        var loop = Loop();
+        var pressed = Tapped(Key.Escape);
+        if (stillHeld) pressed.KeysDown.Add(Key.Escape);
+        var seen = new List<(bool down, bool held, bool up)>();
+        foreach (var frame in new[] { pressed, new InputFrame(), new InputFrame() })
+        {
+            loop.Frame(Step, frame);
+            seen.Add((loop.Controls.WentDown("Pause"), loop.Controls.IsHeld("Pause"), loop.Controls.WentUp("Pause")));
+        }
+
+        Assert.Equal([(true, true, false), (false, false, true), (false, false, false)], seen);
+        Assert.False(loop.Input.GetKey(Key.Escape));
+    }
+
     [Fact]
     public void An_on_screen_press_holds_its_name_from_the_next_read_until_released()
     {

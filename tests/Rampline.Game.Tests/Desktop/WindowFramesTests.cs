@@ -79,6 +79,9 @@ public class WindowFramesTests
         }
     }
 
+    /// <summary>The share of the picture's height, from the top, that the edge count looks at.</summary>
+    const double WorldShare = 0.6;
+
     [Fact]
     public void High_quality_smooths_the_edges_that_low_leaves_hard()
     {
@@ -91,8 +94,10 @@ public class WindowFramesTests
             Assert.True(exit == 0, $"shot at {quality} exited with {exit}:\n{output}");
             var pixels = LoadColours(png, out int w, out int h);
             // Along every row: of the steps between neighbours that show an edge, the share taken in one hard jump.
+            // Only above the driving buttons: their key captions are text from the font atlas, the same at every
+            // quality, and would only thin out the figure.
             int edges = 0, hard = 0;
-            for (int y = 0; y < h; y++)
+            for (int y = 0; y < h * WorldShare; y++)
                 for (int x = 1; x < w; x++)
                 {
                     int step = Difference(pixels[y * w + x], pixels[y * w + x - 1]);

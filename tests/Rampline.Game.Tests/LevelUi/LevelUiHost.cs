@@ -111,6 +111,18 @@ sealed class LevelUiHost : IDisposable
         Frame();
     }
 
+    /// <summary>
+    /// A tap shorter than a frame: the device reports the key pressed and already let go when the frame
+    /// reads it; then a frame with the key up.
+    /// </summary>
+    public void QuickTap(Key key)
+    {
+        input.KeysPressed.Add(key);
+        Frame();
+        input.KeysPressed.Remove(key);
+        Frame();
+    }
+
     /// <summary>Presses a gamepad button for one frame.</summary>
     public void Tap(GamepadButton button)
     {

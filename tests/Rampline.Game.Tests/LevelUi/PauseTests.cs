@@ -67,6 +67,18 @@ public class PauseTests
         Assert.Equal(1f, host.Loop.Clock.TimeScale);
     }
 
+    [Fact]
+    public void A_tap_of_escape_shorter_than_a_frame_pauses_and_the_next_resumes()
+    {
+        using var host = Racing(GameManager.LevelType.Simple);
+        host.QuickTap(Key.Escape);
+        Assert.True(host.Ui.pausePanel!.ActiveSelf);
+        host.Run(0.5f);
+        Assert.True(host.Ui.pausePanel!.ActiveSelf);   // one press made one change
+        host.QuickTap(Key.Escape);
+        Assert.False(host.Ui.pausePanel!.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(GamepadButton.Start)]
     [InlineData(GamepadButton.East)]   // B, the back button

@@ -1,5 +1,6 @@
 using Rampline.Engine;
 using Rampline.Engine.Audio;
+using Rampline.Engine.Input;
 using Rampline.Engine.Scenes;
 using Rampline.Engine.Storage;
 using Rampline.Engine.Ui;
@@ -8,6 +9,7 @@ using Rampline.Game.Menu;
 using Rampline.Game.Scenes;
 using Rampline.Game.Services;
 using Rampline.Game.Services.Audio;
+using Rampline.Game.Services.Controls;
 using Rampline.Game.Tests.Support;
 
 using Rampline.Game.Services.Loading;
@@ -64,5 +66,31 @@ public class ChooserSceneTests
         Assert.False(AudioManager.instance!.checkSoundisPlaying(SoundNames.MainMenuBG));
         MainMenuController.modeType = 0;
         EconomyManager.ResetStatics();
+    }
+
+    [Fact]
+    public void The_start_screen_opens_with_play_focused_so_enter_plays()
+    {
+        using var folder = new TempFolder();
+        var loop = new GameLoop();
+        loop.SetService(new PreferenceStore(new AppPaths(folder.Path).Preferences));
+        _ = new AudioEngine(loop, new NullAudioOutput());
+        PlayerControls.Install(loop);
+        loop.Scenes.Register(ChooserSceneBuilder.BuildIndex, new ChooserSceneBuilder());
+        loop.Scenes.Register(1, new Stub("Career"));
+        loop.Scenes.LoadScene(ChooserSceneBuilder.BuildIndex);
+        var idle = new InputFrame();
+        loop.Frame(Frame, idle);
+
+        var events = loop.GetService<UiEventSystem>()!;
+        Assert.Equal("Play", events.Focused?.Name);
+        Assert.True(events.FocusVisible);
+
+        var enter = new InputFrame();
+        enter.KeysDown.Add(Key.Enter);
+        loop.Frame(Frame, enter);
+        for (int i = 0; i < 20; i++) loop.Frame(Frame, idle);
+        Assert.Equal(1, loop.Scenes.ActiveBuildIndex);
+        MainMenuController.modeType = 0;
     }
 }

@@ -124,11 +124,32 @@ public sealed partial class HudPanel : Panel
         button.Navigable = false;
         var face = button.Transform.Find("Face")!;
         var faceRect = face.GameObject.GetComponent<RectTransform>()!;
-        PanelKit.Icon(faceRect, "Icon", icon, Color.White, color, 120f, new Vector2(0f, -40f));
+        // Top to bottom: the keys, the icon, the name.
+        KeyHint(faceRect, control, AnchorPreset.Top, new Vector2(0f, 44f), outline: null);
+        PanelKit.Icon(faceRect, "Icon", icon, Color.White, color, 100f, new Vector2(0f, 4f));
         var text = PanelKit.Label(faceRect, "Label", label, 44f, AnchorPreset.Bottom, new Vector2(220f, 60f), new Vector2(0f, -34f));
         text.OutlineColor = LevelTheme.LipOf(color);
         var handler = button.GameObject.AddComponent(new ButtonHandler { ButtonName = control });
         return (button, handler);
+    }
+
+    /// <summary>Font size of the keys shown over the driving buttons.</summary>
+    const float KeyHintSize = 36f;
+
+    /// <summary>Room for the keys of a control, e.g. "Shift / ↓" (canvas pixels).</summary>
+    const float KeyHintWidth = 240f;
+
+    /// <summary>
+    /// The keys of <paramref name="control"/> on a driving button (from the input map as the HUD shows), so a
+    /// keyboard player sees which key does what the button does.
+    /// </summary>
+    /// <param name="outline">The outline over the track; none on a button's face, which is backdrop enough.</param>
+    static void KeyHint(RectTransform on, string control, AnchorPreset anchor, Vector2 position, Color? outline)
+    {
+        var hint = PanelKit.Label(on, "Keys", "", KeyHintSize, anchor, new Vector2(KeyHintWidth, KeyHintSize * 1.3f), position);
+        hint.OutlineColor = outline;
+        hint.RaycastTarget = false;
+        hint.GameObject.AddComponent(new KeyCaption { Control = control });
     }
 
     /// <summary>
@@ -139,7 +160,11 @@ public sealed partial class HudPanel : Panel
     {
         var button = PanelKit.Button(hud, name, "", icon, LevelTheme.Blue, new Vector2(200f, 200f), position, anchor);
         button.Navigable = false;
-        var handler = button.GameObject.AddComponent(new ButtonHandler { ButtonName = direction > 0f ? PlayerControls.Right : PlayerControls.Left });
+        string control = direction > 0f ? PlayerControls.Right : PlayerControls.Left;
+        var handler = button.GameObject.AddComponent(new ButtonHandler { ButtonName = control });
+        // Under the icon, inside the face.
+        var face = button.Transform.Find("Face")!.GameObject.GetComponent<RectTransform>()!;
+        KeyHint(face, control, AnchorPreset.Bottom, new Vector2(0f, -30f), outline: null);
         // The button's own sink would add to the tilt press animation; the tilt has its own.
         button.PressScale = 1f;
         button.OnPointerDown.AddListener(() => TiltPressed.Invoke(direction));
@@ -161,6 +186,8 @@ public sealed partial class HudPanel : Panel
         var button = PanelKit.RoundButton(parachute, "ParachuteButton", IconKind.Parachute, LevelTheme.Orange, 140f, Vector2.Zero, AnchorPreset.Center,
             ParachutePressed.Invoke);
         button.Navigable = false;
+        // Above the gauge ring.
+        KeyHint(parachute, PlayerControls.Parachute, AnchorPreset.Top, new Vector2(0f, -22f), LevelTheme.Outline);
 
         var taunt = PanelKit.RoundButton(hud, "Taunt", IconKind.Taunt, LevelTheme.Slate, 110f, new Vector2(-270f, -420f), AnchorPreset.BottomRight, TauntPressed.Invoke);
         taunt.Navigable = false;

@@ -15,7 +15,7 @@ public sealed class FreeTrialPanel : Panel
         var (root, card) = PanelKit.Modal(parent, "FreeTrialPopup", new Vector2(860f, 520f), "TRIAL OVER", LevelTheme.Orange);
         PanelKit.Label(card, "Message", "Hope you enjoyed the ride!\nUnlock it in the garage to keep it.", PanelKit.BodySize, AnchorPreset.Center,
             new Vector2(780f, 140f), new Vector2(0f, -40f), color: LevelTheme.TextDim);
-        DefaultButton = PanelKit.Button(card, "Ok", "OK", IconKind.Home, LevelTheme.Green, new Vector2(320f, 110f), new Vector2(0f, 150f), AnchorPreset.Center,
+        DefaultButton = BackButton = PanelKit.Button(card, "Ok", "OK", IconKind.Home, LevelTheme.Green, new Vector2(320f, 110f), new Vector2(0f, 150f), AnchorPreset.Center,
             OkPressed.Invoke);
         return root;
     }

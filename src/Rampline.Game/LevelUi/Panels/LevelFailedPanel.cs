@@ -33,7 +33,7 @@ public sealed class LevelFailedPanel : Panel
         reward.GameObject.SetActive(false);
         DefaultButton = PanelKit.Button(card, "Restart", "RESTART", IconKind.Restart, LevelTheme.Green, PanelKit.ButtonSize, new Vector2(0f, 80f), AnchorPreset.Center,
             RestartPressed.Invoke);
-        PanelKit.Button(card, "Menu", "MENU", IconKind.Home, LevelTheme.Slate, new Vector2(320f, 100f), new Vector2(0f, 200f), AnchorPreset.Center, MenuPressed.Invoke);
+        BackButton = PanelKit.Button(card, "Menu", "MENU", IconKind.Home, LevelTheme.Slate, new Vector2(320f, 100f), new Vector2(0f, 200f), AnchorPreset.Center, MenuPressed.Invoke);
         return root;
     }
 }

@@ -5,7 +5,7 @@ using Rampline.Game.Presentation.Ui;
 
 namespace Rampline.Game.LevelUi.Panels;
 
-/// <summary>The pause panel: resume, restart or leave for the menu. The focus starts on resume.</summary>
+/// <summary>The pause panel: resume, restart or leave for the menu. The focus starts on resume, which back presses too.</summary>
 public sealed class PausePanel : Panel
 {
     public UiEvent ResumePressed { get; } = new();
@@ -15,7 +15,7 @@ public sealed class PausePanel : Panel
     protected override GameObject Build(Component parent)
     {
         var (root, card) = PanelKit.Modal(parent, "Pause", new Vector2(720f, 600f), "PAUSED", LevelTheme.Blue);
-        DefaultButton = PanelKit.Button(card, "Resume", "RESUME", IconKind.Play, LevelTheme.Green, PanelKit.ButtonSize, new Vector2(0f, -110f), AnchorPreset.Center,
+        DefaultButton = BackButton = PanelKit.Button(card, "Resume", "RESUME", IconKind.Play, LevelTheme.Green, PanelKit.ButtonSize, new Vector2(0f, -110f), AnchorPreset.Center,
             ResumePressed.Invoke);
         PanelKit.Button(card, "Restart", "RESTART", IconKind.Restart, LevelTheme.Orange, PanelKit.ButtonSize, new Vector2(0f, 30f), AnchorPreset.Center, RestartPressed.Invoke);
         PanelKit.Button(card, "Menu", "MENU", IconKind.Home, LevelTheme.Slate, PanelKit.ButtonSize, new Vector2(0f, 170f), AnchorPreset.Center, MenuPressed.Invoke);

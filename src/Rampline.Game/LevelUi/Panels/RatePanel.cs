@@ -21,7 +21,7 @@ public sealed class RatePanel : Panel
             color: LevelTheme.TextDim);
         DefaultButton = PanelKit.Button(card, "Rate", "RATE", IconKind.Star, LevelTheme.Green, new Vector2(330f, 110f), new Vector2(-180f, 160f), AnchorPreset.Center,
             RatePressed.Invoke);
-        PanelKit.Button(card, "NotNow", "NOT NOW", null, LevelTheme.Slate, new Vector2(330f, 110f), new Vector2(180f, 160f), AnchorPreset.Center, NotNowPressed.Invoke);
+        BackButton = PanelKit.Button(card, "NotNow", "NOT NOW", null, LevelTheme.Slate, new Vector2(330f, 110f), new Vector2(180f, 160f), AnchorPreset.Center, NotNowPressed.Invoke);
         return root;
     }
 }

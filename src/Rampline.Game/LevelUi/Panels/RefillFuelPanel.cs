@@ -25,7 +25,7 @@ public sealed class RefillFuelPanel : Panel
             RefuelPressed.Invoke);
         PanelKit.Button(card, "Restart", "RESTART", IconKind.Restart, LevelTheme.Orange, new Vector2(300f, 96f), new Vector2(-170f, 250f), AnchorPreset.Center,
             RestartPressed.Invoke, fontSize: 34f);
-        PanelKit.Button(card, "Menu", "MENU", IconKind.Home, LevelTheme.Slate, new Vector2(300f, 96f), new Vector2(170f, 250f), AnchorPreset.Center,
+        BackButton = PanelKit.Button(card, "Menu", "MENU", IconKind.Home, LevelTheme.Slate, new Vector2(300f, 96f), new Vector2(170f, 250f), AnchorPreset.Center,
             MenuPressed.Invoke, fontSize: 34f);
         return root;
     }

@@ -13,7 +13,7 @@ namespace Rampline.Game.LevelUi.Panels;
 /// <summary>
 /// The result screen of a completed level: the stars, the run's figures, the total with the doubled-coins
 /// offer, and menu, restart and next. The card sits beside the large banner that shows with it. A blocker
-/// over the buttons catches the pointer until the level lets the player go on; the focus starts on next.
+/// over the buttons catches the pointer until the level lets the player go on; the focus starts on next, and back goes to the menu.
 /// </summary>
 public sealed class ResultPanel : Panel
 {
@@ -158,7 +158,7 @@ public sealed class ResultPanel : Panel
     void BuildButtons(RectTransform card)
     {
         var buttons = UiFactory.Create(card, "Buttons", AnchorPreset.Top, new Vector2(1000f, 120f), new Vector2(0f, 735f));
-        PanelKit.Button(buttons, "Menu", "MENU", IconKind.Home, LevelTheme.Slate, new Vector2(290f, 116f), new Vector2(-345f, 0f), AnchorPreset.Center, MenuPressed.Invoke);
+        BackButton = PanelKit.Button(buttons, "Menu", "MENU", IconKind.Home, LevelTheme.Slate, new Vector2(290f, 116f), new Vector2(-345f, 0f), AnchorPreset.Center, MenuPressed.Invoke);
         PanelKit.Button(buttons, "Restart", "RESTART", IconKind.Restart, LevelTheme.Orange, new Vector2(320f, 116f), new Vector2(-20f, 0f), AnchorPreset.Center,
             RestartPressed.Invoke);
         var next = PanelKit.Button(buttons, "Next", "NEXT", IconKind.Next, LevelTheme.Green, new Vector2(320f, 116f), new Vector2(320f, 0f), AnchorPreset.Center,

@@ -9,7 +9,7 @@ namespace Rampline.Game.LevelUi.Panels;
 /// <summary>
 /// The revive offer after a crash past a checkpoint: a rewarded video to carry on from the checkpoint, or
 /// decline. The decline button ignores input for a moment each time the offer opens, so the offer is seen
-/// first. The focus starts on the revive button.
+/// first. The focus starts on the revive button; back declines.
 /// </summary>
 public sealed class RevivePanel : Panel
 {
@@ -46,6 +46,7 @@ public sealed class RevivePanel : Panel
             RevivePressed.Invoke);
         NoThanksButton = PanelKit.Button(card, "NoThanks", "NO THANKS", null, LevelTheme.Slate, new Vector2(320f, 90f), new Vector2(0f, 255f), AnchorPreset.Center,
             NoThanksPressed.Invoke, fontSize: 34f);
+        BackButton = NoThanksButton;
         card.GameObject.AddComponent(new DelayEnableButton { NotNowButton = NoThanksButton, delay = NoThanksDelay });
         return root;
     }

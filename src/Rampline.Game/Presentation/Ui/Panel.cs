@@ -19,6 +19,9 @@ public abstract class Panel : Component
     /// <summary>The button the keyboard focus starts on while the panel is open (Enter presses it); null for none.</summary>
     public Button? DefaultButton { get; protected set; }
 
+    /// <summary>The button the back control (Escape, the gamepad's B) presses while the panel is open; null for none.</summary>
+    public Button? BackButton { get; protected set; }
+
     /// <summary>Whether the panel's own object is shown (its parent may still hide it).</summary>
     public bool IsShown => GameObject.ActiveSelf;
 

@@ -6,13 +6,16 @@ using Rampline.Engine.Ui;
 using Rampline.Game.Level;
 using Rampline.Game.Level.Truck;
 using Rampline.Game.LevelUi.Hud;
+using Rampline.Game.Presentation.Ui;
 using Rampline.Game.Services.Controls;
+using Rampline.Game.Services.Loading;
 
 namespace Rampline.Game.Scenes.ProvingGround;
 
 /// <summary>
 /// A small drivable test track: a truck on generated hills with kickers, a following camera, and
-/// on-screen pedals and tilt buttons. Used by the window until a level is chosen, and by the window test.
+/// on-screen pedals and tilt buttons, each showing its keys. The back control (Escape, the gamepad's B)
+/// returns to the start screen. Opened from the start screen, and by the window test.
 /// </summary>
 public sealed class ProvingGroundSceneBuilder : ISceneBuilder
 {
@@ -25,7 +28,8 @@ public sealed class ProvingGroundSceneBuilder : ISceneBuilder
         var truck = BuildTruck(scene, new Vector2(0f, ground[20].Y + 2f));
         yield return 0.7f;
         BuildCamera(scene, truck.Transform);
-        BuildControls(scene);
+        var canvas = BuildControls(scene);
+        canvas.GameObject.AddComponent(new ProvingGroundExit { Loader = LoadingOverlay.Create(scene) });
         yield return 1f;
     }
 
@@ -64,22 +68,29 @@ public sealed class ProvingGroundSceneBuilder : ISceneBuilder
         sky.Bottom = Color.FromHex("#CDEBFF");
     }
 
-    static void BuildControls(Scene scene)
+    static Canvas BuildControls(Scene scene)
     {
         var canvas = UiFactory.CreateCanvas("Controls", scene: scene);
         UiFactory.CreateText(canvas, "Title", "PROVING GROUND", UiTheme.TitleFontSize, AnchorPreset.Top, new Vector2(900, 90), new Vector2(0, 40));
-        UiFactory.CreateText(canvas, "Hint", "Gas: Right / D   Brake: Left / A   Tilt: Up / Down", UiTheme.BodyFontSize * 0.8f,
-            AnchorPreset.Top, new Vector2(1400, 60), new Vector2(0, 130));
+        var hint = UiFactory.CreateText(canvas, "Hint", "", UiTheme.BodyFontSize * 0.8f, AnchorPreset.Top, new Vector2(1400, 60), new Vector2(0, 130));
+        hint.GameObject.AddComponent(new KeyCaption { Control = PlayerControls.Back, Prefix = "Back to the start screen: " });
         Hold(canvas, "Brake", PlayerControls.Brake, AnchorPreset.BottomLeft, new Vector2(60, -60), "BRAKE");
         Hold(canvas, "Gas", PlayerControls.Accelerate, AnchorPreset.BottomRight, new Vector2(-60, -60), "GAS");
         Hold(canvas, "TiltLeft", PlayerControls.Left, AnchorPreset.BottomLeft, new Vector2(300, -60), "<<");
         Hold(canvas, "TiltRight", PlayerControls.Right, AnchorPreset.BottomRight, new Vector2(-300, -60), ">>");
+        return canvas;
     }
 
-    /// <summary>An on-screen button that holds the named control <paramref name="control"/> while it is held.</summary>
+    /// <summary>
+    /// An on-screen button that holds the named control <paramref name="control"/> while it is held, with
+    /// the control's keys just above it.
+    /// </summary>
     static void Hold(Canvas canvas, string name, string control, AnchorPreset anchor, Vector2 position, string label)
     {
         var button = UiFactory.CreateButton(canvas, name, label, anchor, new Vector2(200, 200), position);
         button.GameObject.AddComponent(new ButtonHandler { ButtonName = control });
+        var keys = UiFactory.CreateText(button, "Keys", "", UiTheme.BodyFontSize * 0.8f, AnchorPreset.Top, new Vector2(260, 50), new Vector2(0, -40));
+        keys.RaycastTarget = false;
+        keys.GameObject.AddComponent(new KeyCaption { Control = control });
     }
 }
