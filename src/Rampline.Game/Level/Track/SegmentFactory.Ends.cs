@@ -72,12 +72,25 @@ public static partial class SegmentFactory
         var foot = points.MinBy(p => p.X);
         var barrier = GameObject.Create(StartBarrierName, foot, root.Transform);
         barrier.Layer = GameLayers.Env;
+        // The face leans back a little as it rises, like a cut bank, and the wall is where it is drawn.
+        Vector2[] face = [new(0f, 0f), new(-0.5f, 4f), new(-0.9f, 8f), new(-1.2f, StartBarrierHeight)];
         var wall = barrier.AddComponent<EdgeChainCollider>();
-        wall.Points = [new Vector2(0f, -StartBarrierFoot), new Vector2(0f, StartBarrierHeight)];
+        wall.Points = [new Vector2(0f, -StartBarrierFoot), .. face];
         wall.Friction = GroundFriction;
-        var cliff = barrier.AddComponent<GroundRenderer>();
-        cliff.Style = look.Ground(template.GroundStyle);
-        cliff.SetPoints([new Vector2(-StartBarrierBackWidth, StartBarrierHeight), new Vector2(0f, StartBarrierHeight)]);
+        // Painted like the ground, though it is none: the track's ground pieces stay the segment's own.
+        var style = look.Ground(template.GroundStyle);
+        Vector2[] top = [new(-StartBarrierBackWidth, StartBarrierHeight), .. face.Reverse()];
+        var world = new Vector2[top.Length];
+        barrier.AddComponent(new PaintedRenderer
+        {
+            Center = new Vector2(-StartBarrierBackWidth / 2f, 0f),
+            Radius = StartBarrierBackWidth,
+            Paint = (IRenderer r, in WorldView v, Transform t, float time) =>
+            {
+                for (int i = 0; i < top.Length; i++) world[i] = t.RenderTransformPoint(top[i]);
+                GroundPainter.DrawStrip(r, v, world, style);
+            },
+        });
     }
 
     /// <summary>The end segment's finish line with its arch, fireworks and celebrations.</summary>
