@@ -24,6 +24,14 @@ public partial class CarRotate : Component
     /// <summary>Below this body speed (m/s) the stop after the finish is complete.</summary>
     public const float StoppedSpeed = 0.2f;
 
+    /// <summary>
+    /// Fastest pitch speed (degrees per second) a held tilt builds up: about one turn a second, so a
+    /// flip takes a jump's worth of air and a long flight turns steadily instead of winding up (with no
+    /// limit a tilt held for five seconds turned the truck seven times, the last turns in under half a
+    /// second). Against the spin the tilt always brakes.
+    /// </summary>
+    public const float MaxAirSpin = 360f;
+
     /// <summary>Below this body speed (m/s) the lift also pushes forward.</summary>
     public const float LiftForwardPushBelowSpeed = 6f;
 
@@ -126,6 +134,21 @@ public partial class CarRotate : Component
         enableParachute = false;
     }
 
+    /// <summary>
+    /// The pitch speed after one step of tilt <paramref name="tilt"/> at <paramref name="strength"/>:
+    /// a direct change of pitch speed, the same for every mass, up to <see cref="MaxAirSpin"/> the way
+    /// it pushes. +1 (the forward button) turns the nose down, which with +X to the right is clockwise:
+    /// negative degrees.
+    /// </summary>
+    public static float AirSpinAfterTilt(float spin, float tilt, float strength, float dt)
+    {
+        float push = -tilt * strength * dt;
+        float way = MathF.Sign(push);
+        if (way == 0f || spin * way >= MaxAirSpin) return spin;
+        float next = spin + push;
+        return next * way > MaxAirSpin ? way * MaxAirSpin : next;
+    }
+
     bool IsPlayer => ps == null || ps.playerType == PlayerScript.PlayerType.Player;
 
     protected internal override void Start()
@@ -154,10 +177,8 @@ public partial class CarRotate : Component
         float dt = Loop.Clock.FixedDeltaTime;
         bool grounded = rcar.IsGrounded(WheelPosition.RearLeft) || rcar.IsGrounded(WheelPosition.FrontRight);
 
-        // A direct change of pitch speed, the same for every mass. +1 (the forward button) turns the
-        // nose down, which with +X to the right is clockwise: negative degrees.
         if (rotateangle != 0f && !grounded)
-            rgbody.AngularVelocity += -rotateangle * car_Rot_Speed_WithVelocity * dt;
+            rgbody.AngularVelocity = AirSpinAfterTilt(rgbody.AngularVelocity, rotateangle, car_Rot_Speed_WithVelocity, dt);
 
         if (grounded)
         {

@@ -1,9 +1,12 @@
+using Rampline.Game.Level;
+
 namespace Rampline.Tools.Autopilot;
 
 /// <summary>
 /// Turns the truck in the air to a wanted angle with the tilt buttons, which act as full on or off:
 /// it spins up towards the angle and brakes early enough to stop there (the fastest way a push of
-/// fixed strength allows). The strength of the push is learnt from how the truck answers.
+/// fixed strength allows, never beyond the fastest spin the tilt builds, <see cref="CarRotate.MaxAirSpin"/>).
+/// The strength of the push is learnt from how the truck answers.
 /// </summary>
 public sealed class AttitudeControl
 {
@@ -18,6 +21,12 @@ public sealed class AttitudeControl
 
     /// <summary>Degrees and degrees per second within which the truck counts as on target.</summary>
     const float AngleBand = 2.5f, SpinBand = 15f;
+
+    /// <summary>Fastest spin (degrees per second) the tilt builds up; pushing along it at that speed adds nothing.</summary>
+    public const float MaxSpin = CarRotate.MaxAirSpin;
+
+    /// <summary>Degrees per second short of <see cref="MaxSpin"/> within which a push along the spin tells nothing of its strength.</summary>
+    const float AtMaxSpin = 5f;
 
     float lastTilt;
     float lastSpin;
@@ -35,7 +44,8 @@ public sealed class AttitudeControl
     /// <summary>Learns from the step just taken: the change of spin while tilting in the air.</summary>
     public void Observe(in TruckState state, float dt)
     {
-        if (lastTilt != 0f && lastAirborne && state.Airborne && dt > 0f)
+        bool pushedAtMaxSpin = lastTilt * lastSpin > 0f && MathF.Abs(state.AngularVelocity) > MaxSpin - AtMaxSpin;
+        if (lastTilt != 0f && lastAirborne && state.Airborne && dt > 0f && !pushedAtMaxSpin)
         {
             float sample = (state.AngularVelocity - lastSpin) / dt / lastTilt;
             MeasuredAcceleration = MeasuredAcceleration is float known ? known + (sample - known) * 0.2f : sample;
@@ -50,7 +60,7 @@ public sealed class AttitudeControl
         float error = target - rotation;
         float plan = MathF.Max(NoAnswer, Acceleration) * Caution;
         if (MathF.Abs(error) < AngleBand && MathF.Abs(spin) < SpinBand) return Remember(0f);
-        float wantedSpin = MathF.Sign(error) * MathF.Sqrt(2f * plan * MathF.Abs(error));
+        float wantedSpin = MathF.Sign(error) * MathF.Min(MaxSpin, MathF.Sqrt(2f * plan * MathF.Abs(error)));
         float gap = wantedSpin - spin;
         float band = plan * dt * 0.5f;
         return Remember(gap > band ? 1f : gap < -band ? -1f : 0f);
@@ -73,7 +83,12 @@ public sealed class AttitudeControl
         if (stopping > degrees) return spin / a;
         // Full push up to the peak spin, then full brake; a spin the wrong way is first braked away.
         float peak = MathF.Sqrt(a * degrees + 0.5f * spin * spin);
-        return (2f * peak - spin) / a;
+        if (peak <= MaxSpin) return (2f * peak - spin) / a;
+        // Too far to reach that peak under the limit: push (or brake) to the fastest spin, turn at it, then brake.
+        float toMax = MathF.Abs(MaxSpin - spin) / a;
+        float turnedToMax = MathF.Sign(MaxSpin - spin) * (MaxSpin * MaxSpin - spin * spin) / (2f * a);
+        float braking = MaxSpin * MaxSpin / (2f * a);
+        return toMax + MaxSpin / a + (degrees - turnedToMax - braking) / MaxSpin;
     }
 
     /// <summary>Starts a new flight with nothing held.</summary>

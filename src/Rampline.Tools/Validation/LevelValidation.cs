@@ -8,6 +8,8 @@ namespace Rampline.Tools.Validation;
 /// Plays every career and challenge level under the autopilot on <see cref="Seeds"/> seeds, each run on a
 /// fresh headless game, and prints a table (<c>sim --validate</c>). Every career level must be completed
 /// on every seed; every challenge level must be completed (its flips done in its time) on at least one.
+/// Every level must also keep its truck in the world (<see cref="FallGuardCheck"/>): a barrier behind
+/// the start, and a floor under the track that ends a fall as a crash, scoring no flip.
 /// </summary>
 public static class LevelValidation
 {
@@ -32,9 +34,10 @@ public static class LevelValidation
                 var runs = new LevelRunResult[Seeds];
                 for (int s = 0; s < Seeds; s++)
                     runs[s] = LevelRun.Play(start with { Seed = start.Seed + s }, new LevelRunRequest(mode, level, stunts, maxSeconds));
-                bool ok = mode == LevelRunMode.Career ? runs.All(r => r.Completed) : runs.Any(r => r.Completed);
+                var fall = FallGuardCheck.Run(start, mode, level);
+                bool ok = (mode == LevelRunMode.Career ? runs.All(r => r.Completed) : runs.Any(r => r.Completed)) && fall.Passed;
                 sound &= ok;
-                table.Row(level, runs, ok);
+                table.Row(level, runs, fall, ok);
             }
         }
         table.Footer(sound);

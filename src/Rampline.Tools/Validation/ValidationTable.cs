@@ -7,24 +7,28 @@ namespace Rampline.Tools.Validation;
 sealed class ValidationTable(TextWriter output, int seeds)
 {
     const int CellWidth = 30;
+    const int FallWidth = 24;
 
     public void Header(LevelRunMode mode)
     {
         output.WriteLine();
         output.WriteLine($"{mode.ToString().ToLowerInvariant()} levels");
         var cells = Enumerable.Range(1, seeds).Select(s => $"seed +{s - 1}".PadRight(CellWidth));
-        output.WriteLine($"level  {string.Join("", cells)}ok");
+        output.WriteLine($"level  {string.Join("", cells)}{"fall off the start".PadRight(FallWidth)}ok");
     }
 
-    public void Row(int level, IReadOnlyList<LevelRunResult> runs, bool ok)
+    public void Row(int level, IReadOnlyList<LevelRunResult> runs, FallGuardCheck.Result fall, bool ok)
     {
         var cells = runs.Select(r => Cell(r).PadRight(CellWidth));
-        output.WriteLine($"{level,5}  {string.Join("", cells)}{(ok ? "yes" : "NO")}");
+        string guard = fall.Passed ? string.Create(CultureInfo.InvariantCulture, $"crash after {fall.SecondsToCrash:0.0}s") : fall.Problem!;
+        output.WriteLine($"{level,5}  {string.Join("", cells)}{guard.PadRight(FallWidth)}{(ok ? "yes" : "NO")}");
         output.Flush();
     }
 
     public void Footer(bool sound) =>
-        output.WriteLine(sound ? "every career level completed on every seed; every challenge completed on at least one" : "the levels marked NO do not meet the requirement");
+        output.WriteLine(sound
+            ? "every career level completed on every seed; every challenge completed on at least one; every start has its barrier and every fall off it crashed on the floor"
+            : "the levels marked NO do not meet the requirement");
 
     static string Cell(LevelRunResult r)
     {

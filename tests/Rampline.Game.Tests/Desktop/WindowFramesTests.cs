@@ -89,7 +89,9 @@ public class WindowFramesTests
         double HardShare(string quality)
         {
             string png = Path.Combine(work.Path, $"{quality}.png");
-            var (exit, output) = ShotProcess.Run("shot", "--mode", "career", "--level", "3", "--at", "4", "--quality", quality,
+            // Under way on the track, past the cliff behind the start: a bank a few degrees off upright
+            // against the sky stays a hard step at any smoothing and would swamp the shapes measured.
+            var (exit, output) = ShotProcess.Run("shot", "--mode", "career", "--level", "3", "--at", "9", "--quality", quality,
                 "--out", png, "--data-dir", Path.Combine(work.Path, quality));
             Assert.True(exit == 0, $"shot at {quality} exited with {exit}:\n{output}");
             var pixels = LoadColours(png, out int w, out int h);

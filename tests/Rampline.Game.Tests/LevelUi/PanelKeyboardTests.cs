@@ -129,7 +129,7 @@ public class PanelKeyboardTests
         Assert.Equal("Next", events.Focused?.Name);
 
         host.Tap(Key.Enter);
-        host.Run(0.5f);
+        host.Run(3.5f);   // through the loading overlay, which stays until its hint has been read
         Assert.Equal(8, host.Prefs.Get(PrefKeys.CurrentLevel));
         Assert.Equal(1, host.ActiveScene);
         Assert.NotSame(level, host.Loop.Scenes.Active);

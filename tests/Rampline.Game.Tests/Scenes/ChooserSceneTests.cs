@@ -89,7 +89,7 @@ public class ChooserSceneTests
         var enter = new InputFrame();
         enter.KeysDown.Add(Key.Enter);
         loop.Frame(Frame, enter);
-        for (int i = 0; i < 20; i++) loop.Frame(Frame, idle);
+        for (int i = 0; i < 200; i++) loop.Frame(Frame, idle);   // through the loading overlay
         Assert.Equal(1, loop.Scenes.ActiveBuildIndex);
         MainMenuController.modeType = 0;
     }

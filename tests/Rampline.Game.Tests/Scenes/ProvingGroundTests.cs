@@ -69,7 +69,8 @@ public class ProvingGroundTests
         if (gamepad) back.GamepadDown.Add(GamepadButton.East);
         else back.KeysPressed.Add(Key.Escape);   // a tap shorter than a frame
         loop.Frame(Frame, back);
-        for (int i = 0; i < 60; i++) loop.Frame(Frame, idle);
+        // The loading overlay stays until its hint has settled and been read (under 3 s).
+        for (int i = 0; i < 200; i++) loop.Frame(Frame, idle);
 
         Assert.Equal(GameScenes.Chooser, loop.Scenes.ActiveBuildIndex);
     }

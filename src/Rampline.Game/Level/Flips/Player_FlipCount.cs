@@ -17,7 +17,8 @@ namespace Rampline.Game.Level.Flips;
 /// <remarks>
 /// It sits on the probe's own object, so it hears only the probe's contacts (the truck's body also
 /// passes through the sensors). Only a sensor of this truck's own ring counts, and only the player's
-/// truck scores: the stunt score and the counters belong to the player's attempt.
+/// truck scores: the stunt score and the counters belong to the player's attempt. Below the track
+/// (see <see cref="Track.TrackFloor"/>) nothing counts.
 /// </remarks>
 public sealed class Player_FlipCount : Component
 {
@@ -48,8 +49,10 @@ public sealed class Player_FlipCount : Component
 
     protected internal override void OnTriggerEnter(Collider other)
     {
-        // A wreck tumbling after the crash turns through the sensors too; it scores nothing.
+        // A wreck tumbling after the crash turns through the sensors too; it scores nothing. Nor does a
+        // truck falling off the track, below its lowest ground: it tumbles until it meets the floor.
         if (Transform.Root.GameObject.GetComponent<PlayerScript>() is { HasCrashed: true }) return;
+        if (GameManager.instance?.trackGenerator?.Floor is { } floor && floor.IsBelowTrack(Transform.Root.Position)) return;
         int sensor = 0;
         for (int i = 1; i <= FlipStateMachine.SensorCount; i++)
             if (Sensor(i) == other.GameObject) sensor = i;

@@ -15,7 +15,9 @@ namespace Rampline.Game.Level.Rules;
 /// flip. Nose-up the probe goes 1, 4, 3, 2 and the flip is a back flip.
 /// Sensors are squares small enough that the probe touches at most one at a time (each spans about
 /// ±22° of the probe's turn, leaving about 46° between neighbours) and far enough from sensor 2 that
-/// the pitch of driving up a slope or rocking on a landing never reaches sensor 1 or 3.
+/// driving up a slope does not reach sensor 1 or 3. A hard landing nose down on a steep slope can pitch
+/// the truck past 68° and touch sensor 3; the machine voids such a pitch once the probe is back in
+/// sensor 2.
 /// </remarks>
 public static class FlipSensorLayout
 {

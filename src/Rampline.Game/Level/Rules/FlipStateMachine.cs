@@ -8,6 +8,11 @@ namespace Rampline.Game.Level.Rules;
 /// entered afresh (1 → front, 3 → back), and the flags clear. The direction is kept into the next
 /// rotation, and touching the ground clears nothing, so a flip may be completed over two jumps.
 /// </summary>
+/// <remarks>
+/// Sensor 2 is where the probe rests while the truck is upright, so every turn ends there: entering it
+/// either completes the flip or, with a quadrant still missing, clears them all. That keeps each turn
+/// starting from upright with nothing left over, which the naming by the last odd sensor relies on.
+/// </remarks>
 public sealed class FlipStateMachine
 {
     /// <summary>Stunt coins a flip is worth.</summary>
@@ -56,10 +61,15 @@ public sealed class FlipStateMachine
                 break;
             case 2:
                 ArmOddPair();
-                if (quadrant[2])
-                    ClearFrom(2);
-                else
-                    quadrant[2] = true;
+                quadrant[2] = true;
+                // Upright again: the turn is either complete now or over. Flags left over from a
+                // pitch that came back (a steep landing, half a turn and back) would put the next turn
+                // out of step: it would count half-way round, upside down, under the wrong name.
+                if (!AllQuadrantsSet)
+                {
+                    ClearFrom(1);
+                    return null;
+                }
                 break;
             case 3:
                 ArmEvenPair();
@@ -75,13 +85,15 @@ public sealed class FlipStateMachine
                 break;
         }
 
-        if (!(quadrant[1] && quadrant[2] && quadrant[3] && quadrant[4]))
+        if (!AllQuadrantsSet)
             return null;
         FlipCount++;
         ClearFrom(1);
         FlipScored?.Invoke(CheckFlip, FlipCount);
         return CheckFlip;
     }
+
+    bool AllQuadrantsSet => quadrant[1] && quadrant[2] && quadrant[3] && quadrant[4];
 
     static bool IsSensor(int sensor) => sensor is >= 1 and <= SensorCount;
 

@@ -62,7 +62,7 @@ public static partial class SegmentFactory
         segment.instantFuelTank = parentOfCan => AddFuelCan(parentOfCan.GameObject, Vector2.Zero);
         HazardFactory.Build(root, template, look);
         AddDecorations(root, template);
-        if (template.Kind == SegmentKind.Start) AddStartPieces(segment, template);
+        if (template.Kind == SegmentKind.Start) AddStartPieces(segment, template, look);
         if (template.Kind == SegmentKind.End) AddEndPieces(root, template);
         return segment;
     }

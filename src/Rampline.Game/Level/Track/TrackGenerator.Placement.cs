@@ -93,7 +93,18 @@ public sealed partial class TrackGenerator
             ApplyCheckpointRule(placed, mode, start != null && plan.End != null);
             if (start != null && currentEndSegment != null) LayBackground(placed, start, currentEndSegment, p, q, forward);
         }
+        if (laySurroundings) LayFloor(built);
         return built;
+    }
+
+    /// <summary>The floor under the track just built, from its ground (a respawn's rebuilt segments keep the same ground).</summary>
+    void LayFloor(IEnumerable<GameObject> built)
+    {
+        var ground = Segments(built).Where(s => s.Template != null).SelectMany(s => s.Template!.Ground.Select(piece =>
+            (IReadOnlyList<Vector2>)piece.Select(point => s.Transform.TransformPoint(point)).ToArray()));
+        Floor ??= GetComponent<TrackFloor>() ?? GameObject.AddComponent<TrackFloor>();
+        Floor.Profile = TrackFloorProfile.FromGround(ground);
+        if (Floor.Profile == null) Log.Info("the track has no ground; it has no floor either");
     }
 
     /// <summary>Every k-th middle gets its checkpoint and coins; races show neither; bonus middles show only their bonus coins.</summary>

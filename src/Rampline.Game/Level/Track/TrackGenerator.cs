@@ -63,6 +63,9 @@ public sealed partial class TrackGenerator : Component
     /// <summary>Counts builds and respawn rebuilds, so that whoever surveys the track knows when to look again.</summary>
     public int Version { get; private set; }
 
+    /// <summary>The floor under the track built last: below it a vehicle's run ends as a crash; null before a build.</summary>
+    public TrackFloor? Floor { get; private set; }
+
     /// <summary>How the segments of this level look.</summary>
     public SegmentLook Look { get; set; } = new();
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rampline.Engine.Input;
 using Rampline.Engine.Physics;
 using Rampline.Engine.Scenes;
 using Rampline.Game.Level;
@@ -74,6 +75,51 @@ public class FlipCountTests
         Assert.Equal(front, s.World.Ui.frontflipScore);
         Assert.Equal(back, s.World.Ui.backflipScore);
         Assert.Equal(front + back, CarRotate.score);
+    }
+
+    // The name follows what the player sees: driving right, a turn nose up over the tail (counter-clockwise)
+    // is a back flip, nose down over the bonnet a front flip; also after a steep pitch that came back
+    // (a landing nose down on a slope touched the sensor ahead), which used to put the next turn out of
+    // step so that it was scored half-way round under the other name.
+    [Theory]
+    [InlineData(0f, 360f, Player_FlipCount.BackOrFront.backFlip)]
+    [InlineData(0f, -360f, Player_FlipCount.BackOrFront.frontFlip)]
+    [InlineData(-75f, 360f, Player_FlipCount.BackOrFront.backFlip)]
+    [InlineData(-75f, -360f, Player_FlipCount.BackOrFront.frontFlip)]
+    [InlineData(75f, 360f, Player_FlipCount.BackOrFront.backFlip)]
+    [InlineData(75f, -360f, Player_FlipCount.BackOrFront.frontFlip)]
+    public void A_whole_turn_is_named_by_its_way_round(float pitchFirst, float turn, Player_FlipCount.BackOrFront name)
+    {
+        using var s = new Spinner();
+        var scored = new List<Player_FlipCount.BackOrFront>();
+        s.Counter.FlipScored += scored.Add;
+        s.Turn(pitchFirst);
+        s.Turn(-pitchFirst);
+
+        s.Turn(turn / 2f);
+        Assert.Empty(scored);
+        s.Turn(turn / 2f);
+
+        Assert.Equal([name], scored);
+    }
+
+    // The keys of the README: Up (or W) tilts nose up for a back flip, Down (or S) nose down for a front flip.
+    [Theory]
+    [InlineData(Key.Up, Player_FlipCount.BackOrFront.backFlip)]
+    [InlineData(Key.W, Player_FlipCount.BackOrFront.backFlip)]
+    [InlineData(Key.Down, Player_FlipCount.BackOrFront.frontFlip)]
+    [InlineData(Key.S, Player_FlipCount.BackOrFront.frontFlip)]
+    public void Holding_a_tilt_key_in_the_air_flips_the_way_its_name_says(Key key, Player_FlipCount.BackOrFront name)
+    {
+        using var s = new Spinner();
+        var scored = new List<Player_FlipCount.BackOrFront>();
+        s.Counter.FlipScored += scored.Add;
+
+        s.World.Host.Input.KeysDown.Add(key);
+        s.World.Host.RunUntil(() => scored.Count > 0, maxSeconds: 4f);
+
+        Assert.Equal([name], scored);
+        Assert.Equal(name == Player_FlipCount.BackOrFront.backFlip, s.Body.Rotation > 300f);
     }
 
     [Fact]

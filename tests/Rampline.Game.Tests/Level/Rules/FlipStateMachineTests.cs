@@ -87,14 +87,31 @@ public class FlipStateMachineTests
     [Fact]
     public void The_direction_is_that_of_the_last_odd_sensor_entered_afresh()
     {
-        // Nose-up into 1, then swinging forward through 2 into 3: 3 was entered afresh last.
-        var run = new Run().Enter(1, 2, 3);
-        Assert.Equal(BackOrFront.backFlip, run.Machine.CheckFlip);
+        // Nose down to the bottom, back up into 3, then on nose down through 1: 1 was entered afresh last.
+        var run = new Run().Enter(3, 4, 3, 4, 1);
+        Assert.Equal(BackOrFront.frontFlip, run.Machine.CheckFlip);
 
-        run.Enter(4);
-        Assert.Equal([BackOrFront.backFlip], run.Flips);
+        run.Enter(2);
+        Assert.Equal([BackOrFront.frontFlip], run.Flips);
         // The direction is kept into the next rotation.
-        Assert.Equal(BackOrFront.backFlip, run.Machine.CheckFlip);
+        Assert.Equal(BackOrFront.frontFlip, run.Machine.CheckFlip);
+    }
+
+    // A pitch past a side sensor that comes back upright (a steep landing, a quarter turn and back)
+    // must leave nothing behind: the turn after it is named by its own way round and counts only when
+    // it is whole. Before, 3 then 2 left two flags set, so a nose-up half turn (1, 4) scored a front flip.
+    [Theory]
+    [InlineData(new[] { 3, 2, 1, 4 }, new BackOrFront[0])]
+    [InlineData(new[] { 3, 2, 1, 4, 3, 2 }, new[] { BackOrFront.backFlip })]
+    [InlineData(new[] { 1, 2, 3, 4 }, new BackOrFront[0])]
+    [InlineData(new[] { 1, 2, 3, 4, 1, 2 }, new[] { BackOrFront.frontFlip })]
+    [InlineData(new[] { 3, 4, 3, 2, 1, 4, 3, 2 }, new[] { BackOrFront.backFlip })]
+    [InlineData(new[] { 3, 2, 1, 4, 3, 2, 1, 4, 3, 2 }, new[] { BackOrFront.backFlip, BackOrFront.backFlip })]
+    public void A_pitch_that_comes_back_upright_leaves_the_next_turn_its_own_name(int[] sensors, BackOrFront[] flips)
+    {
+        var run = new Run().Enter(sensors);
+
+        Assert.Equal(flips, run.Flips);
     }
 
     [Fact]

@@ -89,6 +89,37 @@ public class AirControlTests
         Assert.True(steps.Count(expected) >= 10, $"{where}: the case under test held in only {steps.Count(expected)} of 20 steps");
     }
 
+    // Held for five seconds in the air, the tilt builds up to about a turn a second and no more: flips
+    // at a pace a player can follow (before, with no limit, seven turns, the last ones in under half a
+    // second each). The first turn from still still takes about one and a half seconds.
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(1f)]
+    public void A_held_tilt_turns_at_most_one_turn_a_second(float tilt)
+    {
+        using var rig = new Rig();
+        rig.World.Scene.Physics.Gravity = Vector2.Zero;
+        rig.Make(height: 50f);
+        rig.Rotate.rotateangle = tilt;
+        float start = rig.Body.Rotation, fastest = 0f, firstTurn = float.NaN;
+
+        for (int i = 1; i <= 5 * 60; i++)
+        {
+            rig.World.Step();
+            fastest = MathF.Max(fastest, MathF.Abs(rig.Body.AngularVelocity));
+            if (float.IsNaN(firstTurn) && MathF.Abs(rig.Body.Rotation - start) >= 360f) firstTurn = i / 60f;
+        }
+
+        Assert.InRange(fastest, CarRotate.MaxAirSpin - 10f, CarRotate.MaxAirSpin + 0.5f);
+        Assert.InRange(MathF.Abs(rig.Body.Rotation - start) / 360f, 4f, 4.7f);
+        Assert.InRange(firstTurn, 1.4f, 1.7f);
+        // The other way, the tilt brakes the spin at once.
+        rig.Rotate.rotateangle = -tilt;
+        float before = rig.Body.AngularVelocity;
+        rig.World.Step();
+        Assert.True(MathF.Abs(rig.Body.AngularVelocity) < MathF.Abs(before) - 4f);
+    }
+
     [Fact]
     public void The_tilt_stops_working_the_step_a_wheel_touches_down()
     {

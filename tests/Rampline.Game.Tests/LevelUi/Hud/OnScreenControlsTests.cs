@@ -39,10 +39,11 @@ public class OnScreenControlsTests
         float startX = level.Truck.Transform.Position.X;
 
         level.PressPointerOn(Control(level, button));
-        level.RunFor(2f);
+        // The cliff behind the start leaves a few metres to back up into.
+        bool backed = level.Host.RunUntil(() => level.Truck.Transform.Position.X < startX - 1f, maxSeconds: 2f);
 
+        Assert.True(backed, $"moved from x {startX} to {level.Truck.Transform.Position.X}");
         Assert.True(level.Truck.Speed < -0.5f, $"speed {level.Truck.Speed} m/s");
-        Assert.True(level.Truck.Transform.Position.X < startX - 1f, $"moved from x {startX} to {level.Truck.Transform.Position.X}");
 
         // Let go and it stops backing: no control stays held behind the button.
         level.ReleasePointer();

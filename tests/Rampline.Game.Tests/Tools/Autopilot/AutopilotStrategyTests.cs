@@ -2,6 +2,7 @@ using System.Numerics;
 using Rampline.Engine;
 using Rampline.Engine.Physics;
 using Rampline.Engine.Scenes;
+using Rampline.Game.Level;
 using Rampline.Game.Level.Rules;
 using Rampline.Tools.Autopilot;
 
@@ -12,7 +13,7 @@ public class AutopilotStrategyTests
 {
     const float Step = 1f / 60f;
 
-    /// <summary>A truck in the air answering the tilt with a fixed angular acceleration (degrees per second squared).</summary>
+    /// <summary>A truck in the air answering the tilt as the game's does: a fixed angular acceleration (degrees per second squared) up to the fastest spin a tilt builds.</summary>
     static (float Rotation, float Spin, float Seconds) Turn(AttitudeControl control, float start, float target, float acceleration, float maxSeconds = 6f)
     {
         float rotation = start, spin = 0f, t = 0f, tilt = 0f;
@@ -21,7 +22,8 @@ public class AutopilotStrategyTests
             var state = new TruckState(Vector2.Zero, Vector2.Zero, rotation, spin, false, false, 0f);
             control.Observe(state, Step);
             tilt = control.Steer(rotation, spin, target, Step);
-            spin += tilt * acceleration * Step;
+            // The autopilot's +1 is nose up, the truck's tilt input +1 nose down.
+            spin = CarRotate.AirSpinAfterTilt(spin, -tilt, acceleration, Step);
             rotation += spin * Step;
             if (MathF.Abs(rotation - target) < 3f && MathF.Abs(spin) < 20f) break;
         }
@@ -32,6 +34,8 @@ public class AutopilotStrategyTests
     [InlineData(0f, 360f, 400f)]
     [InlineData(10f, -350f, 300f)]
     [InlineData(-30f, 0f, 150f)]
+    [InlineData(0f, 720f, 330f)]   // a double turn reaches the fastest spin on the way
+    [InlineData(0f, -1080f, 330f)]
     public void The_attitude_control_learns_the_push_and_stops_on_the_wanted_angle(float start, float target, float acceleration)
     {
         var control = new AttitudeControl();
