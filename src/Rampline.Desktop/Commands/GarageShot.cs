@@ -53,15 +53,32 @@ public static class GarageShot
                 if (panel == "garage-buy") OnStart(canvas, () => garage.ShowBuyConfirmationVehicle((int)BuyType.SoftCurrency));
                 if (panel == "garage-short") OnStart(canvas, () => garage.Cantbuypanelcoins.ShowShortage(2500));
             }
+            else
+            {
+                var drivers = Panel.Create(canvas, new CharacterPanel(shop, TruckContent.Vehicles(loop), TruckContent.Drivers(loop), statusBar: null));
+                drivers.Show();
+                if (panel == "characters-buy")
+                {
+                    // The driver in the truck is not for sale; the next one is shown first.
+                    OnStart(canvas, () => drivers.ShowCharacter(1));
+                    OnStart(canvas, () => drivers.ShowBuyConfirmationCharacter((int)BuyType.SoftCurrency), 0.3f);
+                }
+            }
             yield return 1f;
         }
 
         /// <summary>Runs <paramref name="action"/> once the scene runs (a panel opens its dialogs only once it is live).</summary>
-        static void OnStart(Component host, Action action) => host.GameObject.AddComponent(new StartAction(action));
+        static void OnStart(Component host, Action action, float delay = 0f) => host.GameObject.AddComponent(new StartAction(action, delay));
     }
 
-    sealed class StartAction(Action action) : Component
+    sealed class StartAction(Action action, float delay) : Component
     {
-        protected override void Start() => action();
+        protected override void Start() => StartCoroutine(Run());
+
+        System.Collections.IEnumerator Run()
+        {
+            if (delay > 0f) yield return new Engine.Timing.WaitForSecondsRealtime(delay);
+            action();
+        }
     }
 }

@@ -13,8 +13,8 @@ namespace Rampline.Game.Menu.Garage;
 /// <summary>The garage's objects: the stage with the turntable, the card of facts and prices, the thumbnails and the dialogs.</summary>
 public sealed partial class GaragePanel
 {
-    /// <summary>Centre of the stage, from the middle of the screen, and its size (canvas pixels).</summary>
-    static readonly Vector2 StageCentre = new(-340f, 20f), StageSize = new(1060f, 540f);
+    static Vector2 StageCentre => GarageKit.StageCentre;
+    static Vector2 StageSize => GarageKit.StageSize;
 
     /// <summary>Degrees per second the turntable turns by itself.</summary>
     const float IdleTurn = 14f;
@@ -72,8 +72,8 @@ public sealed partial class GaragePanel
         var root = UiFactory.Create(parent, "VSPanel", AnchorPreset.Stretch);
         var content = UiFactory.Create(root, "Content", AnchorPreset.Stretch);
         Content = content.GameObject.AddComponent(new CanvasGroup());
-        BuildBackdrop(content);
-        BuildHeader(content);
+        GarageKit.Backdrop(content);
+        BackButton = GarageKit.Header(content, "GARAGE", Leave);
         BuildStage(content);
         BuildFacts(content);
         BuildThumbnails(content);
@@ -83,36 +83,9 @@ public sealed partial class GaragePanel
         return root.GameObject;
     }
 
-    static void BuildBackdrop(RectTransform content)
-    {
-        var wall = UiFactory.CreateImage(content, "Wall", Color.FromHex("#12243A"), AnchorPreset.Stretch);
-        wall.RaycastTarget = false;
-        var floor = UiFactory.CreateImage(content, "Floor", Color.FromHex("#0B1828"), AnchorPreset.StretchBottom, new Vector2(0f, 300f));
-        floor.RaycastTarget = false;
-        var stripe = UiFactory.CreateImage(content, "FloorEdge", Color.FromHex("#1F3A5C"), AnchorPreset.StretchBottom, new Vector2(0f, 8f), new Vector2(0f, -296f));
-        stripe.RaycastTarget = false;
-        // The spotlight over the turntable.
-        var light = UiFactory.CreateImage(content, "Spotlight", Color.FromHex("#4FA8FF").WithAlpha(0.1f), AnchorPreset.Center, new Vector2(1100f, 900f),
-            StageCentre + new Vector2(0f, -60f), ImageShape.Circle);
-        light.RaycastTarget = false;
-        var inner = UiFactory.CreateImage(content, "SpotlightCore", Color.FromHex("#9FD0FF").WithAlpha(0.07f), AnchorPreset.Center, new Vector2(760f, 620f),
-            StageCentre + new Vector2(0f, -20f), ImageShape.Circle);
-        inner.RaycastTarget = false;
-    }
-
-    void BuildHeader(RectTransform content)
-    {
-        BackButton = PanelKit.RoundButton(content, "Back", IconKind.Reverse, LevelTheme.Slate, 110f, new Vector2(40f, 30f), AnchorPreset.TopLeft, Leave);
-        var title = PanelKit.Label(content, "Title", "GARAGE", 84f, AnchorPreset.TopLeft, new Vector2(520f, 110f), new Vector2(175f, 30f),
-            HorizontalAlignment.Left, LevelTheme.Orange);
-        title.OutlineWidth = 6f;
-    }
-
     void BuildStage(RectTransform content)
     {
-        VehicleName = PanelKit.Label(content, "VehicleName", "", 70f, AnchorPreset.Center, new Vector2(900f, 90f), StageCentre + new Vector2(0f, -StageSize.Y / 2f - 75f));
-        VehicleCount = PanelKit.Label(content, "VehicleCount", "", 34f, AnchorPreset.Center, new Vector2(300f, 50f), StageCentre + new Vector2(0f, -StageSize.Y / 2f - 18f),
-            color: LevelTheme.TextDim);
+        (VehicleName, VehicleCount) = GarageKit.StageTitle(content);
 
         var container = UiFactory.Create(content, "itemsContainer", AnchorPreset.Center, StageSize, StageCentre);
         itemsContainer = container.GameObject;
@@ -163,101 +136,35 @@ public sealed partial class GaragePanel
 
     void BuildFacts(RectTransform content)
     {
-        var card = UiFactory.CreateImage(content, "Facts", LevelTheme.Card, AnchorPreset.Right, new Vector2(620f, 720f), new Vector2(-50f, -50f),
-            ImageShape.RoundedRectangle);
-        card.CornerRadius = 36f;
+        var card = GarageKit.FactsCard(content);
         PanelKit.Label(card, "StatsTitle", "STATS", 46f, AnchorPreset.Top, new Vector2(560f, 60f), new Vector2(0f, 24f), color: LevelTheme.TextDim);
         var bars = new List<VehicleStats>();
         int rows = Math.Max(1, Shop.Vehicles.Count == 0 ? 0 : Shop.Vehicles.Max(v => v.attributes.Count));
-        for (int k = 0; k < rows; k++) bars.Add(Bar(card, k));
+        for (int k = 0; k < rows; k++) bars.Add(GarageKit.Bar(card, k));
         vehiclestats = bars;
 
-        var buy = UiFactory.Create(card, "BuyInfoPanel", AnchorPreset.Bottom, new Vector2(560f, 200f), new Vector2(0f, -30f));
-        PanelKit.Label(buy, "Caption", "BUY WITH", 34f, AnchorPreset.Top, new Vector2(560f, 50f), new Vector2(0f, 0f), color: LevelTheme.TextDim);
-        (CoinsButton, Vehicle_CoinsToBuy) = PriceButton(buy, "BuyCoins", Icon.Coin, LevelTheme.Orange, new Vector2(-142f, 30f), () => ShowBuyConfirmationVehicle((int)BuyType.SoftCurrency));
-        (GemsButton, Vehicle_GemsToBuy) = PriceButton(buy, "BuyGems", Icon.Gem, LevelTheme.Blue, new Vector2(142f, 30f), () => ShowBuyConfirmationVehicle((int)BuyType.HardCurrency));
+        RectTransform buy;
+        (buy, CoinsButton, Vehicle_CoinsToBuy, GemsButton, Vehicle_GemsToBuy) = GarageKit.BuyButtons(card, new Vector2(0f, -30f),
+            () => ShowBuyConfirmationVehicle((int)BuyType.SoftCurrency), () => ShowBuyConfirmationVehicle((int)BuyType.HardCurrency));
         BuyInfoPanel = buy.GameObject;
 
         var equip = PanelKit.Button(card, "selectimage", "EQUIP", IconKind.Truck, LevelTheme.Green, new Vector2(520f, 120f), new Vector2(0f, -60f),
             AnchorPreset.Bottom, EquipVehicleItemButtonClicked);
         equip.GameObject.AddComponent(new OnEnableScale { punchScale = new Vector2(1.04f), duration = 0.6f, ScaleEaseType = Ease.InOutSine });
         selectimage = equip.GameObject;
-
-        var badge = UiFactory.CreateImage(card, "Equipped", LevelTheme.GoldDark, AnchorPreset.Bottom, new Vector2(520f, 110f), new Vector2(0f, -65f),
-            ImageShape.RoundedRectangle);
-        badge.CornerRadius = 40f;
-        badge.RaycastTarget = false;
-        var face = UiFactory.CreateImage(badge, "Face", LevelTheme.Gold, AnchorPreset.Stretch, new Vector2(-8f, -8f), new Vector2(0f, -2f), ImageShape.RoundedRectangle);
-        face.CornerRadius = 36f;
-        face.RaycastTarget = false;
-        var tick = UiFactory.Create(badge, "Tick", AnchorPreset.Left, new Vector2(70f), new Vector2(70f, 0f));
-        tick.GameObject.AddComponent(new PaintedIcon { Icon = Icon.Checkmark });
-        var label = PanelKit.Label(badge, "Label", "EQUIPPED", 48f, AnchorPreset.Stretch, default, new Vector2(30f, 0f));
-        label.OutlineColor = LevelTheme.GoldDark;
-        EquippedBadge = badge.GameObject;
-    }
-
-    static VehicleStats Bar(Image card, int row)
-    {
-        var line = UiFactory.Create(card, "Stat" + row, AnchorPreset.Top, new Vector2(540f, 80f), new Vector2(0f, 100f + row * 86f));
-        var caption = PanelKit.Label(line, "Name", "", 32f, AnchorPreset.TopLeft, new Vector2(540f, 40f), Vector2.Zero, HorizontalAlignment.Left);
-        var slot = UiFactory.CreateImage(line, "Slot", LevelTheme.CardInset, AnchorPreset.BottomLeft, new Vector2(540f, 30f), new Vector2(0f, -4f), ImageShape.RoundedRectangle);
-        slot.CornerRadius = 15f;
-        slot.RaycastTarget = false;
-        var fill = UiFactory.CreateImage(slot, "stat_value", BarColors[row % BarColors.Length], AnchorPreset.Stretch, new Vector2(-8f, -8f), default, ImageShape.RoundedRectangle);
-        fill.CornerRadius = 11f;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.RaycastTarget = false;
-        return new VehicleStats(caption, fill);
-    }
-
-    static readonly Color[] BarColors = [LevelTheme.Orange, LevelTheme.Green, LevelTheme.Blue, LevelTheme.Gold, LevelTheme.Red];
-
-    static (Button, Text) PriceButton(RectTransform parent, string name, Icon icon, Color face, Vector2 position, Action onClick)
-    {
-        var button = PanelKit.Button(parent, name, "", null, face, new Vector2(270f, 110f), position, AnchorPreset.Center, onClick);
-        var iconRect = UiFactory.Create(button, "Icon", AnchorPreset.Left, new Vector2(66f), new Vector2(22f, -4f));
-        iconRect.GameObject.AddComponent(new PaintedIcon { Icon = icon });
-        var price = PanelKit.Label(button, "Price", "", 44f, AnchorPreset.Stretch, default, default);
-        price.RectTransform.SetInsets(96f, 0f, 16f, 10f);
-        price.OutlineColor = LevelTheme.LipOf(face);
-        return (button, price);
+        EquippedBadge = GarageKit.TickBadge(card, "EQUIPPED", new Vector2(0f, -65f)).GameObject;
     }
 
     void BuildThumbnails(RectTransform content)
     {
-        int count = Shop.Vehicles.Count;
-        const float width = 146f, gap = 10f;
-        float total = count * width + Math.Max(0, count - 1) * gap;
-        var row = UiFactory.Create(content, "Thumbnails", AnchorPreset.Bottom, new Vector2(total, 120f), new Vector2(StageCentre.X, -36f));
+        var row = GarageKit.ThumbnailRow(content, Shop.Vehicles.Count);
         var buttons = new List<CarButtons>();
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < Shop.Vehicles.Count; i++)
         {
             int id = i + 1;
-            var cardRoot = UiFactory.CreateImage(row, "Thumbnail" + id, LevelTheme.CardEdge, AnchorPreset.Left, new Vector2(width, 120f),
-                new Vector2(i * (width + gap), 0f), ImageShape.RoundedRectangle);
-            cardRoot.CornerRadius = 22f;
-            var face = UiFactory.CreateImage(cardRoot, "Face", LevelTheme.Card, AnchorPreset.Stretch, new Vector2(-8f, -8f), default, ImageShape.RoundedRectangle);
-            face.CornerRadius = 18f;
-            face.RaycastTarget = false;
-            var picture = UiFactory.Create(face, "Picture", AnchorPreset.Stretch, new Vector2(-12f, -12f));
+            var (thumbnail, picture) = GarageKit.Thumbnail(row, i, () => changeCurrentItem(id));
             picture.GameObject.AddComponent(new VehicleShowcase { Variant = catalogue.VariantFor(i), Platform = false, RaycastTarget = false });
-            var button = cardRoot.GameObject.AddComponent(new Button { TargetGraphic = face });
-            button.OnClick.AddListener(() => changeCurrentItem(id));
-
-            var lockOverlay = UiFactory.CreateImage(cardRoot, "LockImage", Color.FromHex("#050A12").WithAlpha(0.55f), AnchorPreset.Stretch, new Vector2(-8f, -8f),
-                default, ImageShape.RoundedRectangle);
-            lockOverlay.CornerRadius = 18f;
-            lockOverlay.RaycastTarget = false;
-            var lockIcon = UiFactory.Create(lockOverlay, "Icon", AnchorPreset.Center, new Vector2(56f));
-            lockIcon.GameObject.AddComponent(new PaintedIcon { Icon = Icon.Lock });
-
-            var marker = UiFactory.CreateImage(cardRoot, "selectedImage", LevelTheme.Green, AnchorPreset.TopRight, new Vector2(46f), new Vector2(10f, -10f), ImageShape.Circle);
-            marker.RaycastTarget = false;
-            var markerTick = UiFactory.Create(marker, "Tick", AnchorPreset.Center, new Vector2(38f));
-            markerTick.GameObject.AddComponent(new PaintedIcon { Icon = Icon.Checkmark });
-            marker.GameObject.SetActive(false);
-            buttons.Add(new CarButtons(button, lockOverlay.GameObject, marker.GameObject));
+            buttons.Add(thumbnail);
         }
         CarSelectionButtons = buttons;
     }
