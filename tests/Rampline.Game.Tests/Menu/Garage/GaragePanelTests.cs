@@ -185,3 +185,47 @@ public class GaragePanelTests
         Assert.NotEqual(yaw, turntable.Yaw);
     }
 }
+
+/// <summary>The garage with the keyboard alone.</summary>
+public class GarageKeyboardTests
+{
+    [Fact]
+    public void Enter_steps_to_the_next_vehicle_from_the_focus_the_garage_opens_with()
+    {
+        using var host = new GarageHost();
+        var garage = host.Garage();
+        garage.Show();
+        host.Run(GarageHost.Frame);
+        Assert.Same(garage.DefaultButton, Engine.Ui.UiEventSystem.For(host.Economy.Loop).Focused);
+
+        host.Tap(Key.Enter);
+        host.Run(1.5f);
+
+        Assert.Equal(2, garage.currentItemId);
+    }
+
+    [Fact]
+    public void While_the_purchase_dialog_is_open_the_arrows_keep_the_focus_on_its_buttons()
+    {
+        using var host = new GarageHost();
+        var garage = host.Garage();
+        garage.Show();
+        garage.changeCurrentItem(2);
+        host.Run(1.5f);
+        garage.ShowBuyConfirmationVehicle((int)BuyType.SoftCurrency);
+        host.Run(0.5f);
+        var before = garage.DefaultButton;
+        var dialogButtons = new[] { garage.buyConfirmationVehicle.DefaultButton, garage.buyConfirmationVehicle.CancelButton };
+        var events = Engine.Ui.UiEventSystem.For(host.Economy.Loop);
+
+        foreach (var key in new[] { Key.Left, Key.Up, Key.Left, Key.Down, Key.Right, Key.Right })
+        {
+            host.Tap(key);
+            Assert.Contains(events.Focused, dialogButtons);
+        }
+        host.Tap(Key.Escape);
+        Assert.False(garage.buyConfirmationVehicle.IsShown);
+        // Closed, the focus goes back where it was.
+        Assert.Same(before, events.Focused);
+    }
+}
