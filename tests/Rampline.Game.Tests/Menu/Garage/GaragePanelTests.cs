@@ -229,3 +229,40 @@ public class GarageKeyboardTests
         Assert.Same(before, events.Focused);
     }
 }
+
+/// <summary>The garage's turntable under the mouse.</summary>
+public class GarageMouseTests
+{
+    [Fact]
+    public void Dragging_the_vehicle_sideways_turns_its_turntable_and_let_go_it_coasts()
+    {
+        using var host = new GarageHost();
+        var garage = host.Garage();
+        garage.OpenRotationDelay = 0f;
+        garage.Show();
+        host.Run(0.1f);
+        var turntable = garage.itemsObjects[0].GetComponent<DragRotateSlowDown>()!;
+        turntable.WithoutDragRotation = 0f;
+        // The middle of the stage, in canvas pixels.
+        var at = new System.Numerics.Vector2(960f + GarageKit.StageCentre.X, 540f + GarageKit.StageCentre.Y);
+        float before = turntable.Yaw;
+
+        Mouse(host, at, down: true);
+        for (int i = 1; i <= 10; i++) Mouse(host, at + new System.Numerics.Vector2(i * 12f, 0f), down: true);
+        float dragged = turntable.Yaw;
+        Mouse(host, at + new System.Numerics.Vector2(120f, 0f), down: false);
+        host.Run(0.5f);
+
+        Assert.True(dragged - before > 20f, $"a drag of 120 pixels turned it {dragged - before} degrees");
+        Assert.True(turntable.Yaw > dragged, "let go, it coasts on");
+        Assert.False(turntable.isDragging);
+    }
+
+    static void Mouse(GarageHost host, System.Numerics.Vector2 position, bool down)
+    {
+        var frame = new InputFrame { MousePosition = position };
+        if (down) frame.MouseDown.Add(MouseButton.Left);
+        host.Economy.Loop.Frame(GarageHost.Frame, frame);
+    }
+}
+
