@@ -35,6 +35,9 @@ public sealed partial class GaragePanel(GarageShop shop, VehicleCatalogue vehicl
     /// <summary>Game seconds from a step, or a jump, to the landing dust.</summary>
     const float StepDustDelay = 0.3f, JumpDustDelay = 1f;
 
+    /// <summary>Seconds the lock of a thumbnail takes to go once its vehicle is bought with coins.</summary>
+    const float LockFadeSeconds = 1f;
+
     /// <summary>Height, in canvas pixels, a vehicle drops from onto the turntable.</summary>
     const float DropHeight = 90f;
 
@@ -226,13 +229,15 @@ public sealed partial class GaragePanel(GarageShop shop, VehicleCatalogue vehicl
 
         for (int i = 0; i < CarSelectionButtons.Count; i++)
             CarSelectionButtons[i].Button.GetComponent<Image>()!.Color = i == itemIndex ? LevelUi.Panels.LevelTheme.Orange : LevelUi.Panels.LevelTheme.CardEdge;
-        bool driven = itemIndex == Shop.CurrentVehicle && vehicle.Unlocked && Lent() == null;
+        int? lent = Lent();
+        bool driven = itemIndex == Shop.CurrentVehicle && vehicle.Unlocked && lent == null;
         BuyInfoPanel.SetActive(!vehicle.Unlocked);
         lockimage.SetActive(!vehicle.Unlocked);
         if (vehicle.Unlocked) Log.Info("i am equipped " + (vehicle.Equipped ? "True" : "False"));
         selectimage.SetActive(vehicle.Unlocked && !driven);
         EquippedBadge.SetActive(driven);
-        nextButton.SetActive(driven);
+        // A vehicle lent for a trial is driven next without being bought: the player may go on with it.
+        nextButton.SetActive(driven || lent == itemIndex);
     }
 
     static void ShowPrice(Text text, Button button, int price)
@@ -291,10 +296,24 @@ public sealed partial class GaragePanel(GarageShop shop, VehicleCatalogue vehicl
         {
             SetItemInfo(ShownIndex);
             checkvehicle();
+            if (buyType == BuyType.SoftCurrency) FadeLockAway(ShownIndex);
             PlaySound(SoundNames.LevelComplete);
         }
         statusBar?.LoadStatusBarData();
         showCar();
+    }
+
+    /// <summary>The bought vehicle's thumbnail lock shrinks away over a second instead of vanishing.</summary>
+    void FadeLockAway(int index)
+    {
+        if (index >= CarSelectionButtons.Count) return;
+        var overlay = CarSelectionButtons[index].LockImage;
+        overlay.SetActive(true);
+        overlay.Transform.TweenScale(0f, LockFadeSeconds).SetEase(Ease.InBack).OnComplete(() =>
+        {
+            overlay.SetActive(false);
+            overlay.Transform.LocalScale = Vector2.One;
+        });
     }
 
     public void VehicleBuyConfirmationCancel()
@@ -322,7 +341,15 @@ public sealed partial class GaragePanel(GarageShop shop, VehicleCatalogue vehicl
     public void EquipVehicleItemButtonClicked()
     {
         PlaySound(SoundNames.ButtonSound);
-        if (RecordCount == 0 || !Shop.EquipVehicle(ShownIndex)) return;
+        if (RecordCount == 0) return;
+        if (!Shop.EquipVehicle(ShownIndex))
+        {
+            // Locked: only a vehicle lent for a trial goes on, marked, and stays what it was.
+            if (Lent() != ShownIndex) return;
+            CarSelectionButtons[ShownIndex].selectedImage.SetActive(true);
+            nextButton.SetActive(true);
+            return;
+        }
         checkvehicle();
         SetItemInfo(ShownIndex);
         // The equip button hides itself; the focus moves on to next rather than onto nothing.

@@ -1,3 +1,4 @@
+using Rampline.Game.Economy;
 using Rampline.Engine.Input;
 using Rampline.Game.Menu.Garage;
 using Rampline.Game.Presentation.Turntables;
@@ -164,6 +165,43 @@ public class GaragePanelTests
         Assert.True(garage.EquippedBadge.ActiveSelf);
         Assert.True(garage.nextButton.ActiveSelf);
         Assert.Equal([false, true, false, false, false, false, false], garage.CarSelectionButtons.Select(b => b.selectedImage.ActiveSelf));
+    }
+
+    [Fact]
+    public void Bought_with_coins_the_thumbnail_lock_goes_over_a_second()
+    {
+        using var host = new GarageHost(e => e.Economy.userstats.User_Coins = 2500);
+        var garage = host.Garage();
+        garage.Show();
+        garage.changeCurrentItem(2);
+        host.Run(Settle);
+
+        garage.ShowBuyConfirmationVehicle((int)BuyType.SoftCurrency);
+        garage.VehicleBuyConfirmationOK();
+        var overlay = garage.CarSelectionButtons[1].LockImage;
+        host.Run(0.5f);
+        Assert.True(overlay.ActiveSelf);
+        host.Run(0.6f);
+        Assert.False(overlay.ActiveSelf);
+        Assert.Equal(System.Numerics.Vector2.One, overlay.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void A_vehicle_lent_for_a_trial_shows_on_opening_and_equipping_it_only_lets_the_player_go_on()
+    {
+        using var host = new GarageHost(e => e.Prefs.Set(PrefKeys.TrialVehicle, 4));
+        var garage = host.Garage();
+        garage.Show();
+        host.Run(GarageHost.Frame);
+        Assert.Equal(5, garage.currentItemId);
+
+        garage.EquipVehicleItemButtonClicked();
+
+        Assert.True(garage.nextButton.ActiveSelf);
+        Assert.True(garage.CarSelectionButtons[4].selectedImage.ActiveSelf);
+        Assert.Equal(0, host.Economy.Economy.userstats.User_Current_Vehicle);
+        Assert.False(host.Economy.Economy.vehicles[4].Unlocked);
+        Assert.True(host.Economy.Prefs.HasKey(PrefKeys.TrialVehicle));
     }
 
     [Fact]
