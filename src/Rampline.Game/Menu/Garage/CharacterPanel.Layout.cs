@@ -23,6 +23,9 @@ public sealed partial class CharacterPanel
     public DriverPortrait Portrait { get; private set; } = null!;
     public Text CharacterName { get; private set; } = null!;
     public Text CharacterCount { get; private set; } = null!;
+
+    /// <summary>Under the portrait: whether the shown driver is in the truck or ready to be (hidden for a locked one, whose lock shows there).</summary>
+    public Text RoleText { get; private set; } = null!;
     public Text Vehicle_CoinsToBuy { get; private set; } = null!;
     public Text Vehicle_GemsToBuy { get; private set; } = null!;
     public Button CoinsButton { get; private set; } = null!;
@@ -84,17 +87,18 @@ public sealed partial class CharacterPanel
     void BuildCard(RectTransform content)
     {
         var card = GarageKit.FactsCard(content);
-        var portrait = UiFactory.Create(card, "Portrait", AnchorPreset.Top, new Vector2(300f), new Vector2(0f, 40f));
+        var portrait = UiFactory.Create(card, "Portrait", AnchorPreset.Top, new Vector2(290f), new Vector2(0f, 36f));
         Portrait = portrait.GameObject.AddComponent(new DriverPortrait());
         portrait.GameObject.AddComponent(new OnEnableUIAnimation { _is_scale = true, _transform_scale = [portrait.Transform], scaleSpeed = 0.3f, _ease_Scale = Ease.OutBack });
-        var locked = UiFactory.CreateImage(card, "LockImage", LevelTheme.Pill, AnchorPreset.Top, new Vector2(270f, 86f), new Vector2(0f, 300f), Engine.Ui.ImageShape.RoundedRectangle);
+        var locked = UiFactory.CreateImage(card, "LockImage", LevelTheme.Pill, AnchorPreset.Top, new Vector2(270f, 86f), new Vector2(0f, 345f), Engine.Ui.ImageShape.RoundedRectangle);
         locked.CornerRadius = 43f;
         locked.RaycastTarget = false;
         var lockIcon = UiFactory.Create(locked, "Icon", AnchorPreset.Left, new Vector2(64f), new Vector2(18f, 0f));
         lockIcon.GameObject.AddComponent(new PaintedIcon { Icon = Icon.Lock });
         PanelKit.Label(locked, "Label", "LOCKED", 38f, AnchorPreset.Right, new Vector2(170f, 60f), new Vector2(-18f, 0f), color: LevelTheme.Gold);
         LockImage = locked.GameObject;
-        var caption = PanelKit.Label(card, "Role", "YOUR DRIVER", 34f, AnchorPreset.Top, new Vector2(560f, 50f), new Vector2(0f, 400f), color: LevelTheme.TextDim);
+        var caption = PanelKit.Label(card, "Role", "", 36f, AnchorPreset.Top, new Vector2(560f, 60f), new Vector2(0f, 358f), color: LevelTheme.TextDim);
+        RoleText = caption;
         caption.GameObject.AddComponent(new OnEnableUIAnimation { _is_fade = true, _img_fade = [caption], fadeSpeed = 0.3f });
         hideObjects_Characters = [portrait.GameObject, caption.GameObject];
 

@@ -118,6 +118,7 @@ public sealed partial class CharacterPanel(GarageShop shop, VehicleCatalogue veh
         LockImage.SetActive(!character.Unlocked);
         ChooseButton.SetActive(character.Unlocked && !chosen);
         ChosenBadge.SetActive(chosen);
+        RoleText.Content = chosen ? "IN YOUR TRUCK" : character.Unlocked ? "READY TO DRIVE" : "";
         for (int i = 0; i < Thumbnails.Count; i++)
         {
             Thumbnails[i].LockImage.SetActive(!Shop.Characters[i].Unlocked);

@@ -98,7 +98,14 @@ public sealed partial class GaragePanel(GarageShop shop, VehicleCatalogue vehicl
     {
         int saved = Lent() ?? Shop.CurrentVehicle;
         var driver = Level.Truck.DriverAppearance.For(roster.DriverFor(Shop.CurrentCharacter));
-        foreach (var model in itemsObjects) model.GetComponent<VehicleShowcase>()!.Driver = driver;
+        foreach (var model in itemsObjects)
+        {
+            model.GetComponent<VehicleShowcase>()!.Driver = driver;
+            // A drop cut short by leaving the panel ends where it would have.
+            var rect = model.GetComponent<RectTransform>()!;
+            rect.KillTweens();
+            rect.AnchoredPosition = Vector2.Zero;
+        }
         for (int i = 0; i < itemsObjects.Length; i++) itemsObjects[i].SetActive(i == saved);
         currentItemId = saved + 1;
         if (RecordCount > 0) SetItemInfo(ShownIndex);

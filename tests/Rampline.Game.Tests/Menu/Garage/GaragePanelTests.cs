@@ -205,6 +205,28 @@ public class GaragePanelTests
     }
 
     [Fact]
+    public void Left_in_the_middle_of_a_change_it_opens_again_on_the_driven_vehicle_standing_on_the_turntable()
+    {
+        using var host = new GarageHost();
+        var garage = host.Garage();
+        garage.Show();
+        host.Run(GarageHost.Frame);
+        garage.changeCurrentItem(5);
+        host.Run(0.1f);
+        garage.Hide();
+        host.Run(GarageHost.Frame);
+
+        garage.Show();
+        host.Run(GarageHost.Frame);
+        Assert.False(garage.changingItem);
+        Assert.Equal(1, garage.currentItemId);
+        Assert.Equal(System.Numerics.Vector2.Zero, garage.itemsObjects[0].GetComponent<Engine.Ui.RectTransform>()!.AnchoredPosition);
+        garage.NextItem();
+        host.Run(Settle);
+        Assert.Equal(2, garage.currentItemId);
+    }
+
+    [Fact]
     public void The_turntable_stays_still_while_a_vehicle_drops_onto_it_and_turns_once_it_has_landed()
     {
         using var host = new GarageHost();
