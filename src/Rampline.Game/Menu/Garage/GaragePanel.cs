@@ -112,10 +112,7 @@ public sealed partial class GaragePanel(GarageShop shop, VehicleCatalogue vehicl
     }
 
     /// <summary>The vehicle lent for a trial, while there is one: it stays on the turntable.</summary>
-    int? Lent() =>
-        Prefs?.TryGet(PrefKeys.TrialVehicle, out int lent) == true && lent >= 0 && lent < RecordCount ? lent : null;
-
-    Engine.Storage.PreferenceStore? Prefs => Loop.GetService<Engine.Storage.PreferenceStore>();
+    int? Lent() => Shop.LentVehicle;
 
     // ---- stepping and jumping ----
 

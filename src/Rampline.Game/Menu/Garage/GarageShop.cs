@@ -31,6 +31,10 @@ public sealed class GarageShop(GameEconomy economy, PreferenceStore? prefs)
     /// <summary>The driver in the truck (the saved pick, kept inside the list).</summary>
     public int CurrentCharacter => Clamp(Economy.userstats.user_Current_Character, Characters.Count);
 
+    /// <summary>The vehicle lent for a free trial ("TrialVehicle"), when there is one inside the list.</summary>
+    public int? LentVehicle =>
+        prefs != null && prefs.TryGet(PrefKeys.TrialVehicle, out int lent) && lent >= 0 && lent < Vehicles.Count ? lent : null;
+
     public static bool IsForSale(int price) => price >= 1;
 
     /// <summary>A price as shown: plain digits, or "n/a" when it cannot be paid.</summary>
