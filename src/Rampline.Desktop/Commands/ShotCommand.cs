@@ -50,7 +50,8 @@ public static class ShotCommand
         if (mode == null && panel != null) throw new UsageException("--panel needs a level: add --mode and --level");
         if (mode == null && options.Has("--level")) throw new UsageException("--level needs --mode");
         string scene = options.Get("--scene", "proving");
-        if (mode == null && scene is not ("proving" or "chooser")) throw new UsageException($"unknown --scene \"{scene}\"; use proving or chooser, or --mode with --level");
+        if (mode == null && scene is not ("proving" or "chooser") && !GarageShot.Pictures(scene))
+            throw new UsageException($"unknown --scene \"{scene}\"; use proving, chooser, {string.Join(", ", GarageShot.Scenes)}, or --mode with --level");
 
         var (width, height) = options.GetSize("--size", (1920, 1080));
         var settings = new WindowSettings { Width = width, Height = height, Quality = options.Quality ?? Backends.RenderQuality.High };
@@ -60,7 +61,8 @@ public static class ShotCommand
         if (mode != null) firstFrame = PlayLevel(host, options, mode, panel, at);
         else
         {
-            host.Loop.Scenes.LoadScene(scene == "chooser" ? GameScenes.Chooser : GameScenes.ProvingGround);
+            if (GarageShot.Pictures(scene)) GarageShot.Load(host, scene);
+            else host.Loop.Scenes.LoadScene(scene == "chooser" ? GameScenes.Chooser : GameScenes.ProvingGround);
             // Hold the gas so the picture shows the truck on its way.
             if (scene == "proving") host.Loop.Controls.Press(PlayerControls.Accelerate);
             firstFrame = FirstFrame(host);

@@ -2,7 +2,8 @@ namespace Rampline.Game.Economy;
 
 /// <summary>
 /// One driver of the catalogue. <see cref="Equipped"/> and <see cref="Unlocked"/> are written to the save
-/// file ("Character" by id under "Characters") but not read back: every start begins with the designer values.
+/// file ("Character" by id under "Characters"); a start brings back the equipped mark and every unlock
+/// the file records (a driver the designers unlocked stays unlocked).
 /// </summary>
 public sealed class Character
 {

@@ -168,7 +168,8 @@ public sealed partial class EconomyManager
                     ApplyUserStats(section);
                     break;
                 case PlayerPrefsManager.CharactersRoot:
-                    break; // character flags are designer values at every start
+                    ApplyCharacters(section);
+                    break;
                 case PlayerPrefsManager.VehiclesRoot:
                     ApplyVehicles(section);
                     break;
@@ -224,6 +225,23 @@ public sealed partial class EconomyManager
             vehicle.id = id;
             if (ReadBool(element, PlayerPrefsManager.unlocked, out bool unlocked)) vehicle.Unlocked = unlocked;
             if (ReadBool(element, PlayerPrefsManager.equipped, out bool equipped)) vehicle.Equipped = equipped;
+        }
+    }
+
+    /// <summary>
+    /// A driver the file records as unlocked stays unlocked (the garage sells drivers, and a bought one
+    /// must outlast the run); one the designers unlocked stays unlocked whatever the file says.
+    /// </summary>
+    void ApplyCharacters(XmlElement section)
+    {
+        foreach (XmlNode node in section.ChildNodes)
+        {
+            if (node is not XmlElement element || element.Name != PlayerPrefsManager.Character) continue;
+            if (!ReadId(element, Game_Eco.characters.Count, out int id)) continue;
+            var character = Game_Eco.characters[id - 1];
+            character.id = id;
+            if (ReadBool(element, PlayerPrefsManager.unlocked, out bool unlocked) && unlocked) character.Unlocked = true;
+            if (ReadBool(element, PlayerPrefsManager.equipped, out bool equipped)) character.Equipped = equipped;
         }
     }
 

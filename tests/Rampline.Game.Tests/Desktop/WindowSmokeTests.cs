@@ -33,7 +33,7 @@ public class WindowSmokeTests
         finally { work.Delete(recursive: true); }
     }
 
-    static unsafe int DistinctColours(Image image)
+    internal static unsafe int DistinctColours(Image image)
     {
         var pixels = Raylib.LoadImageColors(image);
         try

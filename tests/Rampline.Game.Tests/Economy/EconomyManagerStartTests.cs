@@ -53,21 +53,22 @@ public class EconomyManagerStartTests
 
     [Theory]
     // start, firstRun, energy, designer-unlocked character 2 unlocked in memory, character 1 unlocked
-    // (a first start resets the characters for its run; every later start has the designer values)
+    // (a first start resets the characters for its run; a later start keeps what the designers unlocked
+    // and adds every unlock the file records: character 1 from the first run, character 3 bought)
     [InlineData(1, true, 8, false, true)]
-    [InlineData(2, false, 0, true, false)]
-    [InlineData(3, false, 0, true, false)]
+    [InlineData(2, false, 0, true, true)]
+    [InlineData(3, false, 0, true, true)]
     public void Each_start_restores_its_own_state(int start, bool firstRun, int energy, bool character2Unlocked, bool character1Unlocked)
     {
         using var host = new EconomyHost(TestCatalogue.Small);
-        host.Economy.characters[2].Unlocked = true; // saved, but character flags are never read back
+        host.Economy.characters[2].Unlocked = true; // saved, so every later start has it too
         for (int i = 1; i < start; i++) host.Restart();
 
         Assert.Equal(firstRun, host.Manager.firstRun);
         Assert.Equal(energy, EconomyManager.energyBar);
         Assert.Equal(character2Unlocked, host.Economy.characters[1].Unlocked);
         Assert.Equal(character1Unlocked, host.Economy.characters[0].Unlocked);
-        Assert.Equal(start == 1, host.Economy.characters[2].Unlocked);
+        Assert.True(host.Economy.characters[2].Unlocked);
         Assert.Equal(1, host.Prefs.GetInt("LevelsUnlocked"));
         Assert.Equal(1, host.Prefs.GetInt("loadfirsttime"));
     }

@@ -1,0 +1,33 @@
+using Raylib_cs;
+
+namespace Rampline.Game.Tests.Desktop;
+
+/// <summary>The garage and the driver panel pictured in the real window, as <c>shot --scene</c> pictures them to be looked at.</summary>
+public class GarageShotTests
+{
+    [Theory]
+    [InlineData("garage")]
+    [InlineData("characters-buy")]
+    public void The_panel_is_pictured_with_its_trucks_drawn(string scene)
+    {
+        var work = Directory.CreateTempSubdirectory("rampline-garage-");
+        try
+        {
+            var png = Path.Combine(work.FullName, scene + ".png");
+            var (exitCode, output) = ShotProcess.Run("shot", "--scene", scene, "--at", "2", "--size", "1280x720", "--out", png,
+                "--data-dir", Path.Combine(work.FullName, "data"));
+            Assert.True(exitCode == 0, $"shot exited with {exitCode}:\n{output}");
+
+            var image = Raylib.LoadImage(png);
+            try
+            {
+                Assert.Equal((1280, 720), (image.Width, image.Height));
+                // The painted trucks, drivers and icons bring hundreds of colours; an empty room has a handful.
+                int colours = WindowSmokeTests.DistinctColours(image);
+                Assert.True(colours > 300, $"the picture looks empty ({colours} distinct colours)");
+            }
+            finally { Raylib.UnloadImage(image); }
+        }
+        finally { work.Delete(recursive: true); }
+    }
+}
