@@ -14,7 +14,7 @@ sealed class BareLevel : IDisposable
     public BareLevel(Action<EconomyHost>? prepare = null, int mode = 0, Func<GameEconomy>? catalogue = null)
     {
         FreshProcess.Reset();
-        Menu.MainMenuController.modeType = mode;
+        Game.Menu.MainMenuController.modeType = mode;
         Economy = new EconomyHost(catalogue);
         prepare?.Invoke(Economy);
         Manager = new GameObject("GameManager").AddComponent<GameManager>();
