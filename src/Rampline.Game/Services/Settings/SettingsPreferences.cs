@@ -1,4 +1,6 @@
+using Rampline.Engine;
 using Rampline.Engine.Diagnostics;
+using Rampline.Engine.Platform;
 using Rampline.Engine.Storage;
 using Rampline.Game.Economy;
 
@@ -18,6 +20,22 @@ public static class SettingsPreferences
     /// <summary>The level a first start stores: the host's recommendation when it has one, else the system memory's.</summary>
     public static GraphicsLevel FirstStartLevel(int systemMemoryMB, GraphicsLevel? recommended) =>
         recommended ?? (systemMemoryMB > MediumLevelMemoryMB ? GraphicsLevel.Medium : GraphicsLevel.Low);
+
+    /// <summary>
+    /// The menu's start-up step for the settings on <paramref name="loop"/>: <see cref="LoadAtMenuStart(PreferenceStore, GraphicsLevel)"/>
+    /// on the loop's store, a first start taking the window's recommended level, else the one this machine's
+    /// memory affords. Without a store the defaults are used and nothing is written (logged).
+    /// </summary>
+    public static SettingsValues LoadAtMenuStart(GameLoop loop)
+    {
+        ArgumentNullException.ThrowIfNull(loop);
+        var recommended = loop.GetService<IGraphicsOutput>()?.RecommendedLevel;
+        var prefs = loop.GetService<PreferenceStore>();
+        var firstStart = recommended ?? FirstStartLevel(DeviceInfo.Read().SystemMemoryMB, null);
+        if (prefs != null) return LoadAtMenuStart(prefs, firstStart);
+        Log.Info("settings: no preference store; the menu starts on the default settings and stores nothing");
+        return new SettingsValues(firstStart, Music: true, InvertYAxis: false);
+    }
 
     /// <summary>
     /// What the menu reads as it starts: the stored values (a missing or odd graphics level becomes

@@ -103,4 +103,28 @@ public class SettingsPreferencesTests
         Assert.Equal("True", prefs.GetString("Music"));
         Assert.Equal(1, prefs.GetInt("YAxisInvertMultiplier"));
     }
+
+    sealed class SoftwareWindow : IGraphicsOutput
+    {
+        public (int Width, int Height) ScreenSize => (1280, 720);
+        public GraphicsLevel? RecommendedLevel => GraphicsLevel.Low;
+        public void ApplyGraphicsLevel(GraphicsLevel level) { }
+    }
+
+    [Fact]
+    public void The_menu_start_on_a_loop_takes_the_windows_recommendation_and_keeps_a_stored_level()
+    {
+        using var folder = new TempFolder();
+        var loop = new Engine.GameLoop();
+        var prefs = Store(folder);
+        loop.SetService(prefs);
+        loop.SetService<IGraphicsOutput>(new SoftwareWindow());
+
+        Assert.Equal(GraphicsLevel.Low, SettingsPreferences.LoadAtMenuStart(loop).Graphics);
+        Assert.Equal(0, prefs.GetInt("Graphics"));
+
+        prefs.SetInt("Graphics", 2);
+        Assert.Equal(GraphicsLevel.High, SettingsPreferences.LoadAtMenuStart(loop).Graphics);
+        Assert.Equal(2, prefs.GetInt("Graphics"));
+    }
 }
