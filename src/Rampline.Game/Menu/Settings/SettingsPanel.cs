@@ -24,10 +24,10 @@ public sealed class SettingsPanel : Panel
     /// <summary>The graphics level a discard falls back on when the stored one is missing or odd.</summary>
     public static readonly GraphicsLevel DiscardFallbackLevel = GraphicsLevel.Medium;
 
-    static readonly Vector2 CardSize = new(1160f, 840f);
+    static readonly Vector2 CardSize = new(1160f, 760f);
     static readonly Vector2 ChoiceSize = new(210f, 96f);
     const float LabelX = -540f, LabelWidth = 360f, ControlsLeft = -140f, ControlsWidth = 680f;
-    const float GraphicsRow = -240f, MusicRow = -105f, VolumeRow = 20f, TiltRow = 145f, ActionsRow = 315f;
+    const float GraphicsRow = -210f, MusicRow = -80f, TiltRow = 50f, ActionsRow = 250f;
 
     readonly PreferenceStore prefs;
     readonly AudioMixer mixer;
@@ -72,7 +72,7 @@ public sealed class SettingsPanel : Panel
         BuildGraphicsRow(card);
         musicSwitch = new Switch(card, "Music", MusicRow, ToggleMusicSetting);
         RowLabel(card, "MusicLabel", "MUSIC", MusicRow);
-        BuildVolumeRow(card);
+        BuildVolumeSlider(card);
         RowLabel(card, "TiltLabel", "INVERT TILT", TiltRow);
         tiltSwitch = new Switch(card, "InvertTilt", TiltRow, ToggleInvertYAxisSetting);
         tiltHint = PanelKit.Label(card, "TiltHint", "", 30f, AnchorPreset.Center, new Vector2(440f, 60f),
@@ -104,19 +104,23 @@ public sealed class SettingsPanel : Panel
         }
     }
 
-    void BuildVolumeRow(RectTransform card)
+    /// <summary>
+    /// The volume sits in the music row, right of its switch: a slider keeps the left and right keys for
+    /// its value, so in a row of its own nothing beside it could be reached from it.
+    /// </summary>
+    void BuildVolumeSlider(RectTransform card)
     {
-        RowLabel(card, "VolumeLabel", "VOLUME", VolumeRow);
-        const float readoutWidth = 130f, sliderWidth = ControlsWidth - readoutWidth - 30f;
-        var slider = UiFactory.CreateSlider(card, "MusicVolume", AnchorPreset.Center, new Vector2(sliderWidth, 64f),
-            new Vector2(ControlsLeft + sliderWidth / 2f, VolumeRow));
+        const float readoutWidth = 110f, gap = 34f;
+        float left = ControlsLeft + ChoiceSize.X + gap, sliderWidth = ControlsWidth - ChoiceSize.X - readoutWidth - 2f * gap;
+        var slider = UiFactory.CreateSlider(card, "MusicVolume", AnchorPreset.Center, new Vector2(sliderWidth, 60f),
+            new Vector2(left + sliderWidth / 2f, MusicRow));
         slider.MinValue = 0f;
         slider.MaxValue = 1f;
         slider.KeyStep = 0.1f;
         slider.SetValueWithoutNotify(1f);
         if (slider.FillRect?.GameObject.GetComponent<Image>() is { } fill) fill.Color = LevelTheme.Orange;
         volumeReadout = PanelKit.Label(card, "VolumeReadout", "100%", 40f, AnchorPreset.Center, new Vector2(readoutWidth, 70f),
-            new Vector2(ControlsLeft + ControlsWidth - readoutWidth / 2f, VolumeRow), HorizontalAlignment.Right);
+            new Vector2(ControlsLeft + ControlsWidth - readoutWidth / 2f, MusicRow), HorizontalAlignment.Right);
         slider.OnValueChanged.AddListener(ShowVolume);
         slider.GameObject.AddComponent(new SoundSetting { MusicSlider = slider, VFXMixer = mixer });
         volumeSlider = slider;

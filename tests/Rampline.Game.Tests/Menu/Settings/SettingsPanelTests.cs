@@ -236,4 +236,30 @@ public class SettingsPanelTests
 
         Assert.Equal(GraphicsLevel.Medium, menu.Panel.graphicsQuality);
     }
+
+    // The arrows walk the rows: a path that reaches every control from the default button.
+    [Fact]
+    public void The_arrow_keys_reach_every_control_of_the_panel()
+    {
+        using var menu = new Menu();
+        menu.Build();
+        menu.Panel.ShowSettings();
+        menu.Run(0.5f);
+        var events = UiEventSystem.For(menu.Loop);
+        var path = new List<string> { events.Focused!.GameObject.Name };
+
+        foreach (var key in new[] { Key.Down, Key.Left, Key.Up, Key.Up, Key.Right, Key.Left, Key.Up, Key.Right, Key.Left, Key.Left, Key.Down })
+        {
+            var frame = new InputFrame();
+            frame.KeysDown.Add(key);
+            menu.Run(Frame, frame);
+            menu.Run(Frame);
+            path.Add(events.Focused!.GameObject.Name);
+        }
+
+        // The first key only shows where the focus is; Left on the slider turns the volume down, not the focus.
+        Assert.Equal(["Save", "Save", "Discard", "InvertTilt", "Music", "MusicVolume", "MusicVolume", "Graphics1", "Graphics2", "Graphics1", "Graphics0", "Music"], path);
+        Assert.Equal(0.9f, menu.Panel.VolumeSlider!.Value, 4);
+        Assert.Equal(0.9f, menu.Mixer.GetVolume(AudioMixer.Music), 4);
+    }
 }
