@@ -6,7 +6,8 @@ namespace Rampline.Game.Menu.Settings;
 
 /// <summary>
 /// Maps the music volume slider onto the mixer: the slider's linear value becomes the music group's level
-/// in decibels (20 × log10 of it), live as the slider moves. The effects slider is not wired.
+/// in decibels (20 × log10 of it), live as the slider moves. The effects slider is not wired. The mixer
+/// holds the level, so no static copy of it is kept.
 /// </summary>
 /// <remarks>
 /// The slider runs from 0 (silence) to 1 (full). 0 has no level in decibels, so it sets the mixer's floor
@@ -14,12 +15,6 @@ namespace Rampline.Game.Menu.Settings;
 /// </remarks>
 public sealed class SoundSetting : Component
 {
-    /// <summary>The music volume last set, 0 to 1.</summary>
-    public static float Music = 1f;
-
-    /// <summary>The effects volume, 0 to 1 (no slider sets it yet).</summary>
-    public static float SFX = 1f;
-
     public Slider? MusicSlider;
     public Slider? SFXSlider;
 
@@ -39,7 +34,6 @@ public sealed class SoundSetting : Component
     {
         if (MusicSlider == null || VFXMixer == null) return;
         float value = Math.Clamp(MusicSlider.Value, 0f, 1f);
-        Music = value;
         VFXMixer.SetVolumeDecibels(MusicVolumeGroup, AudioMixer.ToDecibels(value));
     }
 }
