@@ -27,6 +27,9 @@ public sealed class SettingsPanel : Panel
     static readonly Vector2 CardSize = new(1160f, 760f);
     static readonly Vector2 ChoiceSize = new(210f, 96f);
     const float LabelX = -540f, LabelWidth = 360f, ControlsLeft = -140f, ControlsWidth = 680f;
+    /// <summary>How much of the volume slider shows while the music is off.</summary>
+    const float MutedVolumeAlpha = 0.4f;
+
     const float GraphicsRow = -210f, MusicRow = -80f, TiltRow = 50f, ActionsRow = 250f;
 
     readonly PreferenceStore prefs;
@@ -36,6 +39,7 @@ public sealed class SettingsPanel : Panel
     Switch? musicSwitch, tiltSwitch;
     Slider? volumeSlider;
     Text? volumeReadout;
+    CanvasGroup? volumeLook;
     Text? tiltHint;
     float volumeAtOpen = 1f;
     UiEventSystem? events;
@@ -122,6 +126,8 @@ public sealed class SettingsPanel : Panel
         volumeReadout = PanelKit.Label(card, "VolumeReadout", "100%", 40f, AnchorPreset.Center, new Vector2(readoutWidth, 70f),
             new Vector2(ControlsLeft + ControlsWidth - readoutWidth / 2f, MusicRow), HorizontalAlignment.Right);
         slider.OnValueChanged.AddListener(ShowVolume);
+        // Faded while the music is off, the volume still says what it will be when the music comes back.
+        volumeLook = slider.GameObject.AddComponent(new CanvasGroup());
         slider.GameObject.AddComponent(new SoundSetting { MusicSlider = slider, VFXMixer = mixer });
         volumeSlider = slider;
     }
@@ -228,6 +234,8 @@ public sealed class SettingsPanel : Panel
             if (levelButtons[i] is { } button) Switch.Paint(button, chosen ? LevelTheme.Orange : LevelTheme.Slate);
         }
         musicSwitch?.Set(music);
+        if (volumeLook != null) volumeLook.Alpha = music ? 1f : MutedVolumeAlpha;
+        if (volumeReadout != null) volumeReadout.Color = music ? Color.White : LevelTheme.TextDim.WithAlpha(MutedVolumeAlpha + 0.2f);
         tiltSwitch?.Set(invertYAxis);
         if (tiltHint != null) tiltHint.Content = invertYAxis ? "Up tilts the nose down" : "Up tilts the nose up";
     }
