@@ -25,4 +25,24 @@ public class WindowGraphicsTests
         Assert.Contains(logged, output);
         Assert.Contains("(1024, 576)", output);
     }
+
+    [Fact]
+    public void The_settings_panel_can_be_pictured_and_opening_it_stores_nothing()
+    {
+        using var work = new TempFolder();
+        string data = Path.Combine(work.Path, "data"), png = Path.Combine(work.Path, "settings.png");
+
+        var (exit, output) = ShotProcess.Run("shot", "--scene", "settings", "--at", "0.5", "--size", "1280x720", "--out", png, "--data-dir", data);
+
+        Assert.True(exit == 0, $"shot exited with {exit}:\n{output}");
+        var image = Raylib_cs.Raylib.LoadImage(png);
+        try
+        {
+            Assert.Equal((1280, 720), (image.Width, image.Height));
+        }
+        finally { Raylib_cs.Raylib.UnloadImage(image); }
+        var prefs = new PreferenceStore(new AppPaths(data).Preferences);
+        Assert.False(prefs.HasKey("Graphics"));
+        Assert.False(prefs.HasKey("Music"));
+    }
 }

@@ -262,4 +262,33 @@ public class SettingsPanelTests
         Assert.Equal(0.9f, menu.Panel.VolumeSlider!.Value, 4);
         Assert.Equal(0.9f, menu.Mixer.GetVolume(AudioMixer.Music), 4);
     }
+
+    [Fact]
+    public void The_mouse_chooses_a_level_and_saves_it()
+    {
+        using var menu = new Menu();
+        menu.Build();
+        menu.Panel.ShowSettings();
+        menu.Run(0.5f);
+
+        void Click(string control)
+        {
+            var at = menu.Panel.GameObject.Transform.FindDeep(control)!.GameObject.GetComponent<RectTransform>()!.CanvasBounds.Center;
+            var press = new InputFrame { MousePosition = at };
+            press.MouseDown.Add(MouseButton.Left);
+            menu.Run(Frame, press);
+            menu.Run(Frame, new InputFrame { MousePosition = at });
+            menu.Run(0.2f, new InputFrame { MousePosition = at });
+        }
+
+        Click("Graphics2");
+        Click("Music");
+        Assert.Equal(new SettingsValues(GraphicsLevel.High, Music: false, InvertYAxis: false), menu.Panel.Working);
+        Click("Save");
+
+        Assert.Equal(2, menu.Prefs.GetInt("Graphics"));
+        Assert.Equal("False", menu.Prefs.GetString("Music"));
+        Assert.Equal([GraphicsLevel.High], menu.Window.Applied);
+        Assert.False(menu.Panel.IsShown);
+    }
 }
