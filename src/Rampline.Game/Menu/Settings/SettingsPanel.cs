@@ -27,10 +27,10 @@ public sealed class SettingsPanel : Panel
     static readonly Vector2 CardSize = new(1160f, 760f);
     static readonly Vector2 ChoiceSize = new(210f, 96f);
     const float LabelX = -540f, LabelWidth = 360f, ControlsLeft = -140f, ControlsWidth = 680f;
+    const float GraphicsRow = -210f, MusicRow = -80f, TiltRow = 50f, ActionsRow = 250f;
+
     /// <summary>How much of the volume slider shows while the music is off.</summary>
     const float MutedVolumeAlpha = 0.4f;
-
-    const float GraphicsRow = -210f, MusicRow = -80f, TiltRow = 50f, ActionsRow = 250f;
 
     readonly PreferenceStore prefs;
     readonly AudioMixer mixer;
@@ -154,9 +154,13 @@ public sealed class SettingsPanel : Panel
 
     // ---- operations bound to the controls -------------------------------------------------
 
-    /// <summary>Opens the panel on the stored values, the stored graphics level highlighted.</summary>
+    /// <summary>
+    /// Opens the panel on the stored values, the stored graphics level highlighted. While it is open a
+    /// second call changes nothing, so the choices made so far and the volume to go back to stay.
+    /// </summary>
     public void ShowSettings()
     {
+        if (IsShown) return;
         PlayClick();
         var stored = SettingsPreferences.Read(prefs, DiscardFallbackLevel, invertYAxis);
         music = stored.Music;

@@ -213,6 +213,9 @@ public class SettingsPanelTests
 
         menu.Panel.ShowSettings();
         menu.Panel.VolumeSlider!.Value = 0.2f;
+        menu.Panel.SelectGraphicsSetting(0);
+        menu.Panel.ShowSettings();   // a second press while open keeps what was chosen
+        Assert.Equal(GraphicsLevel.Low, menu.Panel.graphicsQuality);
         menu.Panel.DiscardSettings();
         Assert.Equal(0.8f, menu.Mixer.GetVolume(AudioMixer.Music), 4);
 
