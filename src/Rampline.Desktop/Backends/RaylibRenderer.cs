@@ -13,6 +13,8 @@ namespace Rampline.Desktop.Backends;
 /// <see cref="PictureSize"/> when one is fixed). <see cref="Quality"/> chooses the smoothing: at low the
 /// canvas is drawn straight into the window's letterbox; at medium into a render texture that is copied
 /// into the window through an edge filter; at high into a render texture twice as large, filtered down.
+/// <see cref="RenderHeight"/> (the graphics setting's) draws the canvas fewer lines tall than it is shown,
+/// before any supersampling, and scales it up into the window.
 /// The render texture costs a software rasterizer as much as several full-screen layers, so low goes
 /// without it. Frame order inside the host's
 /// BeginDrawing/EndDrawing: <see cref="BeginFrame"/>, draw, <see cref="EndFrame"/>. Needs an open window.
@@ -32,7 +34,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     readonly HashSet<int> reportedTextures = new();
     readonly Stack<RectF> clips = new();
     readonly LoadedFont font;
-    readonly EdgeSmoothing? smoothing;
+    EdgeSmoothing? smoothing;
+    bool smoothingFailed;
 
     /// <summary>
     /// A shader for untextured shapes that only passes the vertex colour on. Raylib's own samples a
@@ -63,11 +66,6 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         FillIsCostly = softwareRasterizer;
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException($"open the window (Raylib.InitWindow) before making a {nameof(RaylibRenderer)}");
         Quality = quality;
-        if (quality == RenderQuality.Medium)
-        {
-            smoothing = EdgeSmoothing.TryCreate();
-            if (smoothing == null) Log.Info("renderer: the edge filter could not be built; drawing without smoothing");
-        }
         flatShader = LoadFlatShader();
         if (flatShader == null) Log.Info("renderer: the flat shape shader could not be built; shapes use raylib's own");
         var (raster, notes) = font.GetAwaiter().GetResult();
@@ -91,7 +89,25 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
     public Vector2 CanvasSize => Canvas;
 
-    public RenderQuality Quality { get; }
+    /// <summary>The smoothing; a change takes effect from the next frame.</summary>
+    public RenderQuality Quality { get; set; }
+
+    /// <summary>
+    /// When set, the canvas is drawn at most this many lines tall (before supersampling) and scaled up to
+    /// the size it is shown; a window shorter than that draws at its own size. Null draws at the shown size.
+    /// Pictures of a fixed <see cref="PictureSize"/> always draw at their own size.
+    /// </summary>
+    public int? RenderHeight
+    {
+        get => renderHeight;
+        set
+        {
+            if (value is < 1) throw new ArgumentOutOfRangeException(nameof(RenderHeight), value, "a render height is at least one line");
+            renderHeight = value;
+        }
+    }
+
+    int? renderHeight;
 
     /// <summary>
     /// When set, the canvas is drawn for a picture of this size (screenshots), whatever the window's
@@ -107,10 +123,16 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Whether text uses raylib's small built-in font because no system font was found.</summary>
     public bool UsesBuiltInFont => font.IsBuiltIn;
 
-    /// <summary>The render texture size for a frame shown at <paramref name="shownWidth"/> × <paramref name="shownHeight"/> pixels at <paramref name="quality"/>.</summary>
-    public static (int Width, int Height) TargetSizeFor(RenderQuality quality, int shownWidth, int shownHeight)
+    /// <summary>
+    /// The render texture size for a frame shown at <paramref name="shownWidth"/> × <paramref name="shownHeight"/>
+    /// pixels at <paramref name="quality"/>, drawn at most <paramref name="renderHeight"/> lines tall before supersampling.
+    /// </summary>
+    public static (int Width, int Height) TargetSizeFor(RenderQuality quality, int shownWidth, int shownHeight, int? renderHeight = null)
     {
         int s = quality.Supersample();
+        // The render height keeps the shown shape: the width follows it, truncated, as the settings' resolution does.
+        if (renderHeight is { } lines && lines < shownHeight && shownHeight > 0)
+            shownWidth = (int)((float)shownWidth / shownHeight * lines);
         int w = shownWidth * s;
         // Supersampled, the canvas is never drawn smaller than twice its own size, so a small window
         // gets at least the smoothing every window had when the canvas had one fixed size.
@@ -128,7 +150,10 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         inFrame = true;
         this.windowWidth = windowWidth;
         this.windowHeight = windowHeight;
-        direct = Quality == RenderQuality.Low && PictureSize == null;
+        var shownInWindow = ShownSize(windowWidth, windowHeight);
+        bool scaled = PictureSize == null && renderHeight < shownInWindow.Height;
+        direct = Quality == RenderQuality.Low && PictureSize == null && !scaled;
+        PrepareSmoothing();
         if (direct)
         {
             box = Letterbox.Fit(Canvas, windowWidth, windowHeight);
@@ -137,8 +162,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         }
         else
         {
-            var shown = PictureSize ?? ShownSize(windowWidth, windowHeight);
-            EnsureTarget(TargetSizeFor(Quality, shown.Width, shown.Height));
+            var shown = PictureSize ?? shownInWindow;
+            EnsureTarget(TargetSizeFor(Quality, shown.Width, shown.Height, PictureSize == null ? renderHeight : null));
             Raylib.BeginTextureMode(target);
             origin = Vector2.Zero;
             zoom = target.Texture.Width / Canvas.X;
@@ -293,9 +318,19 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     void CopyTarget(Rectangle source, Rectangle destination)
     {
         var tex = target.Texture;
-        smoothing?.Begin(tex.Width, tex.Height);
+        var filter = Quality == RenderQuality.Medium ? smoothing : null;
+        filter?.Begin(tex.Width, tex.Height);
         Raylib.DrawTexturePro(tex, source, destination, Vector2.Zero, 0f, RaylibColor.White);
-        smoothing?.End();
+        filter?.End();
+    }
+
+    /// <summary>Builds the edge filter the first time a frame at medium needs it (once: a failure is not retried).</summary>
+    void PrepareSmoothing()
+    {
+        if (Quality != RenderQuality.Medium || smoothing != null || smoothingFailed) return;
+        smoothing = EdgeSmoothing.TryCreate();
+        smoothingFailed = smoothing == null;
+        if (smoothingFailed) Log.Info("renderer: the edge filter could not be built; drawing without smoothing");
     }
 
     /// <summary>The letterbox's size in whole window pixels.</summary>

@@ -1,8 +1,9 @@
 namespace Rampline.Desktop.Backends;
 
 /// <summary>
-/// How much the renderer spends on smooth edges. The canvas is always drawn at the size it is shown
-/// (the window's letterbox, or the picture a screenshot asks for), never at a fixed large size.
+/// How much the renderer spends on smooth edges. The canvas is drawn at the size it is shown (the
+/// window's letterbox, or the picture a screenshot asks for), never at a fixed large size; in a window the
+/// graphics setting's render height can draw it fewer lines tall and scale it up.
 /// </summary>
 public enum RenderQuality
 {

@@ -232,7 +232,7 @@ public sealed class CommandLineOptions
                                                           K removes, P saves the grid to its segment)
           sim      play a level headless, print JSON      --mode career|challenge|race|bonus --level N
                                                           [--autopilot] [--stunts] [--validate] [--seconds S]
-          shot     run a scene in a window, save a PNG    [--mode M --level N] [--scene proving|chooser]
+          shot     run a scene in a window, save a PNG    [--mode M --level N] [--scene proving|chooser|settings]
                                                           --at SECONDS --out FILE.png [--report] [--stunts]
                                                           [--panel pause|result|revive|briefing|countdown]
                                                           [--size WxH] (the picture's, 1920x1080 by default)

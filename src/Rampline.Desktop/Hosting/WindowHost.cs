@@ -10,6 +10,7 @@ using Rampline.Game.Boot;
 using Rampline.Game.Content;
 using Rampline.Game.Level.Track;
 using Rampline.Game.Services;
+using Rampline.Game.Services.Settings;
 using Raylib_cs;
 
 namespace Rampline.Desktop.Hosting;
@@ -85,10 +86,19 @@ public sealed class WindowHost : IDisposable
         if (tracks.GetAwaiter().GetResult() is { IsFallback: false } library && Loop.GetService<TrackLibrary>() == null)
             Loop.SetService(library);
         drawer = new SceneDrawer(Loop);
+        ConnectGraphicsSetting(settings.Quality == null ? quality : RenderQualities.Automatic(GraphicsRenderer), settings.Quality != null);
         if (Loop.GetService<IHaptics>() is HapticsEvents haptics) haptics.Pulsed += OnHaptic;
     }
 
     public GameLoop Loop { get; }
+
+    /// <summary>Hands the window to the game's graphics setting, which applies the stored level now and on every change.</summary>
+    void ConnectGraphicsSetting(RenderQuality automatic, bool fixedByCommandLine)
+    {
+        var graphics = new WindowGraphics(renderer, automatic, fixedByCommandLine);
+        Loop.SetService<IGraphicsOutput>(graphics);
+        Loop.GetService<GraphicsSetting>()?.Connect(graphics);
+    }
 
     /// <summary>
     /// The track content beside the game's content, read and checked on a worker so that the first

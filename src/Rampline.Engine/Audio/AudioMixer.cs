@@ -13,6 +13,12 @@ public sealed class AudioMixer
     public const string Music = "Music";
     public const string Sfx = "Sfx";
 
+    /// <summary>
+    /// The quietest level the mixer speaks of, in decibels: a group set at or below it is silent.
+    /// Linear 0 has no level in decibels (the logarithm runs off to minus infinity), so it reads as this.
+    /// </summary>
+    public const float MinDecibels = -80f;
+
     readonly Dictionary<string, Group> groups = new(StringComparer.Ordinal);
     readonly HashSet<string> reported = new(StringComparer.Ordinal);
 
@@ -41,6 +47,27 @@ public sealed class AudioMixer
 
     /// <summary>The group's own volume (1 for an unknown group).</summary>
     public float GetVolume(string group) => Find(group)?.Volume ?? 1f;
+
+    /// <summary>
+    /// Sets the group's volume in decibels (0 dB is full volume). Levels at or below <see cref="MinDecibels"/>
+    /// are silence; above 0 dB the volume stays full, as <see cref="SetVolume"/> clamps.
+    /// </summary>
+    public void SetVolumeDecibels(string group, float decibels)
+    {
+        if (float.IsNaN(decibels)) throw new ArgumentOutOfRangeException(nameof(decibels), decibels, "a level must be a number");
+        SetVolume(group, decibels <= MinDecibels ? 0f : MathF.Pow(10f, decibels / 20f));
+    }
+
+    /// <summary>The group's own volume in decibels, never below <see cref="MinDecibels"/>.</summary>
+    public float GetVolumeDecibels(string group) => ToDecibels(GetVolume(group));
+
+    /// <summary>A linear volume (0..1) in decibels: 20 × log10(volume), floored at <see cref="MinDecibels"/>.</summary>
+    public static float ToDecibels(float volume)
+    {
+        if (float.IsNaN(volume)) throw new ArgumentOutOfRangeException(nameof(volume), volume, "volume must be a number");
+        if (volume <= 0f) return MinDecibels;
+        return MathF.Max(MinDecibels, 20f * MathF.Log10(volume));
+    }
 
     public void SetMuted(string group, bool muted)
     {

@@ -46,6 +46,27 @@ public sealed class InputMap
         Bind(name, keys.Select(InputBinding.Of).Concat(others).ToArray());
     }
 
+    /// <summary>
+    /// While <paramref name="swapped"/> is set, <paramref name="first"/> and <paramref name="second"/> trade
+    /// their device inputs: each reads what the other's keys, buttons and axes read (an inverted axis).
+    /// Their tables stay as they are (rebinding still changes a control's own keys), and on-screen presses
+    /// stay with their own names, since an on-screen control pictures its direction.
+    /// </summary>
+    public void SwapDeviceInputs(string first, string second, bool swapped)
+    {
+        if (first == second) throw new ArgumentException($"{nameof(SwapDeviceInputs)} needs two different controls, got \"{first}\" twice", nameof(second));
+        var a = Find(first, create: true)!;
+        var b = Find(second, create: true)!;
+        // A control trades with one partner at a time: an earlier partner gets its own inputs back.
+        foreach (var c in new[] { a, b })
+            if (c.DeviceSource is { } old && old != a && old != b) old.DeviceSource = null;
+        a.DeviceSource = swapped ? b : null;
+        b.DeviceSource = swapped ? a : null;
+    }
+
+    /// <summary>Whether <paramref name="name"/> reads another control's device inputs (<see cref="SwapDeviceInputs"/>).</summary>
+    public bool IsSwapped(string name) => Find(name, create: false)?.DeviceSource != null;
+
     // ---- on-screen controls --------------------------------------------------------------
 
     /// <summary>An on-screen control holds <paramref name="name"/> down (counts from the next read of the map).</summary>
@@ -65,7 +86,7 @@ public sealed class InputMap
         foreach (var control in controls.Values)
         {
             float value = control.OnScreen ? 1f : 0f;
-            foreach (var binding in control.Bindings) value = MathF.Max(value, binding.Read(devices));
+            foreach (var binding in (control.DeviceSource ?? control).Bindings) value = MathF.Max(value, binding.Read(devices));
             control.WasHeld = control.Held;
             control.Value = value;
             control.Held = value > 0f;
@@ -97,6 +118,10 @@ public sealed class InputMap
     {
         public readonly List<InputBinding> Bindings = new();
         public bool OnScreen;
+
+        /// <summary>The control whose device inputs this one reads while swapped; null for its own.</summary>
+        public Control? DeviceSource;
+
         public float Value;
         public bool Held, WasHeld;
     }

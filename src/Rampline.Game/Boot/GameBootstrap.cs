@@ -9,6 +9,7 @@ using Rampline.Game.Content;
 using Rampline.Game.Services;
 using Rampline.Game.Services.Audio;
 using Rampline.Game.Services.Controls;
+using Rampline.Game.Services.Settings;
 
 namespace Rampline.Game.Boot;
 
@@ -68,6 +69,11 @@ public sealed class GameBootstrap : IDisposable
         var audioEngine = new AudioEngine(loop, audio);
         boot.owned.Add(audioEngine);
         boot.owned.Add(MusicSetting.Attach(prefs, audioEngine.Mixer));
+        boot.owned.Add(TiltInversion.Attach(prefs, loop.Controls));
+        // The window connects itself to the graphics setting once it can draw.
+        var graphics = GraphicsSetting.Attach(prefs);
+        boot.owned.Add(graphics);
+        loop.SetService(graphics);
 
         var adSettings = HouseAdSettings.Load(Path.Combine(content.Folder, "ads.json")).WithCommandLineMode(options.AdsMode);
         HouseAdClient.Install(loop, adSettings);

@@ -202,4 +202,35 @@ public class AudioMixingTests
         var s = Source(Constant(0.1f, 0.2f));
         Assert.Throws<ArgumentOutOfRangeException>(() => s.Pitch = pitch);
     }
+
+    // 20 × log10 of the linear volume; 0 has no logarithm and reads as the mixer's floor.
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(0.5f, -6.0206f)]
+    [InlineData(0.1f, -20f)]
+    [InlineData(0.0001f, -80f)]
+    [InlineData(0f, AudioMixer.MinDecibels)]
+    public void Volumes_read_in_decibels_down_to_the_floor(float volume, float decibels)
+    {
+        var mixer = new AudioMixer();
+        mixer.SetVolume(AudioMixer.Music, volume);
+
+        Assert.Equal(decibels, mixer.GetVolumeDecibels(AudioMixer.Music), 3);
+        Assert.True(float.IsFinite(AudioMixer.ToDecibels(volume)));
+    }
+
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(-6.0206f, 0.5f)]
+    [InlineData(6f, 1f)]                    // louder than full stays full
+    [InlineData(AudioMixer.MinDecibels, 0f)] // the floor is silence
+    [InlineData(float.NegativeInfinity, 0f)]
+    public void A_level_in_decibels_sets_the_linear_volume(float decibels, float volume)
+    {
+        var mixer = new AudioMixer();
+        mixer.SetVolumeDecibels(AudioMixer.Music, decibels);
+
+        Assert.Equal(volume, mixer.GetVolume(AudioMixer.Music), 4);
+        Assert.Throws<ArgumentOutOfRangeException>(() => mixer.SetVolumeDecibels(AudioMixer.Music, float.NaN));
+    }
 }

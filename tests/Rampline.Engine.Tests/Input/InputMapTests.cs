@@ -168,4 +168,46 @@ public class InputMapTests
         Assert.Throws<ArgumentOutOfRangeException>(() => Of(GamepadAxis.LeftX, 1f, 0f));
         Assert.Throws<ArgumentOutOfRangeException>(() => Of(GamepadAxis.LeftX, 1f, float.NaN));
     }
+
+    [Fact]
+    public void Swapped_controls_trade_their_device_inputs_but_keep_their_on_screen_presses()
+    {
+        var loop = new GameLoop();
+        loop.Controls.Bind("Back", Of(Key.Up), Of(GamepadAxis.LeftX, -1f, 0.2f));
+        loop.Controls.Bind("Forward", Of(Key.Down));
+        loop.Controls.SwapDeviceInputs("Back", "Forward", swapped: true);
+
+        loop.Frame(Step, Keys(Key.Up));
+        Assert.Equal(1f, loop.Controls.Axis("Back", "Forward"));
+        loop.Frame(Step, Pad(GamepadAxis.LeftX, -0.8f));
+        Assert.Equal(0.8f, loop.Controls.Value("Forward"), 3);
+
+        // A button on screen that holds "Back" pictures that direction, so it keeps it.
+        loop.Controls.Press("Back");
+        loop.Frame(Step, new InputFrame());
+        Assert.Equal(-1f, loop.Controls.Axis("Back", "Forward"));
+        loop.Controls.Release("Back");
+
+        loop.Controls.SwapDeviceInputs("Back", "Forward", swapped: false);
+        loop.Frame(Step, Keys(Key.Up));
+        Assert.Equal(-1f, loop.Controls.Axis("Back", "Forward"));
+        Assert.Equal([Key.Up], loop.Controls.KeysOf("Back"));
+    }
+
+    [Fact]
+    public void A_control_swaps_with_one_partner_at_a_time()
+    {
+        var loop = new GameLoop();
+        loop.Controls.Bind("A", Of(Key.A));
+        loop.Controls.Bind("B", Of(Key.B));
+        loop.Controls.Bind("C", Of(Key.C));
+        loop.Controls.SwapDeviceInputs("A", "B", swapped: true);
+        loop.Controls.SwapDeviceInputs("A", "C", swapped: true);
+
+        loop.Frame(Step, Keys(Key.B));
+        Assert.True(loop.Controls.IsHeld("B"));
+        Assert.False(loop.Controls.IsHeld("A"));
+        Assert.False(loop.Controls.IsSwapped("B"));
+        Assert.Throws<ArgumentException>(() => loop.Controls.SwapDeviceInputs("A", "A", swapped: true));
+    }
 }

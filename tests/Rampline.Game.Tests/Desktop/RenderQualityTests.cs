@@ -19,6 +19,29 @@ public class RenderQualityTests
     public void Each_quality_draws_at_its_size(RenderQuality quality, int shownWidth, int shownHeight, int width, int height) =>
         Assert.Equal((width, height), RaylibRenderer.TargetSizeFor(quality, shownWidth, shownHeight));
 
+    // A graphics level's render height draws fewer lines than shown (then scaled up), never more; high
+    // supersamples on top and keeps its floor of twice the canvas.
+    [Theory]
+    [InlineData(RenderQuality.Low, 1920, 1080, 576, 1024, 576)]
+    [InlineData(RenderQuality.Medium, 1920, 1080, 720, 1280, 720)]
+    [InlineData(RenderQuality.High, 1920, 1080, 900, 3840, 2160)]
+    [InlineData(RenderQuality.High, 3840, 2160, 900, 3840, 2160)]
+    [InlineData(RenderQuality.Low, 1280, 720, 576, 1024, 576)]
+    [InlineData(RenderQuality.Medium, 1280, 720, 720, 1280, 720)]
+    [InlineData(RenderQuality.Medium, 1024, 576, 720, 1024, 576)]  // a smaller window draws at its own size
+    public void A_render_height_lowers_what_is_drawn(RenderQuality quality, int shownWidth, int shownHeight, int renderHeight, int width, int height) =>
+        Assert.Equal((width, height), RaylibRenderer.TargetSizeFor(quality, shownWidth, shownHeight, renderHeight));
+
+    [Fact]
+    public void Each_graphics_level_has_its_quality_and_back()
+    {
+        Assert.Equal(RenderQuality.Low, WindowGraphics.QualityOf(Game.Services.Settings.GraphicsLevel.Low));
+        Assert.Equal(RenderQuality.Medium, WindowGraphics.QualityOf(Game.Services.Settings.GraphicsLevel.Medium));
+        Assert.Equal(RenderQuality.High, WindowGraphics.QualityOf(Game.Services.Settings.GraphicsLevel.High));
+        foreach (var quality in Enum.GetValues<RenderQuality>())
+            Assert.Equal(quality, WindowGraphics.QualityOf(WindowGraphics.LevelOf(quality)));
+    }
+
     [Theory]
     [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", true)]
     [InlineData("softpipe", true)]

@@ -78,6 +78,17 @@ public static class PlayerControls
     }
 
     /// <summary>
+    /// Inverts the vertical tilt axis or puts it back: inverted, the keys and gamepad inputs of
+    /// <see cref="Left"/> (nose up) tilt the nose down and those of <see cref="Right"/> up. The on-screen
+    /// tilt buttons keep their pictured direction.
+    /// </summary>
+    public static void InvertTilt(InputMap map, bool inverted)
+    {
+        ArgumentNullException.ThrowIfNull(map);
+        map.SwapDeviceInputs(Left, Right, inverted);
+    }
+
+    /// <summary>
     /// Sets up <paramref name="loop"/>'s controls as the game starts: the default table, then the key
     /// rebindings stored in the loop's preference store (if it has one).
     /// </summary>
