@@ -41,7 +41,6 @@ public sealed partial class CharacterPanel
 
     public Button PreviousButton { get; private set; } = null!;
     public Button NextButton { get; private set; } = null!;
-    public Button BackButton { get; private set; } = null!;
 
     /// <summary>The details that play their entrance when another driver is shown: the portrait and the name.</summary>
     public IReadOnlyList<GameObject> hideObjects_Characters { get; private set; } = [];

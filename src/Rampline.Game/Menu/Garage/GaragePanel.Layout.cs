@@ -57,7 +57,6 @@ public sealed partial class GaragePanel
 
     public Button PreviousButton { get; private set; } = null!;
     public Button NextItemButton { get; private set; } = null!;
-    public Button BackButton { get; private set; } = null!;
 
     public PurchaseDialog buyConfirmationVehicle { get; private set; } = null!;
     public ShortagePanel Cantbuypanelcoins { get; private set; } = null!;
