@@ -61,7 +61,7 @@ public static class ShotCommand
         if (mode != null) firstFrame = PlayLevel(host, options, mode, panel, at);
         else
         {
-            host.Loop.Scenes.LoadScene(scene == "chooser" ? GameScenes.Chooser : GameScenes.ProvingGround);
+            host.Loop.Scenes.LoadScene(scene == "menu" ? GameScenes.Menu : GameScenes.ProvingGround);
             // Hold the gas so the picture shows the truck on its way.
             if (scene == "proving") host.Loop.Controls.Press(PlayerControls.Accelerate);
             firstFrame = FirstFrame(host);
