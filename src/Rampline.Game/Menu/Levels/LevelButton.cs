@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Rampline.Engine.Rendering;
 using Rampline.Engine.Scenes;
 using Rampline.Engine.Tweens;
 using Rampline.Engine.Ui;
@@ -22,7 +23,7 @@ public sealed class LevelButton : Component
     public Button Button { get; private set; } = null!;
     public LevelsStars? Stars { get; private set; }
     public Button? TrialButton { get; private set; }
-    GameObject? lockLook;
+    GameObject[] lockLook = [];
     Tween<System.Numerics.Vector2>? pulse;
 
     public static LevelButton Create(Component parent, int levelNumber, Vector2 position, Action<int> pressed)
@@ -31,11 +32,17 @@ public sealed class LevelButton : Component
         var button = PanelKit.Button(parent, "Level" + levelNumber.ToString(CultureInfo.InvariantCulture), "", null, face, new Vector2(210f, 210f), position,
             AnchorPreset.Center, () => pressed(levelNumber));
         var faceRect = MenuKit.FaceOf(button);
+        // Made before the number, so a locked level dims its face while its number stays readable.
+        var dim = UiFactory.CreateImage(faceRect, "LockedLook", LevelTheme.SlateDark.WithAlpha(0.85f), AnchorPreset.Stretch, default, default, ImageShape.RoundedRectangle);
+        dim.CornerRadius = 36f;
+        dim.RaycastTarget = false;
+        dim.GameObject.SetActive(false);
         var number = PanelKit.Label(faceRect, "LevelButtonText", levelNumber.ToString(CultureInfo.InvariantCulture), 84f, AnchorPreset.Center,
             new Vector2(200f, 100f), new Vector2(0f, -24f));
         number.OutlineColor = LevelTheme.LipOf(face);
-        var level = button.GameObject.AddComponent(new LevelButton { LevelNumber = levelNumber, Button = button });
-        return level;
+        var padlock = MenuKit.Lock(faceRect, 50f, new Vector2(-10f, 10f), AnchorPreset.TopRight);
+        padlock.GameObject.SetActive(false);
+        return button.GameObject.AddComponent(new LevelButton { LevelNumber = levelNumber, Button = button, lockLook = [dim.GameObject, padlock.GameObject] });
     }
 
     /// <summary>Adds the star badge with <paramref name="earned"/> stars lit.</summary>
@@ -43,28 +50,15 @@ public sealed class LevelButton : Component
     {
         Stars = LevelsStars.Create(MenuKit.FaceOf(Button), new Vector2(0f, 58f));
         Stars.ApplyStars(earned);
+        Stars.GameObject.SetActive(Button.Interactable);
     }
 
-    /// <summary>Shows the button open (interactable) or locked (dimmed with a padlock).</summary>
+    /// <summary>Shows the button open (interactable) or locked (dimmed, with a padlock in its corner, its stars hidden).</summary>
     public void SetOpen(bool open)
     {
         Button.Interactable = open;
-        if (open)
-        {
-            lockLook?.SetActive(false);
-            return;
-        }
-        if (lockLook == null)
-        {
-            var faceRect = MenuKit.FaceOf(Button);
-            var dim = UiFactory.CreateImage(faceRect, "LockedLook", LevelTheme.SlateDark.WithAlpha(0.8f), AnchorPreset.Stretch, default, default,
-                Engine.Ui.ImageShape.RoundedRectangle);
-            dim.CornerRadius = 36f;
-            dim.RaycastTarget = false;
-            MenuKit.Lock(dim, 70f, new Vector2(0f, -30f));
-            lockLook = dim.GameObject;
-        }
-        lockLook.SetActive(true);
+        foreach (var part in lockLook) part.SetActive(!open);
+        Stars?.GameObject.SetActive(open);
     }
 
     /// <summary>Adds the trial button at the foot of a locked level; it passes the level's number on.</summary>

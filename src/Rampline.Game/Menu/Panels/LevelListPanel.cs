@@ -66,7 +66,7 @@ public sealed class LevelListPanel(string name, string title, Color ribbon, int 
             {
                 int number = c * 2 + line + 1;
                 if (number > levelCount) break;
-                // The second line is set half a column lower, so the row reads as a zigzag trail.
+                // Levels run down each column, then on to the next: 1 over 2, 3 over 4.
                 buttons.Add(LevelButton.Create(column, number, new Vector2(0f, line == 0 ? -LineGap / 2f : LineGap / 2f), LevelPressed.Invoke));
             }
         }

@@ -27,14 +27,14 @@ public static class MenuKit
         var root = UiFactory.Create(parent, name, AnchorPreset.Stretch);
         if (title.Length > 0)
         {
-            float width = 120f + title.Length * 46f;
+            float width = 110f + title.Length * 40f;
             var lip = UiFactory.CreateImage(root, "TitleLip", LevelTheme.LipOf(ribbon), AnchorPreset.Top, new Vector2(width, 104f), new Vector2(0f, 38f), ImageShape.RoundedRectangle);
             lip.CornerRadius = 32f;
             lip.RaycastTarget = false;
             var face = UiFactory.CreateImage(root, "Title", ribbon, AnchorPreset.Top, new Vector2(width, 96f), new Vector2(0f, 32f), ImageShape.RoundedRectangle);
             face.CornerRadius = 32f;
             face.RaycastTarget = false;
-            var text = UiFactory.CreateText(face, "TitleText", title, 62f, AnchorPreset.Stretch);
+            var text = UiFactory.CreateText(face, "TitleText", title, 56f, AnchorPreset.Stretch);
             text.OutlineColor = LevelTheme.LipOf(ribbon);
             text.OutlineWidth = 4f;
         }

@@ -20,7 +20,7 @@ public sealed class ModesPanel : Panel, IMenuPanel
     [
         (0, "CareerMode", "CAREER", "30 tracks, three stars each", IconKind.FinishFlag, LevelTheme.Green),
         (1, "ChallengeMode", "CHALLENGE", "Beat the clock, land the flips", IconKind.Clock, LevelTheme.Orange),
-        (2, "DerbyMode", "DERBY", "Ram them off the arena", IconKind.Taunt, LevelTheme.Red),
+        (2, "DerbyMode", "DERBY", "Ram them off the arena", IconKind.Truck, LevelTheme.Red),
     ];
 
     readonly Dictionary<int, Button> modeButtons = new();

@@ -35,8 +35,8 @@ public sealed class StatusBarPanel : Panel
     protected override GameObject Build(Component parent)
     {
         var root = UiFactory.Create(parent, "StatusBar", AnchorPreset.Stretch);
-        CoinText = Balance(root, "Coins", new Vector2(-380f, 44f), LevelTheme.Gold, coin: true);
-        GemText = Balance(root, "Gems", new Vector2(-40f, 44f), Color.FromHex("#5CE1E6"), coin: false);
+        CoinText = Balance(root, "Coins", new Vector2(-310f, 40f), LevelTheme.Gold, coin: true);
+        GemText = Balance(root, "Gems", new Vector2(-40f, 40f), Color.FromHex("#5CE1E6"), coin: false);
 
         // Rate, then Share, then More: the order they slide in.
         (string Name, IconKind Icon, Color Face, UiEvent Event)[] buttons =
@@ -71,7 +71,7 @@ public sealed class StatusBarPanel : Panel
     /// <summary>A dark pill with a coin or a gem and a right-aligned amount.</summary>
     static Text Balance(RectTransform root, string name, Vector2 position, Color accent, bool coin)
     {
-        var pill = PanelKit.Pill(root, name, new Vector2(320f, 84f), position, AnchorPreset.TopRight);
+        var pill = PanelKit.Pill(root, name, new Vector2(coin ? 280f : 240f, 80f), position, AnchorPreset.TopRight);
         if (coin) PanelKit.Icon(pill, "Coin", IconKind.Coin, accent, LevelTheme.GoldDark, 64f, new Vector2(46f, 0f), AnchorPreset.Left);
         else
         {

@@ -10,12 +10,17 @@ public static class MenuScenery
 {
     public static void Create(Canvas canvas)
     {
-        UiFactory.CreateImage(canvas, "Sky", Color.FromHex("#1C3F6E"), AnchorPreset.Stretch).RaycastTarget = false;
-        var haze = UiFactory.CreateImage(canvas, "Haze", Color.FromHex("#3A5F8F").WithAlpha(0.6f), AnchorPreset.StretchBottom, new Vector2(0f, 620f), default);
-        haze.RaycastTarget = false;
-        var glow = UiFactory.CreateImage(canvas, "Sun", Color.FromHex("#FFB84D").WithAlpha(0.3f), AnchorPreset.Center, new Vector2(1300f), new Vector2(0f, 520f), ImageShape.Circle);
-        glow.RaycastTarget = false;
-        var sun = UiFactory.CreateImage(canvas, "SunDisc", Color.FromHex("#FFD27A").WithAlpha(0.55f), AnchorPreset.Center, new Vector2(420f), new Vector2(0f, 380f), ImageShape.Circle);
+        UiFactory.CreateImage(canvas, "Sky", Color.FromHex("#163157"), AnchorPreset.Stretch).RaycastTarget = false;
+        // Bands of lighter sky towards the horizon.
+        for (int i = 0; i < 4; i++)
+        {
+            var band = UiFactory.CreateImage(canvas, "SkyBand", Color.Lerp(Color.FromHex("#1B3B66"), Color.FromHex("#35609A"), i / 3f), AnchorPreset.StretchBottom,
+                new Vector2(0f, 760f - i * 130f), default);
+            band.RaycastTarget = false;
+        }
+        var halo = UiFactory.CreateImage(canvas, "SunHalo", Color.FromHex("#FFC56B").WithAlpha(0.18f), AnchorPreset.Center, new Vector2(520f), new Vector2(620f, 120f), ImageShape.Circle);
+        halo.RaycastTarget = false;
+        var sun = UiFactory.CreateImage(canvas, "Sun", Color.FromHex("#FFC56B"), AnchorPreset.Center, new Vector2(280f), new Vector2(620f, 120f), ImageShape.Circle);
         sun.RaycastTarget = false;
         for (int i = 0; i < 7; i++)
         {
@@ -26,7 +31,5 @@ public static class MenuScenery
         }
         var ground = UiFactory.CreateImage(canvas, "Ground", Color.FromHex("#2F5E3A"), AnchorPreset.StretchBottom, new Vector2(0f, 90f), default);
         ground.RaycastTarget = false;
-        var vignette = UiFactory.CreateImage(canvas, "Shade", Color.FromHex("#050A12").WithAlpha(0.25f), AnchorPreset.Stretch);
-        vignette.RaycastTarget = false;
     }
 }

@@ -17,8 +17,6 @@ public static class SplashOverlay
     {
         var canvas = UiFactory.CreateCanvas("Splash", SortOrder, scene);
         UiFactory.CreateImage(canvas, "Background", Color.FromHex("#0B1626"), AnchorPreset.Stretch);
-        var glow = UiFactory.CreateImage(canvas, "Glow", LevelTheme.Orange.WithAlpha(0.18f), AnchorPreset.Center, new Vector2(1400f), new Vector2(0f, 380f), ImageShape.Circle);
-        glow.RaycastTarget = false;
         PanelKit.Icon(canvas, "Truck", IconKind.Truck, LevelTheme.Orange, Color.FromHex("#0B1626"), 220f, new Vector2(0f, -250f));
         var title = PanelKit.Label(canvas, "Title", "RAMPLINE", 170f, AnchorPreset.Center, new Vector2(1500f, 200f), new Vector2(0f, -40f), color: LevelTheme.Orange);
         title.OutlineWidth = 10f;
