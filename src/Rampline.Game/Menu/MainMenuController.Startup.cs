@@ -53,9 +53,9 @@ public partial class MainMenuController
         showLevelSelection = showModeSelection = showModeSelectionSimple = false;
         if (levels)
         {
-            statusBarPanel.Hide();
-            MMPanel.Hide();
             SelectModeButton(modeType);
+            // The list is on its way: the status bar goes at once, not with the swap.
+            if (InTransition) statusBarPanel.Hide();
         }
         var prefs = Prefs;
         if (modes && (prefs?.Get(PrefKeys.ShowModeSelection) ?? PrefKeys.ShowModeSelection.Default) == 0 && LevelsUnlockedChallangeMode == 1)

@@ -28,14 +28,25 @@ public sealed class MenuScript
     public static IReadOnlyList<string> Parse(string text) =>
         text.Split('\n').Select(l => l.Trim()).Where(l => l.Length > 0 && !l.StartsWith('#')).ToList();
 
-    /// <summary>Loads the menu and waits until the splash has gone and a panel (or the consent question) shows.</summary>
+    /// <summary>Loads the menu and waits until it is ready (see <see cref="WaitForMenu"/>).</summary>
     public void OpenMenu()
+    {
+        LoadMenu();
+        WaitForMenu();
+    }
+
+    /// <summary>Loads the menu scene; it starts on the next frame.</summary>
+    public void LoadMenu()
     {
         host.Loop.MakeCurrent();
         host.Loop.Scenes.LoadScene(Game.Scenes.GameScenes.Menu);
+    }
+
+    /// <summary>Runs until the consent question asks, or the splash has gone and a panel shows.</summary>
+    public void WaitForMenu()
+    {
         Settle();
-        if (!host.RunUntil(MenuReady, StepLimitSeconds))
-            throw new MenuScriptException("the menu never showed a panel");
+        if (!host.RunUntil(MenuReady, StepLimitSeconds)) throw new MenuScriptException("the menu never showed a panel");
     }
 
     /// <summary>Runs every step in order; throws <see cref="MenuScriptException"/> naming the step that could not be done.</summary>
