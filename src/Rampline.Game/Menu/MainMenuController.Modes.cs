@@ -47,6 +47,7 @@ public partial class MainMenuController
             if (modenum != 2) list.StartScroll((open - 1) / 30f, modenum == 1 ? 2f : 1f);
         });
         if (!started) return;
+        if (list == LSPanel) LSPanel.Title = modenum == RaceMode ? "RACE" : "CAREER";
         list.Decorate(StarsOf(modenum));
         modeType = modenum;
         AdsWrapper.instance?.HideBanner();

@@ -97,6 +97,8 @@ public partial class MainMenuController
     IEnumerator WaitForMainMenu()
     {
         yield return new WaitWhile(() => DailyReward.IsShowing);
+        // The audio manager outlives the level, whose driving music would play on under the menu's.
+        AudioManager.instance?.Stop(SoundNames.GamePlayBG);
         AudioManager.instance?.Play(SoundNames.MainMenuBG);
         if (CurrentScreen != null || transition != null) yield break;
         MMPanel.Show();

@@ -23,6 +23,7 @@ public sealed class LevelListPanel(string name, string title, Color ribbon, int 
 
     readonly List<LevelButton> buttons = new();
     ScrollView? scroll;
+    Text? titleText;
     float scrollTarget;
     float scrollSpeed;
 
@@ -44,9 +45,20 @@ public sealed class LevelListPanel(string name, string title, Color ribbon, int 
 
     public float ScrollTarget => scrollTarget;
 
+    /// <summary>The list's title (the career list shows "RACE" while it starts races).</summary>
+    public string Title
+    {
+        get => titleText?.Content ?? "";
+        set
+        {
+            if (titleText != null) titleText.Content = value;
+        }
+    }
+
     protected override GameObject Build(Component parent)
     {
         var root = MenuKit.Screen(parent, name, title, ribbon);
+        titleText = root.Transform.FindDeep("TitleText")?.GameObject.GetComponent<Text>();
         MenuKit.BackButton(root, BackPressed.Invoke);
         var frame = MenuKit.Card(root, "Frame", new Vector2(1820f, 660f), new Vector2(0f, 50f));
         scroll = UiFactory.CreateScrollView(frame, "Levels", AnchorPreset.Stretch);
