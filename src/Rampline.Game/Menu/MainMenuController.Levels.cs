@@ -26,7 +26,7 @@ public partial class MainMenuController
     /// </summary>
     public void StartMission_FromLevelSelection(int index)
     {
-        if (InTransition || LoadPending) return;
+        if (InTransition || LoadPending || Covered) return;
         int? scene = modeType switch
         {
             0 or RaceMode => GameScenes.Career,
@@ -54,7 +54,7 @@ public partial class MainMenuController
     /// <summary>A locked level's trial button: the free-trial component offers it after a video.</summary>
     void PlayLevelTrial(int levelNumber)
     {
-        if (InTransition || LoadPending) return;
+        if (InTransition || LoadPending || Covered) return;
         AudioManager.instance?.Play(SoundNames.ButtonSound);
         Trials?.LevelTrial(levelNumber);
     }
@@ -80,16 +80,18 @@ public partial class MainMenuController
     /// <summary>The free test track with generated hills and kickers.</summary>
     public void OpenProvingGround()
     {
-        if (InTransition || LoadPending) return;
+        if (InTransition || LoadPending || Covered) return;
         AudioManager.instance?.Play(SoundNames.ButtonSound);
         LoadLevel(GameScenes.ProvingGround);
     }
 
-    /// <summary>Asks whether to quit (the exit button, Escape or B on the main menu).</summary>
+    /// <summary>
+    /// Asks whether to quit (the exit button, Escape or B on the main menu). No interstitial comes with it: a
+    /// card over the question would hide the answer the player came for.
+    /// </summary>
     public void ShowExitPanel()
     {
-        if (InTransition || LoadPending) return;
-        AdsWrapper.instance?.ShowInterstitial();
+        if (InTransition || LoadPending || Covered) return;
         if (AppExitScript.instance is { } exit) exit.EscapePressed();
         else Log.Info("menu: no exit panel in this build");
     }

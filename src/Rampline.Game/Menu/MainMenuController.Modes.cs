@@ -101,6 +101,7 @@ public partial class MainMenuController
     /// </summary>
     public void BuyEnergyUsingHardCurrency()
     {
+        if (Covered) return;
         AudioManager.instance?.Play(SoundNames.ButtonSound);
         if (EconomyManager.instance?.Game_Eco.userstats is not { } stats) return;
         if (stats.User_Gems <= 0)
@@ -120,7 +121,7 @@ public partial class MainMenuController
     /// <summary>A bonus track: coins wall to wall on the track of the newest open career level.</summary>
     public void PlayBonusTrack()
     {
-        if (InTransition || LoadPending) return;
+        if (InTransition || LoadPending || Covered) return;
         AudioManager.instance?.Play(SoundNames.PlayButton);
         modeType = 0;
         Level.GameManager.playBonusLevelNext = true;

@@ -51,6 +51,13 @@ public partial class MainMenuController
     {
         bool levels = showLevelSelection, modes = showModeSelection, modesSimple = showModeSelectionSimple;
         showLevelSelection = showModeSelection = showModeSelectionSimple = false;
+        openingAskedPanel = true;
+        try { OpenAskedPanel(levels, modes, modesSimple); }
+        finally { openingAskedPanel = false; }
+    }
+
+    void OpenAskedPanel(bool levels, bool modes, bool modesSimple)
+    {
         if (levels)
         {
             SelectModeButton(modeType);

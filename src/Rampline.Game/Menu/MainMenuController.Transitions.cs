@@ -14,6 +14,9 @@ public partial class MainMenuController
 {
     Engine.Timing.Sequence? transition;
 
+    /// <summary>The start-up is opening the panel a returning level asked for, under the splash or the consent question.</summary>
+    bool openingAskedPanel;
+
     /// <summary>The full-screen panel shown, or null before the first one opens.</summary>
     public MenuScreen? CurrentScreen { get; private set; }
 
@@ -43,6 +46,11 @@ public partial class MainMenuController
         if (transition != null)
         {
             Log.Info($"menu: {to} ignored; a panel change is running");
+            return false;
+        }
+        if (Covered && !openingAskedPanel)
+        {
+            Log.Info($"menu: {to} ignored; the splash, the consent question or the exit panel is over the menu");
             return false;
         }
         if (sound != null) AudioManager.instance?.Play(sound);
@@ -131,9 +139,15 @@ public partial class MainMenuController
     /// <summary>The menu's fade overlay is covering the screen.</summary>
     public bool FadeCovering => FadePanel.IsOpen;
 
+    /// <summary>
+    /// Something over the whole menu takes the keys: the splash, the consent question or the exit panel. The
+    /// panels under it neither change nor take the focus until it has gone.
+    /// </summary>
+    public bool Covered => Splash is { IsActiveAndEnabled: true } || Consent is { IsAsking: true } || AppExitScript.instance is { PanelShowed: true };
+
     void FocusCurrentPanel()
     {
-        if (CurrentScreen is not { } screen) return;
+        if (Covered || CurrentScreen is not { } screen) return;
         if (PanelOf(screen).DefaultButton is { } button && button.IsActiveAndEnabled)
             Loop.GetService<UiEventSystem>()?.SetFocus(button, visible: false);
     }

@@ -68,6 +68,9 @@ public partial class MainMenuController : Component, IStatusBar
     public MenuNotice EnergyRefilledPanel = null!;
     public MenuNotice comingSoonPanel = null!;
 
+    /// <summary>The splash of the first arrival, while it shows.</summary>
+    public Services.Loading.loading? Splash;
+
     /// <summary>The consent question of the first start, if this menu asks it.</summary>
     public ConsentScript? Consent;
 
@@ -93,6 +96,16 @@ public partial class MainMenuController : Component, IStatusBar
     {
         current = this;
         ListenForBack(true);
+    }
+
+    bool wasCovered;
+
+    /// <summary>The focus comes back to the panel once what covered the menu has gone.</summary>
+    protected internal override void Update()
+    {
+        bool covered = Covered;
+        if (wasCovered && !covered) FocusCurrentPanel();
+        wasCovered = covered;
     }
 
     protected internal override void OnDisable()

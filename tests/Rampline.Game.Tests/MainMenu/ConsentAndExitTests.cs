@@ -1,4 +1,5 @@
 using Rampline.Engine.Platform;
+using Rampline.Engine.Ui;
 using Rampline.Game.Ads;
 using Rampline.Game.Economy;
 using Rampline.Game.LevelUi;
@@ -37,6 +38,27 @@ public class ConsentAndExitTests
         Assert.Equal(asked, menu.Prefs.Get(PrefKeys.ShowConsent));
         Assert.Equal(given, menu.Prefs.Get(PrefKeys.SetConsent));
         Assert.Equal(MenuScreen.Main, menu.Menu.CurrentScreen);
+    }
+
+    [Fact]
+    public void Enter_while_the_question_is_open_answers_it_and_reaches_nothing_behind_it()
+    {
+        using var menu = new MenuHost(answerConsent: false);
+        var events = menu.Host.Loop.GetService<UiEventSystem>()!;
+        Assert.Equal("Yes", events.Focused?.GameObject.Name);
+        // A press meant for the menu under the question (the main menu shows there, under the splash) is refused.
+        menu.Menu.PlayButton();
+        menu.Host.RunFor(1f);
+        Assert.NotEqual(MenuScreen.Modes, menu.Menu.CurrentScreen);
+
+        menu.Host.Loop.Controls.Press(PlayerControls.Confirm);
+        menu.Host.Step();
+        menu.Host.Loop.Controls.Release(PlayerControls.Confirm);
+        menu.Script.WaitForMenu();
+        Assert.Equal(1, menu.Prefs.Get(PrefKeys.SetConsent));
+        Assert.Equal(MenuScreen.Main, menu.Menu.CurrentScreen);
+        menu.Host.Step();
+        Assert.Equal("Play", events.Focused?.GameObject.Name);
     }
 
     [Fact]

@@ -77,7 +77,7 @@ public sealed class MenuSceneBuilder(MenuPanelFactory panels, MenuLinks links) :
         };
         canvas.GameObject.AddComponent(controller);
 
-        SplashOverlay.Create(scene);
+        controller.Splash = SplashOverlay.Create(scene);
         // Made after the controller so that its start, which freezes game time while it asks, comes later.
         var consentCanvas = UiFactory.CreateCanvas("Consent", ConsentSortOrder, scene);
         var dialog = Panel.Create<ConsentPanel>(consentCanvas);
