@@ -67,6 +67,7 @@ public partial class MainMenuController : Component, IStatusBar
     public MenuNotice insufficientDiamondsPanel = null!;
     public MenuNotice EnergyRefilledPanel = null!;
     public MenuNotice comingSoonPanel = null!;
+    public MenuNotice comingSoonMapsPanel = null!;
 
     /// <summary>The splash of the first arrival, while it shows.</summary>
     public Services.Loading.loading? Splash;
@@ -136,6 +137,10 @@ public partial class MainMenuController : Component, IStatusBar
             list.TrialPressed.AddListener(PlayLevelTrial);
             list.BackPressed.AddListener(LevelSelection_To_Modeselection);
         }
+        LSPanel.MoreMapsPressed.AddListener(() =>
+        {
+            if (!comingSoonMapsPanel.IsShown) ShowNotice(comingSoonMapsPanel);
+        });
         foreach (var panel in new[] { VSPanel, CSPanel, settingsPanel })
             if (panel is IMenuPanel leavable) leavable.BackPressed.AddListener(BackToMM);
 
@@ -146,5 +151,5 @@ public partial class MainMenuController : Component, IStatusBar
         statusBarPanel.SharePressed.AddListener(ShareClicked);
     }
 
-    IEnumerable<MenuNotice> Notices => [congratsChallangePanel, insufficientDiamondsPanel, EnergyRefilledPanel, comingSoonPanel];
+    IEnumerable<MenuNotice> Notices => [congratsChallangePanel, insufficientDiamondsPanel, EnergyRefilledPanel, comingSoonPanel, comingSoonMapsPanel];
 }

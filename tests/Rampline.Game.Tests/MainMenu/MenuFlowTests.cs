@@ -154,6 +154,32 @@ public class MenuFlowTests
         Assert.True(trials.Cleared);
     }
 
+    [Fact]
+    public void The_career_maps_page_one_way_at_a_time_and_past_the_last_announce_more()
+    {
+        using var menu = new MenuHost(MenuHost.Answered);
+        menu.Press("Play");
+        menu.Press("CareerMode");
+        var list = menu.Menu.LSPanel;
+        menu.Press("PreviousMap");
+        Assert.Equal(1, list.currentMap);
+
+        menu.Click("NextMap");
+        menu.Click("NextMap");
+        Assert.True(list.changingMap);
+        menu.Host.RunFor(1f);
+        Assert.Equal(2, list.currentMap);
+        Assert.Null(menu.Menu.OpenNotice);
+
+        menu.Press("NextMap");
+        Assert.Equal(2, list.currentMap);
+        Assert.True(menu.Menu.comingSoonMapsPanel.IsShown);
+        menu.Press("Ok");
+        menu.Press("PreviousMap");
+        menu.Host.RunFor(1f);
+        Assert.Equal(1, list.currentMap);
+    }
+
     sealed class RecordingTrials : IMenuTrials
     {
         public List<int> Levels { get; } = new();

@@ -1,10 +1,13 @@
 using System.Numerics;
 using Rampline.Engine.Rendering;
 using Rampline.Engine.Scenes;
+using Rampline.Engine.Timing;
 using Rampline.Engine.Ui;
 using Rampline.Game.LevelUi.Panels;
 using Rampline.Game.Menu.Levels;
 using Rampline.Game.Presentation.Ui;
+using Rampline.Game.Services;
+using Rampline.Game.Services.Audio;
 
 namespace Rampline.Game.Menu.Panels;
 
@@ -13,8 +16,14 @@ namespace Rampline.Game.Menu.Panels;
 /// <see cref="OpenLevels"/> are open; the list is decorated once per menu visit (star badges, trial buttons
 /// on locked levels, a pulse on the newest open level) and glides by itself to a target position.
 /// </summary>
-public sealed class LevelListPanel(string name, string title, Color ribbon, int levelCount, bool withStars) : Panel, IMenuPanel
+public sealed class LevelListPanel(string name, string title, Color ribbon, int levelCount, bool withStars, bool withMaps = false) : Panel, IMenuPanel
 {
+    /// <summary>The map pages of a list with maps: a name and the tint of the ground behind its levels.</summary>
+    static readonly (string Name, Color Tint)[] mapPages = [("MAP 1 \u00B7 GREEN HILLS", Color.FromHex("#1E3A2A")), ("MAP 2 \u00B7 RED CANYON", Color.FromHex("#3A2418"))];
+
+    /// <summary>Seconds of game time the map fade covers the list while the page changes.</summary>
+    const float MapChangeSeconds = 0.5f;
+
     /// <summary>The glide stops this close to its target (share of the whole row).</summary>
     public const float ScrollTolerance = 0.005f;
 
@@ -26,6 +35,19 @@ public sealed class LevelListPanel(string name, string title, Color ribbon, int 
     Text? titleText;
     float scrollTarget;
     float scrollSpeed;
+
+    readonly List<GameObject> maps = new();
+    OpenCloseTween? mapFade;
+    Text? mapName;
+
+    /// <summary>The map shown, 1-based.</summary>
+    public int currentMap { get; private set; } = 1;
+
+    /// <summary>A map page change is running.</summary>
+    public bool changingMap { get; private set; }
+
+    /// <summary>The next-map arrow on the last map: further maps are announced.</summary>
+    public UiEvent MoreMapsPressed { get; } = new();
 
     /// <summary>An open level was pressed, with its number (1-based).</summary>
     public UiEvent<int> LevelPressed { get; } = new();
@@ -61,6 +83,7 @@ public sealed class LevelListPanel(string name, string title, Color ribbon, int 
         titleText = root.Transform.FindDeep("TitleText")?.GameObject.GetComponent<Text>();
         MenuKit.BackButton(root, BackPressed.Invoke);
         var frame = MenuKit.Card(root, "Frame", new Vector2(1820f, 660f), new Vector2(0f, 50f));
+        if (withMaps) BuildMaps(root, frame);
         scroll = UiFactory.CreateScrollView(frame, "Levels", AnchorPreset.Stretch);
         scroll.RectTransform.SetInsets(20f, 20f, 20f, 20f);
         var content = scroll.Content!;
@@ -82,8 +105,67 @@ public sealed class LevelListPanel(string name, string title, Color ribbon, int 
                 buttons.Add(LevelButton.Create(column, number, new Vector2(0f, line == 0 ? -LineGap / 2f : LineGap / 2f), LevelPressed.Invoke));
             }
         }
+        if (withMaps) mapFade = MapFade(frame);
         DefaultButton = buttons[0].Button;
         return root.GameObject;
+    }
+
+    void BuildMaps(RectTransform root, Image frame)
+    {
+        foreach (var (_, tint) in mapPages)
+        {
+            var page = UiFactory.CreateImage(frame, "Map", tint, AnchorPreset.Stretch, default, default, ImageShape.RoundedRectangle);
+            page.CornerRadius = 34f;
+            page.RaycastTarget = false;
+            page.GameObject.SetActive(maps.Count == 0);
+            maps.Add(page.GameObject);
+        }
+        var pill = PanelKit.Pill(root, "MapBar", new Vector2(760f, 96f), new Vector2(0f, -40f), AnchorPreset.Bottom);
+        PanelKit.RoundButton(pill, "PreviousMap", IconKind.Reverse, LevelTheme.Slate, 80f, new Vector2(10f, 0f), AnchorPreset.Left, PreviousMap);
+        mapName = PanelKit.Label(pill, "MapName", mapPages[0].Name, 38f, AnchorPreset.Center, new Vector2(560f, 80f), default, color: Color.White);
+        PanelKit.RoundButton(pill, "NextMap", IconKind.Forward, LevelTheme.Slate, 80f, new Vector2(-10f, 0f), AnchorPreset.Right, NextMap);
+    }
+
+    /// <summary>The fade over the list while its map page changes (made after the levels, so it covers them).</summary>
+    static OpenCloseTween MapFade(Image frame)
+    {
+        var fade = UiFactory.CreateImage(frame, "MapFade", LevelTheme.Outline, AnchorPreset.Stretch, default, default, ImageShape.RoundedRectangle);
+        fade.CornerRadius = 34f;
+        fade.RaycastTarget = false;
+        fade.GameObject.AddComponent(new CanvasGroup { BlocksRaycasts = false });
+        var tween = fade.GameObject.AddComponent(new OpenCloseTween { Duration = MapChangeSeconds / 2f });
+        fade.GameObject.SetActive(false);
+        return tween;
+    }
+
+    /// <summary>To the next map page; on the last one, the "more maps" announcement. Nothing while a change runs.</summary>
+    public void NextMap()
+    {
+        AudioManager.instance?.Play(SoundNames.ButtonSound);
+        if (changingMap || maps.Count == 0) return;
+        if (currentMap < maps.Count) StartCoroutine(MapChange(+1));
+        else MoreMapsPressed.Invoke();
+    }
+
+    /// <summary>To the previous map page; nothing on the first, or while a change runs.</summary>
+    public void PreviousMap()
+    {
+        AudioManager.instance?.Play(SoundNames.ButtonSound);
+        if (changingMap || currentMap <= 1) return;
+        StartCoroutine(MapChange(-1));
+    }
+
+    System.Collections.IEnumerator MapChange(int step)
+    {
+        changingMap = true;
+        mapFade?.OpenCloseObjectAnimation();
+        yield return new WaitForSeconds(MapChangeSeconds);
+        maps[currentMap - 1].SetActive(false);
+        currentMap += step;
+        maps[currentMap - 1].SetActive(true);
+        if (mapName != null) mapName.Content = mapPages[currentMap - 1].Name;
+        mapFade?.OpenCloseObjectAnimation();
+        changingMap = false;
     }
 
     /// <summary>Opens the first <paramref name="open"/> levels (at least one, at most all) and locks the rest.</summary>

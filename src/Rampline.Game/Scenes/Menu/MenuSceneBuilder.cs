@@ -41,7 +41,7 @@ public sealed class MenuSceneBuilder(MenuPanelFactory panels, MenuLinks links) :
         MenuScenery.Create(canvas);
         var main = Panel.Create<MMPanel>(canvas);
         var modes = Panel.Create<ModesPanel>(canvas);
-        var career = Panel.Create(canvas, new LevelListPanel("LSPanel", "CAREER", LevelTheme.Green, 30, withStars: true));
+        var career = Panel.Create(canvas, new LevelListPanel("LSPanel", "CAREER", LevelTheme.Green, 30, withStars: true, withMaps: true));
         var challenge = Panel.Create(canvas, new LevelListPanel("LSPanelChallangeMode", "CHALLENGE", LevelTheme.Orange, 30, withStars: true));
         var derby = Panel.Create(canvas, new LevelListPanel("LSPanelDerbyMode", "DERBY", LevelTheme.Red, 10, withStars: false));
         yield return 0.5f;
@@ -71,6 +71,7 @@ public sealed class MenuSceneBuilder(MenuPanelFactory panels, MenuLinks links) :
             congratsChallangePanel = Notice(notices, "ChallengeUnlocked", "UNLOCKED!", "Challenge mode is open: beat the clock and land the flips.", LevelTheme.Orange, IconKind.Clock),
             insufficientDiamondsPanel = Notice(notices, "NotEnoughGems", "NO GEMS", "You need a gem to refill the energy.", LevelTheme.Red, IconKind.Fuel),
             EnergyRefilledPanel = Notice(notices, "EnergyRefilled", "REFILLED", "Your energy is full again. Go!", LevelTheme.Green, IconKind.Fuel),
+            comingSoonMapsPanel = Notice(notices, "MoreMapsSoon", "COMING SOON", "New maps are on their way. Keep flipping!", LevelTheme.Green, IconKind.Flag),
             comingSoonPanel = Notice(notices, "ComingSoon", "COMING SOON", "The derby arena opens in the next update.", LevelTheme.Blue, IconKind.Taunt),
             Links = links,
             loading = LoadingOverlay.Create(scene),
