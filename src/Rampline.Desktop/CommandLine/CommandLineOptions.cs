@@ -200,7 +200,7 @@ public sealed class CommandLineOptions
                                                           settings|consent|exit)
                                                           [--size WxH] (the picture's, 1920x1080 by default)
                                                           [--quality low|medium|high] (high by default)
-          bench    measurements                           physics | save | level | render  [--steps N] [--runs N]
+          bench    measurements                           physics | save | level | render | menu  [--steps N] [--runs N]
                                                           (level: [--headless] skips the window launches;
                                                           [--published DIR] also launches the build there;
                                                           render: frames of the window on career level 12
