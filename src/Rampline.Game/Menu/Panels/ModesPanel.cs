@@ -47,9 +47,10 @@ public sealed class ModesPanel : Panel, IMenuPanel
         for (int i = 0; i < modes.Length; i++) BuildModeCard(root, i);
         DefaultButton = modeButtons[0];
 
-        PanelKit.Button(root, "Race", "RACE", IconKind.Flag, LevelTheme.Blue, new Vector2(380f, 110f), new Vector2(-420f, 330f), AnchorPreset.Center,
+        // Under the cards, one to each: race, bonus track, and the energy gauge.
+        PanelKit.Button(root, "Race", "RACE", IconKind.Flag, LevelTheme.Blue, new Vector2(500f, 110f), new Vector2(-560f, 320f), AnchorPreset.Center,
             RacePressed.Invoke, fontSize: 42f);
-        PanelKit.Button(root, "Bonus", "BONUS TRACK", IconKind.Coin, LevelTheme.Gold, new Vector2(420f, 110f), new Vector2(0f, 330f), AnchorPreset.Center,
+        PanelKit.Button(root, "Bonus", "BONUS TRACK", IconKind.Coin, LevelTheme.Gold, new Vector2(500f, 110f), new Vector2(0f, 320f), AnchorPreset.Center,
             BonusPressed.Invoke, fontSize: 38f);
         BuildEnergy(root);
         return root.GameObject;
@@ -83,18 +84,19 @@ public sealed class ModesPanel : Panel, IMenuPanel
 
     void BuildEnergy(RectTransform root)
     {
-        var pill = PanelKit.Pill(root, "Energy", new Vector2(600f, 110f), new Vector2(-40f, -40f), AnchorPreset.BottomRight);
-        PanelKit.Icon(pill, "Bolt", IconKind.Fuel, LevelTheme.Green, LevelTheme.GreenDark, 64f, new Vector2(50f, 0f), AnchorPreset.Left);
-        var track = UiFactory.CreateImage(pill, "Gauge", LevelTheme.SlateDark, AnchorPreset.Left, new Vector2(220f, 30f), new Vector2(96f, 14f), ImageShape.RoundedRectangle);
-        track.CornerRadius = 15f;
+        var pill = PanelKit.Pill(root, "Energy", new Vector2(500f, 110f), new Vector2(560f, 320f), AnchorPreset.Center);
+        PanelKit.Icon(pill, "Bolt", IconKind.Fuel, LevelTheme.Green, LevelTheme.GreenDark, 60f, new Vector2(22f, 0f), AnchorPreset.Left);
+        energyText = PanelKit.Label(pill, "EnergyText", "ENERGY 8/8", 28f, AnchorPreset.Left, new Vector2(210f, 36f), new Vector2(92f, -18f),
+            HorizontalAlignment.Left, Color.White);
+        var track = UiFactory.CreateImage(pill, "Gauge", LevelTheme.SlateDark, AnchorPreset.Left, new Vector2(200f, 22f), new Vector2(92f, 20f), ImageShape.RoundedRectangle);
+        track.CornerRadius = 11f;
         track.RaycastTarget = false;
         energyFill = UiFactory.CreateImage(track, "Fill", LevelTheme.Green, AnchorPreset.Stretch, default, default, ImageShape.RoundedRectangle);
-        energyFill.CornerRadius = 15f;
+        energyFill.CornerRadius = 11f;
         energyFill.FillMethod = FillMethod.Horizontal;
         energyFill.RaycastTarget = false;
-        energyText = PanelKit.Label(pill, "EnergyText", "8/8", 30f, AnchorPreset.Left, new Vector2(220f, 40f), new Vector2(96f, -22f), color: Color.White);
-        PanelKit.Button(pill, "Refill", "REFILL", null, LevelTheme.Blue, new Vector2(250f, 84f), new Vector2(-14f, 0f), AnchorPreset.Right,
-            RefillPressed.Invoke, fontSize: 30f);
+        PanelKit.Button(pill, "Refill", "REFILL", null, LevelTheme.Blue, new Vector2(170f, 80f), new Vector2(-14f, 0f), AnchorPreset.Right,
+            RefillPressed.Invoke, fontSize: 28f);
     }
 
     /// <summary>Shows the challenge card locked (dimmed, padlock, how to open it) or open.</summary>

@@ -21,8 +21,6 @@ public static class MenuScenery
                 new Vector2(0f, 760f - i * 130f), default);
             band.RaycastTarget = false;
         }
-        var halo = UiFactory.CreateImage(root, "SunHalo", Color.FromHex("#FFC56B").WithAlpha(0.18f), AnchorPreset.Center, new Vector2(520f), new Vector2(620f, 120f), ImageShape.Circle);
-        halo.RaycastTarget = false;
         var sun = UiFactory.CreateImage(root, "Sun", Color.FromHex("#FFC56B"), AnchorPreset.Center, new Vector2(280f), new Vector2(620f, 120f), ImageShape.Circle);
         sun.RaycastTarget = false;
         for (int i = 0; i < 7; i++)
