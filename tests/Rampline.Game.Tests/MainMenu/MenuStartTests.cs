@@ -123,18 +123,17 @@ public class MenuStartTests
     {
         using var menu = new MenuHost(MenuHost.Answered, wait: false);
         menu.Host.Step();
-        var splash = GameObjectOf<loading>();
-        Assert.NotNull(splash);
+        Assert.NotNull(Splash());
         // About four seconds of game time, then the splash has gone.
         menu.Host.RunFor(3.5f);
-        Assert.NotNull(GameObjectOf<loading>());
+        Assert.NotNull(Splash());
         menu.Host.RunFor(1f);
-        Assert.Null(GameObjectOf<loading>());
+        Assert.Null(Splash());
 
         menu.Script.LoadMenu();
         menu.Host.Step();
         menu.Host.Step();
-        Assert.Null(GameObjectOf<loading>());
+        Assert.Null(Splash());
         Assert.Equal(1f, menu.Host.Loop.Clock.TimeScale);
     }
 
@@ -148,5 +147,5 @@ public class MenuStartTests
         Assert.Single(menu.Analytics.Events, e => e.Value == "MultiplayerMode");
     }
 
-    static loading? GameObjectOf<T>() where T : class => Engine.Scenes.GameObject.FindObjectOfType<loading>();
+    static loading? Splash() => Engine.Scenes.GameObject.FindObjectOfType<loading>();
 }
