@@ -19,7 +19,7 @@ namespace Rampline.Game.Menu.Settings;
 /// and raise <see cref="BackPressed"/>. The volume slider is heard while it moves; Discard puts the
 /// volume back where it was when the panel opened.
 /// </summary>
-public sealed class SettingsPanel : Panel
+public sealed class SettingsPanel : Panel, IMenuPanel
 {
     /// <summary>The graphics level a discard falls back on when the stored one is missing or odd.</summary>
     public static readonly GraphicsLevel DiscardFallbackLevel = GraphicsLevel.Medium;
@@ -55,6 +55,9 @@ public sealed class SettingsPanel : Panel
     /// <summary>The player left the panel (Save, Discard, Escape or B).</summary>
     public UiEvent BackPressed { get; } = new();
 
+    /// <summary>Escape and B are answered here: an open dialog closes first.</summary>
+    public bool AnswersBackKey => true;
+
     /// <summary>The working graphics level.</summary>
     public GraphicsLevel graphicsQuality { get; private set; } = DiscardFallbackLevel;
 
@@ -85,7 +88,7 @@ public sealed class SettingsPanel : Panel
         var divider = UiFactory.CreateImage(card, "Divider", LevelTheme.CardInset, AnchorPreset.Center, new Vector2(CardSize.X - 120f, 6f), new Vector2(0f, ActionsRow - 95f), ImageShape.RoundedRectangle);
         divider.CornerRadius = 3f;
         divider.RaycastTarget = false;
-        PanelKit.Button(card, "Discard", "DISCARD", IconKind.Reverse, LevelTheme.Slate, new Vector2(380f, 110f), new Vector2(-220f, ActionsRow), AnchorPreset.Center, DiscardSettings);
+        BackButton = PanelKit.Button(card, "Discard", "DISCARD", IconKind.Reverse, LevelTheme.Slate, new Vector2(380f, 110f), new Vector2(-220f, ActionsRow), AnchorPreset.Center, DiscardSettings);
         DefaultButton = PanelKit.Button(card, "Save", "SAVE", IconKind.Play, LevelTheme.Green, new Vector2(380f, 110f), new Vector2(220f, ActionsRow), AnchorPreset.Center, SaveSettings);
         return root;
     }
