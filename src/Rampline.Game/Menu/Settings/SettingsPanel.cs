@@ -174,7 +174,7 @@ public sealed class SettingsPanel : Panel, IMenuPanel
         ShowVolume(volumeAtOpen);
         Refresh();
         Show();
-        UiEventSystem.For(Loop).SetFocus(DefaultButton, visible: false);
+        UiEventSystem.For(Loop).SetFocus(DefaultButton);
     }
 
     /// <summary>Chooses graphics level <paramref name="n"/> on the working copy; nothing is applied yet. A number that is no level is ignored.</summary>
