@@ -66,6 +66,18 @@ public class MenuFlowTests
         }
     }
 
+    // The menu shows the settings panel as it shows any panel; it must still open on what is stored.
+    [Fact]
+    public void Settings_opened_from_the_menu_show_the_stored_values()
+    {
+        using var menu = new MenuHost(MenuHost.Answered);
+        menu.Prefs.SetInt("Graphics", 2);
+        menu.Prefs.SetString("Music", "False");
+        menu.Press("Settings");
+        var settings = Assert.IsType<Rampline.Game.Menu.Settings.SettingsPanel>(menu.Menu.settingsPanel);
+        Assert.Equal((2, false), (settings.Working.Graphics.Index, settings.Working.Music));
+    }
+
     // The garage answers Escape itself: the first press closes its purchase question, the second leaves the garage.
     [Fact]
     public void Escape_in_the_garage_closes_its_dialog_before_it_leaves()
