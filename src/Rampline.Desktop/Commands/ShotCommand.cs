@@ -50,8 +50,8 @@ public static class ShotCommand
         if (mode == null && panel != null) throw new UsageException("--panel needs a level: add --mode and --level");
         if (mode == null && options.Has("--level")) throw new UsageException("--level needs --mode");
         string scene = options.Get("--scene", "proving");
-        if (mode == null && scene is not ("proving" or "chooser" or SettingsShot.SceneName) && !GarageShot.Pictures(scene))
-            throw new UsageException($"unknown --scene \"{scene}\"; use proving, chooser, {SettingsShot.SceneName}, {string.Join(", ", GarageShot.Scenes)}, or --mode with --level");
+        if (mode == null && scene is not ("proving" or "chooser" or SettingsShot.SceneName) && !GarageShot.Pictures(scene) && !DailyShot.Pictures(scene))
+            throw new UsageException($"unknown --scene \"{scene}\"; use proving, chooser, {SettingsShot.SceneName}, {string.Join(", ", GarageShot.Scenes)}, {string.Join(", ", DailyShot.Scenes)}, or --mode with --level");
 
         var (width, height) = options.GetSize("--size", (1920, 1080));
         var settings = new WindowSettings { Width = width, Height = height, Quality = options.Quality ?? Backends.RenderQuality.High };
@@ -59,9 +59,10 @@ public static class ShotCommand
         host.Renderer.PictureSize = (width, height);
         TimeSpan firstFrame;
         if (mode != null) firstFrame = PlayLevel(host, options, mode, panel, at);
-        else if (scene == SettingsShot.SceneName)
+        else if (scene == SettingsShot.SceneName || DailyShot.Pictures(scene))
         {
-            SettingsShot.Load(host);
+            if (DailyShot.Pictures(scene)) DailyShot.Load(host, scene);
+            else SettingsShot.Load(host);
             firstFrame = FirstFrame(host);
             RunRealTime(host, Math.Max(at, PanelSettleSeconds));
         }

@@ -63,14 +63,15 @@ public sealed class DailyRewardTile : Component
         icon.GameObject.AddComponent(new PaintedIcon { Icon = last ? Icon.Trophy : Icon.Coin });
 
         PanelKit.Label(face, "Coins", reward.Coins.ToString("N0", CultureInfo.InvariantCulture), 40f, AnchorPreset.Bottom,
-            new Vector2(size.X - 16f, 50f), new Vector2(0f, reward.Gems > 0 ? -62f : -30f), color: LevelTheme.Gold);
+            new Vector2(size.X - 16f, 50f), new Vector2(0f, -62f), color: LevelTheme.Gold);
         if (reward.Gems > 0)
         {
-            var gems = UiFactory.Create(face, "Gems", AnchorPreset.Bottom, new Vector2(size.X - 30f, 44f), new Vector2(0f, -18f));
-            var gem = UiFactory.Create(gems, "Icon", AnchorPreset.Left, new Vector2(38f), new Vector2(28f, 0f));
+            // The gem and its amount sit together in the middle, the amount starting right of the gem.
+            var gems = UiFactory.Create(face, "Gems", AnchorPreset.Bottom, new Vector2(110f, 44f), new Vector2(0f, -18f));
+            var gem = UiFactory.Create(gems, "Icon", AnchorPreset.Left, new Vector2(38f), new Vector2(4f, 0f));
             gem.GameObject.AddComponent(new PaintedIcon { Icon = Icon.Gem });
-            PanelKit.Label(gems, "Amount", "+" + reward.Gems.ToString(CultureInfo.InvariantCulture), 32f, AnchorPreset.Right, new Vector2(90f, 44f),
-                new Vector2(-30f, 0f), color: LevelTheme.Blue);
+            PanelKit.Label(gems, "Amount", "+" + reward.Gems.ToString(CultureInfo.InvariantCulture), 32f, AnchorPreset.Left, new Vector2(70f, 44f),
+                new Vector2(48f, 0f), HorizontalAlignment.Left, LevelTheme.Blue);
         }
 
         var claimed = UiFactory.CreateImage(root, "Claimed", LevelTheme.Backdrop, AnchorPreset.Stretch, default, default, ImageShape.RoundedRectangle);

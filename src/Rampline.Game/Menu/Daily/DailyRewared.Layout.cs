@@ -18,6 +18,12 @@ public sealed partial class DailyRewared
     static readonly Vector2 TileSize = new(190f, 300f);
     const float TileGap = 20f;
 
+    /// <summary>Real seconds the double button ignores presses after it appears.</summary>
+    const float DoubleOfferGuardSeconds = 0.6f;
+
+    /// <summary>Heights of the waiting text and the countdown from the card's bottom: over the double button while it shows, else in its place.</summary>
+    static readonly (float Text, float Timer) WaitAboveButton = (-220f, -165f), WaitAlone = (-130f, -65f);
+
     /// <summary>One tile per calendar day, in day order.</summary>
     public IReadOnlyList<DailyRewardTile> RewardButtons { get; private set; } = [];
 
@@ -39,15 +45,17 @@ public sealed partial class DailyRewared
         BuildTiles(card);
 
         var after = PanelKit.Label(card, "AfterClaimText", "Come back tomorrow for your next gift", 36f, AnchorPreset.Bottom,
-            new Vector2(1200f, 50f), new Vector2(0f, -220f), color: LevelTheme.TextDim);
+            new Vector2(1200f, 50f), new Vector2(0f, WaitAlone.Text), color: LevelTheme.TextDim);
         AfterClaimText = after.GameObject;
-        DailyReward_Timer = PanelKit.Label(card, "DailyReward_Timer", "", 48f, AnchorPreset.Bottom, new Vector2(900f, 64f), new Vector2(0f, -165f),
+        DailyReward_Timer = PanelKit.Label(card, "DailyReward_Timer", "", 48f, AnchorPreset.Bottom, new Vector2(900f, 64f), new Vector2(0f, WaitAlone.Timer),
             color: LevelTheme.Gold);
 
-        claimButton = PanelKit.Button(card, "Claim", "CLAIM", IconKind.Coin, LevelTheme.Green, new Vector2(420f, 120f), new Vector2(0f, -40f),
+        claimButton = PanelKit.Button(card, "Claim", "CLAIM", null, LevelTheme.Green, new Vector2(420f, 120f), new Vector2(0f, -40f),
             AnchorPreset.Bottom, () => ClaimDailyReward(false));
         claim2xButton = PanelKit.Button(card, "Claim2x", "CLAIM 2X", IconKind.Video, LevelTheme.Orange, new Vector2(420f, 120f), new Vector2(0f, -40f),
             AnchorPreset.Bottom, ShowReward);
+        // It appears where the claim button was: a quick second click on "CLAIM" must not start a video.
+        claim2xButton.GameObject.AddComponent(new DelayEnableButton { NotNowButton = claim2xButton, delay = DoubleOfferGuardSeconds });
         claim2xButton.GameObject.AddComponent(new OnEnableScale { punchScale = new Vector2(1.05f), duration = 0.6f, ScaleEaseType = Ease.InOutSine });
         closeButton = PanelKit.RoundButton(card, "Close", IconKind.Reverse, LevelTheme.Slate, 96f, new Vector2(-30f, 30f), AnchorPreset.TopRight, Close);
         DefaultButton = claimButton;
@@ -79,6 +87,14 @@ public sealed partial class DailyRewared
                 : DailyRewardTile.State.Later;
             RewardButtons[i].Show(state);
         }
+    }
+
+    /// <summary>Puts the waiting text and the countdown over the double button while it shows, else where the buttons are.</summary>
+    void PlaceWaitingTexts(bool aboveButton)
+    {
+        var (text, timer) = aboveButton ? WaitAboveButton : WaitAlone;
+        AfterClaimText.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, text);
+        DailyReward_Timer.RectTransform.AnchoredPosition = new Vector2(0f, timer);
     }
 
     /// <summary>A short pop of the day's tile and its coins, for a grant.</summary>

@@ -151,6 +151,7 @@ public sealed partial class DailyRewared(GameEconomy economy, PreferenceStore pr
         currentRewardID = LastClaimedIndex();
         claimButton.GameObject.SetActive(false);
         claim2xButton.GameObject.SetActive(doubleOffered != null);
+        PlaceWaitingTexts(aboveButton: doubleOffered != null);
         AfterClaimText.SetActive(true);
         DailyReward_Timer.GameObject.SetActive(true);
         DailyReward_Timer.Content = "Next gift in " + CountdownText(Calendar.UntilNextGift(now));
@@ -200,6 +201,7 @@ public sealed partial class DailyRewared(GameEconomy economy, PreferenceStore pr
         doubleOffered = null;
         Grant(index);
         claim2xButton.GameObject.SetActive(false);
+        PlaceWaitingTexts(aboveButton: false);
         Celebrate(index);
         if (IsShown) UiEventSystem.For(Loop).SetFocus(closeButton, visible: false);
     }

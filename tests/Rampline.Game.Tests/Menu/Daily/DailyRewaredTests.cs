@@ -1,3 +1,4 @@
+using Rampline.Engine.Input;
 using Rampline.Game.Economy;
 using Rampline.Game.Menu.Daily;
 
@@ -58,6 +59,7 @@ public class DailyRewaredTests
         host.ChangedKeys.Clear();
 
         host.Time.Advance(TimeSpan.FromSeconds(20));
+        host.Run(1f);
         host.Daily.claim2xButton.Click();
         host.Daily.claim2xButton.Click();
         host.Run(RewardsHost.Frame);
@@ -114,5 +116,31 @@ public class DailyRewaredTests
         Assert.Equal(1, host.Daily.currentRewardID);
         Assert.Equal(DailyRewardTile.State.Claimed, host.Daily.RewardButtons[0].Current);
         Assert.Equal(DailyRewardTile.State.Offered, host.Daily.RewardButtons[1].Current);
+    }
+
+    [Fact]
+    public void Enter_claims_the_offered_day_once_the_double_wants_a_deliberate_press_and_Escape_closes_the_panel()
+    {
+        using var host = new RewardsHost();
+        int closed = 0;
+        host.Daily.BackPressed.AddListener(() => closed++);
+        host.Daily.OpenDailyRewardPanel();
+        host.Run(0.5f);
+        int coins = host.Coins;
+
+        host.Tap(Key.Enter);
+        host.Tap(Key.Enter);
+        Assert.Equal(coins + Day1Coins, host.Coins);
+        Assert.Equal(0, host.VideosShown);
+
+        // The focus moved to the double button, which takes a press once it has been seen.
+        host.Run(1f);
+        host.Tap(Key.Enter);
+        Assert.Equal(1, host.VideosShown);
+        Assert.Equal(coins + 2 * Day1Coins, host.Coins);
+
+        host.Tap(Key.Escape);
+        Assert.False(host.Daily.IsShown);
+        Assert.Equal(1, closed);
     }
 }

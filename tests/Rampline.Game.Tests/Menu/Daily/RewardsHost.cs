@@ -1,4 +1,5 @@
 using System.Xml.Linq;
+using Rampline.Engine.Input;
 using Rampline.Engine.Platform;
 using Rampline.Engine.Scenes;
 using Rampline.Engine.Ui;
@@ -7,6 +8,7 @@ using Rampline.Game.Menu;
 using Rampline.Game.Menu.Daily;
 using Rampline.Game.Presentation.Ui;
 using Rampline.Game.Rewards;
+using Rampline.Game.Services.Controls;
 using Rampline.Game.Tests.Ads;
 using Rampline.Game.Tests.Services;
 using Rampline.Game.Tests.Support;
@@ -26,6 +28,7 @@ sealed class RewardsHost : IDisposable, IStatusBar
     {
         Economy = new EconomyHost();
         prepare?.Invoke(Economy);
+        PlayerControls.BindDefaults(Economy.Loop.Controls);
         Ads = new RecordingAdClient(Economy.Loop);
         Economy.Loop.SetService<IAdClient>(Ads);
         new GameObject("AdsWrapper").AddComponent<AdsWrapper>();
@@ -72,6 +75,15 @@ sealed class RewardsHost : IDisposable, IStatusBar
     public void Run(float seconds)
     {
         for (float t = 0f; t < seconds; t += Frame) Economy.Loop.Frame(Frame);
+    }
+
+    /// <summary>Presses and lets go of <paramref name="key"/> over two frames.</summary>
+    public void Tap(Key key)
+    {
+        var down = new InputFrame();
+        down.KeysDown.Add(key);
+        Economy.Loop.Frame(Frame, down);
+        Economy.Loop.Frame(Frame, new InputFrame());
     }
 
     public void Dispose() => Economy.Dispose();
