@@ -13,4 +13,8 @@ public sealed class DailyRewardPanelStandIn(MissingReceiverLog log) : IDailyRewa
             return false;
         }
     }
+
+    public void OpenDailyRewardPanel() => log.Report("DailyRewardPanel", "the daily-reward panel (DailyRewared.dailyRewardPanel)", "no gift is offered");
+
+    public void MenuShown() => log.Report("DailyRewardPanel", "the daily-reward panel (DailyRewared.dailyRewardPanel)", "no gift is offered");
 }

@@ -4,4 +4,10 @@ namespace Rampline.Game.Menu;
 public interface IDailyRewardPanel
 {
     bool IsShowing { get; }
+
+    /// <summary>The menu has started: the panel opens by itself when a gift is due on the first visit.</summary>
+    void MenuShown();
+
+    /// <summary>The main menu's daily button: shows the calendar.</summary>
+    void OpenDailyRewardPanel();
 }

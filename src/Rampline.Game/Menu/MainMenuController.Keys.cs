@@ -34,6 +34,8 @@ public partial class MainMenuController
             consent.Decline();
             return;
         }
+        // The daily calendar closes itself on Escape and B.
+        if (DailyReward.IsShowing) return;
         if (OpenNotice is { } notice)
         {
             notice.Hide();

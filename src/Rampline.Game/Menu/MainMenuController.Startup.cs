@@ -35,6 +35,7 @@ public partial class MainMenuController
         LSPanel.SetOpenLevels(LevelsUnlocked);
         LSPanelChallangeMode.SetOpenLevels(LevelsUnlockedChallangeMode);
         LSPanelDerbyMode.SetOpenLevels(LevelsUnlockedDerbyMode);
+        DailyReward.MenuShown();
         StartCoroutine(WaitForMainMenu());
         statusBarPanel.Show();
         statusBarPanel.SlideLinks(forward: true);

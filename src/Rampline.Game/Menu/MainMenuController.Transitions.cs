@@ -143,7 +143,7 @@ public partial class MainMenuController
     /// Something over the whole menu takes the keys: the splash, the consent question or the exit panel. The
     /// panels under it neither change nor take the focus until it has gone.
     /// </summary>
-    public bool Covered => Splash is { IsActiveAndEnabled: true } || Consent is { IsAsking: true } || AppExitScript.instance is { PanelShowed: true };
+    public bool Covered => Splash is { IsActiveAndEnabled: true } || Consent is { IsAsking: true } || AppExitScript.instance is { PanelShowed: true } || DailyReward.IsShowing;
 
     void FocusCurrentPanel()
     {

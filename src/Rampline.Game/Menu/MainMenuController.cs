@@ -17,7 +17,7 @@ namespace Rampline.Game.Menu;
 /// The scene builder makes the panels and hands them in; the controller wires their events in
 /// <see cref="Awake"/>. Split by concern: start-up, panel changes, modes, levels, status bar, keys.
 /// </remarks>
-public partial class MainMenuController : Component, IStatusBar
+public partial class MainMenuController : Component, IStatusBar, Rewards.Trials.ITrialMenu
 {
     static MainMenuController? current;
 
@@ -123,6 +123,7 @@ public partial class MainMenuController : Component, IStatusBar
         MMPanel.CharactersPressed.AddListener(MMTOCharacterSelection);
         MMPanel.SettingsPressed.AddListener(OpenSettings);
         MMPanel.ProvingGroundPressed.AddListener(OpenProvingGround);
+        MMPanel.DailyPressed.AddListener(() => DailyReward.OpenDailyRewardPanel());
         MMPanel.BackPressed.AddListener(ShowExitPanel);
 
         ModesPanel.ModePressed.AddListener(SelectModeButton);

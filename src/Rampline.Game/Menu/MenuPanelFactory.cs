@@ -42,14 +42,6 @@ public sealed record MenuPanelFactory
         };
     }
 
-    /// <summary>The menu's status bar when it is asked to refresh (the panels are made before the controller that shows it).</summary>
-    sealed class LiveStatusBar : IStatusBar
-    {
-        public static readonly LiveStatusBar Instance = new();
-
-        public void LoadStatusBarData() => MainMenuController.instance?.LoadStatusBarData();
-    }
-
     static Func<Component, Panel> StandIn(string name, string title, string what) =>
         parent => Panel.Create(parent, new MenuStandInPanel(name, title, what));
 }

@@ -119,7 +119,7 @@ public sealed class MenuScript
     }
 
     /// <summary>The consent question asks (it holds the splash), or the splash has gone and a panel shows.</summary>
-    public static bool MenuReady() => ConsentAsking() || (SplashGone() && MainMenuController.instance is { CurrentScreen: not null });
+    public static bool MenuReady() => ConsentAsking() || (SplashGone() && MainMenuController.instance is { CurrentScreen: not null } or { DailyReward.IsShowing: true });
 
     static bool SplashGone() => !GameObject.FindObjectsOfType<loading>(includeInactive: false).Any();
 

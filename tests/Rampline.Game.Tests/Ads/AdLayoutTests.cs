@@ -166,6 +166,7 @@ public class AdLayoutTests
         var boot = GameBootstrap.Start(host.Loop, new GameStartOptions { DataDir = folder.Path, Seed = 4, AdsMode = "always" }, new NullAudioOutput());
         var loop = host.Loop;
         loop.GetService<PreferenceStore>()!.SetInt("showConsent", 1);
+        loop.GetService<PreferenceStore>()!.SetInt("FirstDailyReward", 1);
         var ads = (HouseAdClient)loop.GetService<IAdClient>()!;
         var wrapper = new GameObject("AdsWrapper").AddComponent<AdsWrapper>();
         loop.Frame(Frame);

@@ -78,6 +78,35 @@ public class MenuFlowTests
         Assert.Equal((2, false), (settings.Working.Graphics.Index, settings.Working.Music));
     }
 
+    // The calendar opens from the main menu's daily button; Escape closes it, not the game (no quit question).
+    [Fact]
+    public void The_daily_button_opens_the_calendar_and_escape_closes_only_it()
+    {
+        using var menu = new MenuHost(MenuHost.Answered);
+        menu.Press("Daily");
+        Assert.True(menu.Menu.DailyReward.IsShowing);
+        menu.Host.Loop.Controls.Press(PlayerControls.Back);
+        menu.Host.Step();
+        menu.Host.Loop.Controls.Release(PlayerControls.Back);
+        menu.Host.RunFor(1f);
+        Assert.False(menu.Menu.DailyReward.IsShowing);
+        Assert.False(AppExitScript.instance is { PanelShowed: true });
+        Assert.Equal([MenuScreen.Main], Shown(menu));
+        Assert.Same(menu.Menu.MMPanel.DefaultButton, menu.Host.Loop.GetService<UiEventSystem>()!.Focused);
+    }
+
+    // On the first visit the calendar opens by itself and the main menu waits for it.
+    [Fact]
+    public void A_first_visit_opens_the_calendar_and_the_main_menu_follows_when_it_closes()
+    {
+        using var menu = new MenuHost([("showConsent", 1), ("FirstDailyReward", 0)]);
+        Assert.True(menu.Menu.DailyReward.IsShowing);
+        Assert.Null(menu.Menu.CurrentScreen);
+        menu.Press("Close");
+        menu.Host.RunFor(1f);
+        Assert.Equal([MenuScreen.Main], Shown(menu));
+    }
+
     // The garage answers Escape itself: the first press closes its purchase question, the second leaves the garage.
     [Fact]
     public void Escape_in_the_garage_closes_its_dialog_before_it_leaves()

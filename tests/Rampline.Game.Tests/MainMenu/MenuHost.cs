@@ -36,6 +36,8 @@ sealed class MenuHost : IDisposable
         boot = GameBootstrap.Start(Host.Loop, new GameStartOptions { DataDir = folder.Path, Seed = 4, AdsMode = "never" }, new NullAudioOutput());
         Analytics = new Services.RecordingAnalytics();
         Host.Loop.SetService<Engine.Platform.IAnalytics>(Analytics);
+        // The daily calendar opened by itself on an earlier visit; a test that wants it says so.
+        Prefs.SetInt("FirstDailyReward", 1);
         foreach (var (key, value) in ints ?? []) Prefs.SetInt(key, value);
         Script = new MenuScript(Host);
         Script.LoadMenu();

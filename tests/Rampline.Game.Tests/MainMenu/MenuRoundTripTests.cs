@@ -16,8 +16,9 @@ public class MenuRoundTripTests
     public void Menu_to_career_level_1_to_its_result_and_back_to_the_career_list()
     {
         const string script = """
-            # First start: answer the consent question, then off to career level 1.
+            # First start: answer the consent question, close the daily calendar that opens by itself, then off to career level 1.
             Yes
+            Close
             Play
             CareerMode
             Level1
@@ -64,8 +65,8 @@ public class MenuRoundTripTests
         try
         {
             var e = Assert.Throws<MenuScriptException>(() =>
-                MenuScriptRun.Run(new GameStartOptions { DataDir = folder.Path, Seed = 2, AdsMode = "never" }, "Yes\nPlay\nChallengeMode\nLevel1"));
-            Assert.Contains("step 4 \"Level1\"", e.Message);
+                MenuScriptRun.Run(new GameStartOptions { DataDir = folder.Path, Seed = 2, AdsMode = "never" }, "Yes\nClose\nPlay\nChallengeMode\nLevel1"));
+            Assert.Contains("step 5 \"Level1\"", e.Message);
         }
         finally
         {

@@ -16,6 +16,8 @@ public class MenuStartTests
     sealed class OpenDailyPanel : IDailyRewardPanel
     {
         public bool IsShowing { get; set; } = true;
+        public void MenuShown() { }
+        public void OpenDailyRewardPanel() => IsShowing = true;
     }
 
     [Fact]

@@ -18,6 +18,7 @@ public sealed class MMPanel : Panel, IMenuPanel
     public UiEvent CharactersPressed { get; } = new();
     public UiEvent SettingsPressed { get; } = new();
     public UiEvent ProvingGroundPressed { get; } = new();
+    public UiEvent DailyPressed { get; } = new();
 
     /// <summary>The exit button, and Escape or B on the main menu: the exit panel.</summary>
     public UiEvent BackPressed { get; } = new();
@@ -42,6 +43,8 @@ public sealed class MMPanel : Panel, IMenuPanel
 
         PanelKit.Button(root, "ProvingGround", "PROVING GROUND", IconKind.Flag, LevelTheme.Slate, new Vector2(480f, 100f), new Vector2(40f, -40f), AnchorPreset.BottomLeft,
             ProvingGroundPressed.Invoke, fontSize: 32f);
+        PanelKit.Button(root, "Daily", "DAILY GIFT", IconKind.Star, LevelTheme.Orange, new Vector2(420f, 100f), new Vector2(0f, -40f), AnchorPreset.Bottom,
+            DailyPressed.Invoke, fontSize: 32f);
         PanelKit.Button(root, "Exit", "QUIT", null, LevelTheme.Red, new Vector2(240f, 100f), new Vector2(-40f, -40f), AnchorPreset.BottomRight, BackPressed.Invoke);
         return root.GameObject;
     }

@@ -1,9 +1,14 @@
 using Rampline.Engine.Scenes;
+using Rampline.Engine.Storage;
 using Rampline.Engine.Ui;
 using Rampline.Game.Ads;
 using Rampline.Game.LevelUi.Panels;
 using Rampline.Game.Menu;
+using Rampline.Game.Economy;
+using Rampline.Game.Menu.Daily;
 using Rampline.Game.Menu.Panels;
+using Rampline.Game.Rewards;
+using Rampline.Game.Rewards.Trials;
 using Rampline.Game.Presentation.Ui;
 using Rampline.Game.Services;
 using Rampline.Game.Services.Loading;
@@ -76,6 +81,14 @@ public sealed class MenuSceneBuilder(MenuPanelFactory panels, MenuLinks links) :
             Links = links,
             loading = LoadingOverlay.Create(scene),
         };
+        // The calendar and the trials, where the save and the preferences are loaded (a bare scene keeps the stand-ins).
+        if (scene.Loop?.GetService<PreferenceStore>() is { } prefs && EconomyManager.instance?.Game_Eco is { } economy)
+            controller.DailyReward = (DailyRewared)Hidden(Panel.Create(canvas, new DailyRewared(economy, prefs, LiveStatusBar.Instance)));
+        controller.Trials = new MenuTrials(
+            canvas.GameObject.AddComponent(new IngameTrials { TrialType = IngameTrials.Trial.Level, MMController = controller }),
+            canvas.GameObject.AddComponent(new IngameTrials { TrialType = IngameTrials.Trial.All, MMController = controller }));
+        // The rewarded videos of the calendar and the trials are answered here as in a level.
+        new GameObject(nameof(RewardHandler), scene).AddComponent<RewardHandler>();
         canvas.GameObject.AddComponent(controller);
 
         controller.Splash = SplashOverlay.Create(scene);

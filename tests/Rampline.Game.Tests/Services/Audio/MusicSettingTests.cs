@@ -84,7 +84,8 @@ public class MusicSettingTests
     public void Music_stays_silent_while_Music_is_False_in_the_menu_and_in_a_level_and_plays_once_it_is_True()
     {
         using var folder = new TempFolder();
-        File.WriteAllText(folder.File("prefs.json"), """{"strings": {"Music": "False"}}""");
+        // Music off, and the daily calendar already seen (it would hold the menu music back until closed).
+        File.WriteAllText(folder.File("prefs.json"), """{"strings": {"Music": "False"}, "ints": {"FirstDailyReward": 1}}""");
         var host = new HeadlessHost(seed: 3);
         var output = new LoudestSample();
         using var boot = GameBootstrap.Start(host.Loop, new GameStartOptions { DataDir = folder.Path, Seed = 3, AdsMode = "never" }, output);
