@@ -239,7 +239,7 @@ public sealed class CommandLineOptions
                                                           --at SECONDS --out FILE.png [--report] [--stunts]
                                                           [--panel pause|result|revive|briefing|countdown]
                                                           (menu: --panel main|modes|levels|garage|characters|
-                                                          settings|consent|exit)
+                                                          settings|consent|exit|daily)
                                                           [--size WxH] (the picture's, 1920x1080 by default)
                                                           [--quality low|medium|high] (high by default)
           bench    measurements                           physics | save | level | render | menu  [--runs N] (1-10000)

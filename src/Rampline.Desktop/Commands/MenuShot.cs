@@ -24,7 +24,13 @@ static class MenuShot
         {
             if (MainMenuController.instance?.Consent is { IsAsking: true } consent) consent.Yes();
             ShotCommand.RunRealTimeUntil(host, _ => MenuScript.MenuReady() && MainMenuController.instance?.FadeCovering == false, ReadySeconds);
-            if (MainMenuController.instance is { } menu) OpenPanel(host, menu, panel);
+            if (MainMenuController.instance is { } menu)
+            {
+                // A first start opens the daily calendar by itself; every other panel is pictured without it.
+                if (panel != "daily" && menu.DailyReward.IsShowing) MenuScript.FindButton(host.Loop, "Close")?.Click();
+                else if (panel == "daily" && !menu.DailyReward.IsShowing) menu.DailyReward.OpenDailyRewardPanel();
+                OpenPanel(host, menu, panel);
+            }
         }
         ShotCommand.RunRealTime(host, Math.Max(SettleSeconds, at));
         return firstFrame;
