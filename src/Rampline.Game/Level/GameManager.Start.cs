@@ -158,6 +158,8 @@ public partial class GameManager
     {
         if (playerCar != null)
         {
+            // Out of the world at once: the bike appears where it stands, and must not meet it.
+            playerCar.GameObject.SetActive(false);
             playerCar.GameObject.Destroy();
             playerCar = null;
         }
