@@ -31,7 +31,7 @@ public sealed class CommandLineOptions
         ["sim"] = new()
         {
             ["--mode"] = true, ["--level"] = true, ["--autopilot"] = false, ["--stunts"] = false,
-            ["--validate"] = false, ["--seconds"] = true,
+            ["--validate"] = false, ["--seconds"] = true, ["--vehicle"] = true,
         },
         ["shot"] = new()
         {
@@ -40,7 +40,7 @@ public sealed class CommandLineOptions
         },
         ["bench"] = new()
         {
-            ["--steps"] = true, ["--runs"] = true, ["--headless"] = false, ["--published"] = true,
+            ["--steps"] = true, ["--runs"] = true, ["--headless"] = false, ["--published"] = true, ["--vehicle"] = true,
             ["--frames"] = true, ["--vs-size"] = false, ["--quality"] = true, ["--level"] = true,
         },
         ["author"] = new()
@@ -232,6 +232,8 @@ public sealed class CommandLineOptions
                                                           K removes, P saves the grid to its segment)
           sim      play a level headless, print JSON      --mode career|challenge|race|bonus --level N
                                                           [--autopilot] [--stunts] [--validate] [--seconds S]
+                                                          [--vehicle bike|truck] (a bonus track's vehicle;
+                                                          --validate --mode bonus: every bonus track)
           shot     run a scene in a window, save a PNG    [--mode M --level N] [--scene proving|chooser]
                                                           --at SECONDS --out FILE.png [--report] [--stunts]
                                                           [--panel pause|result|revive|briefing|countdown]

@@ -134,8 +134,11 @@ public partial class GameManager
     /// <summary>The bonus track being played (1-based), 0 outside bonus mode.</summary>
     public int bonusTrack;
 
-    /// <summary>Whether this level is ridden on the bike: a bonus track the bike's content names.</summary>
-    public bool IsBikeLevel => levelModes == LevelType.BonusLevel && bonusTrack > 0 && Bike.BikeContent.IsBikeTrack(Loop, bonusTrack);
+    /// <summary>On a bonus track: true rides the bike, false drives the truck, null (the default) as the bike's content says.</summary>
+    public bool? rideBike;
+
+    /// <summary>Whether this level is ridden on the bike: a bonus track the bike's content names (or <see cref="rideBike"/> asks for).</summary>
+    public bool IsBikeLevel => levelModes == LevelType.BonusLevel && bonusTrack > 0 && (rideBike ?? Bike.BikeContent.IsBikeTrack(Loop, bonusTrack));
 
     void PlacePlayerVehicle()
     {
