@@ -35,7 +35,7 @@ public sealed class CommandLineOptions
         },
         ["shot"] = new()
         {
-            ["--mode"] = true, ["--level"] = true, ["--at"] = true, ["--out"] = true, ["--panel"] = true,
+            ["--mode"] = true, ["--level"] = true, ["--at"] = true, ["--out"] = true, ["--panel"] = true, ["--eject-at"] = true,
             ["--scene"] = true, ["--report"] = false, ["--stunts"] = false, ["--size"] = true, ["--quality"] = true,
         },
         ["bench"] = new()
@@ -236,6 +236,7 @@ public sealed class CommandLineOptions
                                                           --validate --mode bonus: every bonus track)
           shot     run a scene in a window, save a PNG    [--mode M --level N] [--scene proving|chooser]
                                                           --at SECONDS --out FILE.png [--report] [--stunts]
+                                                          [--eject-at SECONDS] (the driver bails out then)
                                                           [--panel pause|result|revive|briefing|countdown]
                                                           [--size WxH] (the picture's, 1920x1080 by default)
                                                           [--quality low|medium|high] (high by default)

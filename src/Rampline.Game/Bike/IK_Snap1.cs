@@ -153,6 +153,15 @@ public sealed class IK_Snap1 : Component
         return RiderPose.Reaching(hip, lean, size, hand, foot, forward);
     }
 
+    /// <summary>The cameras follow the thrown rider rather than the bike left behind.</summary>
+    void FollowWithCameras(GameObject ragdoll)
+    {
+        if (Transform.Root.GameObject.GetComponent<Level.Camera.CameraRigHandler>() is not { } cameras) return;
+        cameras.CameraRigTarget = ragdoll.Transform.Find(IK_Snap2.HipsName) ?? ragdoll.Transform;
+        cameras.setAllCamTarget();
+        cameras.CrashCamTarget(true);
+    }
+
     /// <summary>
     /// The crash: the rider is hidden and a ragdoll thrown with the rider's motion takes its place (the
     /// bike and the level are told of it); the stunt ends and this rig stops for the rest of the attempt.
@@ -164,9 +173,12 @@ public sealed class IK_Snap1 : Component
         if (pose is { IsDrawable: true } p && rider != null)
         {
             var seated = new SeatedDriverPose(p.Hip, p.Lean, p.Size, p.Hand, p.Hand, p.Hand);
-            var ragdoll = DriverRagdoll.Spawn(GameObject.Scene, look, seated, rider.LinearVelocity, rider.AngularVelocity);
+            var velocity = rider.LinearVelocity;
+            if (mc!.Ejecting && mc.body != null) velocity += Engine.Scenes.Transform.Rotate(Motorcycle_Controller.EjectThrow, mc.body.Rotation);
+            var ragdoll = DriverRagdoll.Spawn(GameObject.Scene, look, seated, velocity, rider.AngularVelocity);
             mc!.SetOnDestroyRagdoll(ragdoll);
             if (GameManager.instance is { } gm) gm.ragdollTarget = ragdoll;
+            FollowWithCameras(ragdoll);
         }
         else Log.Info("the rider has no pose to hand over; no ragdoll is thrown");
         GameObject.SetActive(false);

@@ -16,7 +16,13 @@ public partial class Motorcycle_Controller
     /// <summary>A throw is over once the rider has lain this slow (m/s) for <see cref="ThrowRestSeconds"/>, or after <see cref="ThrowLongestSeconds"/>.</summary>
     public const float ThrowRestSpeed = 0.3f, ThrowRestSeconds = 0.5f, ThrowLongestSeconds = 8f;
 
+    /// <summary>The push a bail-out gives the rider, in the bike's frame (m/s forward and up).</summary>
+    public static readonly Vector2 EjectThrow = new(5f, 7f);
+
     Transform? onDestroyedRagdollHips;
+
+    /// <summary>The crash under way is a bail-out: the rig throws the rider clear.</summary>
+    public bool Ejecting { get; private set; }
     float throwSeconds, restingSeconds;
 
     /// <summary>The thrown distance as the interface shows it: one decimal and "m" (12.3m).</summary>
@@ -47,6 +53,7 @@ public partial class Motorcycle_Controller
     public virtual void PlayerEject()
     {
         if (!isControllable || crash) return;
+        Ejecting = true;
         var trigger = bodyTrigger ?? GetComponentInChildren<BodyTrigger>(includeInactive: true);
         if (trigger != null) trigger.DeadPlayer();
         else crash = true;
