@@ -45,13 +45,13 @@ public static class BikeContent
         if (positive.Any(v => !float.IsFinite(v) || v <= 0f)) return "a size, mass or the speed is not a positive number";
         float[] finite =
         [
-            d.RearForkPivot.X, d.RearForkPivot.Y, d.RearAxle.X, d.RearAxle.Y, d.FrontForkPivot.X, d.FrontForkPivot.Y, d.FrontAxle.X, d.FrontAxle.Y,
-            d.Seat.X, d.Seat.Y, d.Grips.X, d.Grips.Y, d.Pegs.X, d.Pegs.Y, d.ForkTravel, d.SuspensionFrequency, d.SuspensionDamping, d.TyreFriction,
+            d.BodyCenterOfMass.X, d.BodyCenterOfMass.Y, d.RearForkPivot.X, d.RearForkPivot.Y, d.RearAxle.X, d.RearAxle.Y, d.FrontForkPivot.X, d.FrontForkPivot.Y, d.FrontAxle.X, d.FrontAxle.Y,
+            d.Seat.X, d.Seat.Y, d.Grips.X, d.Grips.Y, d.Pegs.X, d.Pegs.Y, d.SuspensionFrequency, d.SuspensionDamping, d.TyreFriction,
             d.Tuning.GroundedWeightFactor, d.Tuning.InAirRotationSpeedBack, d.Tuning.GroundedWeightFactorFrontWheel, d.Tuning.InAirRotationSpeed,
             d.Tuning.WheelieStrength, d.Tuning.HopVerticalMultiplier, d.Tuning.HopHorizontalMultiplier, d.Tuning.LeanSpeed,
         ];
         if (finite.Any(v => !float.IsFinite(v))) return "a position or tuning value is not a number";
-        if (d.ForkTravel < 0f || d.SuspensionFrequency < 0f || d.SuspensionDamping < 0f || d.TyreFriction < 0f) return "a travel, spring or friction value is negative";
+        if (d.SuspensionFrequency <= 0f || d.SuspensionDamping < 0f || d.TyreFriction < 0f) return "the suspension is not a spring, or a damping or friction value is negative";
         if (d.RearAxle.X >= d.FrontAxle.X) return "the rear axle is not behind the front axle";
         return null;
     }

@@ -22,13 +22,16 @@ public sealed record BikeDefinition
     public Vector2 BodySize { get; set; } = new(0.8f, 0.3f);
 
     public float BodyMass { get; set; } = 6f;
+
+    /// <summary>The body's centre of mass (the engine sits low, which keeps a hard stop on two wheels).</summary>
+    public Vector2 BodyCenterOfMass { get; set; } = new(0f, -0.12f);
     public float ForkMass { get; set; } = 0.5f;
     public float WheelMass { get; set; } = 1.2f;
     public float RiderMass { get; set; } = 4f;
     public float WheelRadius { get; set; } = 0.36f;
 
     /// <summary>Tyre grip against the ground.</summary>
-    public float TyreFriction { get; set; } = 1.1f;
+    public float TyreFriction { get; set; } = 0.95f;
 
     /// <summary>Where each fork turns on the body, and where its wheel's axle sits (body frame).</summary>
     public Vector2 RearForkPivot { get; set; } = new(-0.15f, -0.12f);
@@ -36,12 +39,9 @@ public sealed record BikeDefinition
     public Vector2 FrontForkPivot { get; set; } = new(0.42f, 0.2f);
     public Vector2 FrontAxle { get; set; } = new(0.8f, -0.3f);
 
-    /// <summary>Degrees either fork may swing about its pivot from where it was made.</summary>
-    public float ForkTravel { get; set; } = 9f;
-
-    /// <summary>The shock absorbers: spring frequency (Hz) and damping ratio.</summary>
-    public float SuspensionFrequency { get; set; } = 3.5f;
-    public float SuspensionDamping { get; set; } = 0.55f;
+    /// <summary>The suspension: how stiffly each fork turns on its pivot (spring frequency, Hz) and its damping ratio.</summary>
+    public float SuspensionFrequency { get; set; } = 8f;
+    public float SuspensionDamping { get; set; } = 0.6f;
 
     /// <summary>The rider's hip on the seat, hands on the grips, feet on the pegs (body frame).</summary>
     public Vector2 Seat { get; set; } = new(-0.18f, 0.22f);

@@ -13,7 +13,7 @@ namespace Rampline.Game.Bike;
 
 /// <summary>
 /// Makes the player's trial bike from its definition, facing +X with the body at a position: the body
-/// (the root object), the rear and front forks each on a pivot with a shock, a wheel on each fork's
+/// (the root object), the rear and front forks each sprung on its pivot, a wheel on each fork's
 /// axle, and the rider on the seat with hands on the grips and feet on the pegs. Also the template a
 /// checkpoint copies to respawn the bike.
 /// </summary>
@@ -50,6 +50,7 @@ public static class BikeFactory
         var box = root.AddComponent<BoxCollider>();
         box.Size = d.BodySize;
         box.Friction = 0.4f;
+        body.CenterOfMass = d.BodyCenterOfMass;
 
         var (rearFork, rearWheel, rearAxle) = ForkAndWheel(root, "Rear", d.RearForkPivot, d.RearAxle, d);
         var (frontFork, frontWheel, frontAxle) = ForkAndWheel(root, "Front", d.FrontForkPivot, d.FrontAxle, d);
@@ -105,29 +106,24 @@ public static class BikeFactory
         return root;
     }
 
-    /// <summary>A fork on its pivot (limited swing, held by a shock) and its wheel turning on the fork's axle.</summary>
+    /// <summary>A fork sprung on its pivot and its wheel turning on the fork's axle.</summary>
     static (Rigidbody Fork, Rigidbody Wheel, HingeJoint Axle) ForkAndWheel(GameObject root, string end, Vector2 pivot, Vector2 axle, BikeDefinition d)
     {
         var forkGo = GameObject.Create(end + "Fork", pivot, root.Transform);
         forkGo.Layer = GameLayers.Motorcycle;
         var fork = forkGo.AddComponent<Rigidbody>();
         fork.Mass = d.ForkMass;
-        // A fork with no shape of its own: inertia of a rod from the pivot to the axle.
-        float arm = Vector2.Distance(pivot, axle);
-        fork.Inertia = d.ForkMass * arm * arm / 12f;
+        // A fork with no shape of its own turns like one that carries its wheel: a light arm between the
+        // body and a braked wheel would let the wheel's grip wrench it past its stops.
+        fork.Inertia = ForkInertia(d);
         fork.CenterOfMass = (axle - pivot) * 0.5f;
-        var swing = forkGo.AddComponent<HingeJoint>();
-        swing.ConnectedBody = root.GetComponent<Rigidbody>();
-        swing.UseLimits = true;
-        swing.LowerAngle = -d.ForkTravel;
-        swing.UpperAngle = d.ForkTravel;
-        // The shock: a spring from the axle end of the fork to the body above it.
-        var shock = forkGo.AddComponent<DistanceJoint>();
-        shock.ConnectedBody = root.GetComponent<Rigidbody>();
-        shock.Anchor = axle - pivot;
-        shock.ConnectedAnchor = new Vector2(axle.X, d.BodySize.Y * 0.5f + 0.1f);
-        shock.Frequency = d.SuspensionFrequency;
-        shock.DampingRatio = d.SuspensionDamping;
+        // The suspension: the fork is held to the body at its pivot by a weld that gives in its turn
+        // like a spring (a swing arm on its shock). A hinge on hard stops with a separate spring let a
+        // braked wheel wrench the arm past its stops; the springy weld bends and comes back.
+        var mount = forkGo.AddComponent<FixedJoint>();
+        mount.ConnectedBody = root.GetComponent<Rigidbody>();
+        mount.Frequency = d.SuspensionFrequency;
+        mount.DampingRatio = d.SuspensionDamping;
 
         var wheelGo = GameObject.Create(end + "Wheel", axle, root.Transform);
         wheelGo.Layer = GameLayers.Motorcycle;
@@ -140,6 +136,13 @@ public static class BikeFactory
         var hinge = wheelGo.AddComponent<HingeJoint>();
         hinge.ConnectedBody = fork;
         return (fork, wheel, hinge);
+    }
+
+    /// <summary>A fork's rotational inertia (kg·m²): its wheel's mass at the end of its arm.</summary>
+    static float ForkInertia(BikeDefinition d)
+    {
+        float arm = Vector2.Distance(d.RearForkPivot, d.RearAxle);
+        return (d.ForkMass / 3f + d.WheelMass) * arm * arm;
     }
 
     /// <summary>

@@ -41,10 +41,12 @@ public partial class Motorcycle_Controller
         float dt = Loop.Clock.FixedDeltaTime;
         if (isControllable)
         {
-            DriveForward(dt);
-            DriveBackward(dt);
-            // The brake's setting is the step's last word on the wheels.
-            LockWheels(brake);
+            // Read in the step itself, so a control pressed on a frame acts on that frame's step.
+            ReadControls();
+            // Changing between forward and reverse holds the wheels until the bike has all but stopped;
+            // the brake holds them whatever else is asked.
+            bool changing = DriveForward(dt) | DriveBackward(dt);
+            LockWheels(changing || brake);
             Lean(dt);
             SenseGround();
             TurnRiderTowardPose();
@@ -54,51 +56,64 @@ public partial class Motorcycle_Controller
         HoldUpright(dt);
     }
 
-    void DriveForward(float dt)
+    /// <summary>The throttle spins both wheels forward; in reverse mode it holds them instead until the bike stops. Returns whether it holds them.</summary>
+    bool DriveForward(float dt)
     {
-        if (!accelerate || brake)
-        {
-            LockWheels(false);
-            return;
-        }
+        if (!accelerate || brake) return false;
         if (inReverse)
         {
-            LockWheels(true);
             if (BodySpeed < ReverseModeBelowSpeed) inReverse = false;
-            return;
+            return true;
         }
-        Spin(rearWheel!, rearAxle, -speed * dt);
-        Spin(frontWheel!, frontAxle, -speed * dt);
+        Spin(rearWheel!, -speed * dt);
+        Spin(frontWheel!, -speed * dt);
+        return false;
     }
 
-    void DriveBackward(float dt)
+    /// <summary>Reverse spins both wheels backward in reverse mode; rolling forward it holds them until the bike stops. Returns whether it holds them.</summary>
+    bool DriveBackward(float dt)
     {
-        if (!reverse || brake)
-        {
-            if (!accelerate) LockWheels(false);
-            return;
-        }
+        if (!reverse || brake) return false;
         if (inReverse)
         {
-            Spin(rearWheel!, rearAxle, speed * dt);
-            Spin(frontWheel!, frontAxle, speed * dt);
-            return;
+            Spin(rearWheel!, speed * dt);
+            Spin(frontWheel!, speed * dt);
+            return false;
         }
-        LockWheels(true);
         if (BodySpeed < ReverseModeBelowSpeed) inReverse = true;
+        return true;
     }
 
-    static void Spin(Rigidbody wheel, HingeJoint? axle, float impulse)
-    {
-        if (axle != null) axle.IsLocked = false;
-        wheel.AddTorque(impulse, ForceMode.Impulse);
-    }
+    static void Spin(Rigidbody wheel, float impulse) => wheel.AddTorque(impulse, ForceMode.Impulse);
 
     void LockWheels(bool locked)
     {
-        if (rearAxle != null) rearAxle.IsLocked = locked;
-        if (frontAxle != null) frontAxle.IsLocked = locked;
+        Lock(rearAxle, rearWheel, rearFork, locked);
+        Lock(frontAxle, frontWheel, frontFork, locked);
     }
+
+    /// <summary>Share of its grip a skidding tyre keeps: less than a rolling one, so a locked stop slides rather than tipping the bike over its front wheel.</summary>
+    public const float SkiddingGrip = 0.55f;
+
+    /// <summary>
+    /// A wheel locked or freed. Locking takes the wheel's own spin away (the brake soaks it up), as
+    /// a brake does over a moment; a joint locked on a spinning wheel would instead hand all its spin
+    /// to the bike at once and pitch it over the bars.
+    /// </summary>
+    void Lock(HingeJoint? axle, Rigidbody? wheel, Rigidbody? fork, bool locked)
+    {
+        if (axle == null || axle.IsLocked == locked) return;
+        if (locked && wheel != null && fork != null) wheel.AngularVelocity = fork.AngularVelocity;
+        axle.IsLocked = locked;
+        if (wheel?.GetComponent<CircleCollider>() is { } tyre)
+        {
+            tyreGrip ??= tyre.Friction;
+            tyre.Friction = locked ? tyreGrip.Value * SkiddingGrip : tyreGrip.Value;
+        }
+    }
+
+    /// <summary>The tyres' rolling grip, read before the first lock.</summary>
+    float? tyreGrip;
 
     /// <summary>The lean torque on the body and, with it, the lift of the other wheel (a wheelie or a stoppie).</summary>
     void Lean(float dt)

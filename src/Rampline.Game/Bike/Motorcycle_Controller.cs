@@ -156,7 +156,6 @@ public partial class Motorcycle_Controller : Component, IPlayerVehicle
         float dt = Loop.Clock.DeltaTime;
         if (isControllable)
         {
-            ReadControls();
             CountFlips();
             MoveHipsTarget(dt);
         }

@@ -35,7 +35,7 @@ sealed class BikeWorld : IDisposable
     /// <summary>Holds whatever controls the test sets.</summary>
     public sealed class ScriptedRider : IBikeDriverInput
     {
-        public BikeControls Controls;
+        public BikeControls Controls { get; set; }
 
         public BikeControls ReadControls(Motorcycle_Controller bike) => Controls;
     }
