@@ -241,6 +241,7 @@ public sealed class CommandLineOptions
                                                           [--size WxH] (the picture's, 1920x1080 by default)
                                                           [--quality low|medium|high] (high by default)
           bench    measurements                           physics | save | level | render  [--runs N] (1-10000)
+                                                          (level --vehicle bike: the bike tracks instead)
                                                           (physics: [--steps N] steps per timed batch;
                                                           level: [--headless] skips the window launches;
                                                           [--published DIR] also launches the build there;
