@@ -6,6 +6,12 @@ namespace Rampline.Game.Bike;
 
 public partial class Motorcycle_Controller
 {
+    /// <summary>
+    /// Fastest backward spin (degrees per second) the reverse drive gives the front wheel: about 2.5 m/s.
+    /// Driven back at full speed the bike shot backwards at over 20 m/s.
+    /// </summary>
+    public const float ReverseSpin = 400f;
+
     /// <summary>Below this body speed (m/s) the bike changes between forward and reverse.</summary>
     public const float ReverseModeBelowSpeed = 1f;
 
@@ -70,14 +76,15 @@ public partial class Motorcycle_Controller
         return false;
     }
 
-    /// <summary>Reverse spins both wheels backward in reverse mode; rolling forward it holds them until the bike stops. Returns whether it holds them.</summary>
+    /// <summary>Reverse pulls the bike back at a crawl in reverse mode; rolling forward it holds the wheels until the bike stops. Returns whether it holds them.</summary>
     bool DriveBackward(float dt)
     {
         if (!reverse || brake) return false;
         if (inReverse)
         {
-            Spin(rearWheel!, speed * dt);
-            Spin(frontWheel!, speed * dt);
+            // Backing up creeps, pulled by the front wheel alone: a rear wheel driven backwards into the
+            // cliff behind the start climbed its face and tipped the bike over its front.
+            if (frontWheel!.AngularVelocity < ReverseSpin) Spin(frontWheel, speed * dt);
             return false;
         }
         if (BodySpeed < ReverseModeBelowSpeed) inReverse = true;

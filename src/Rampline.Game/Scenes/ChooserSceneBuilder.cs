@@ -71,11 +71,12 @@ public sealed class ChooserSceneBuilder : ISceneBuilder
         card.GameObject.AddComponent(new KeepClearOfAds());
         card.GameObject.AddComponent(new OnEnableUIAnimation { _is_scale = true, _transform_scale = [card.Transform], scaleSpeed = 0.5f });
 
-        (string Label, int Mode, Color Color)[] modes = [("CAREER", 0, LevelTheme.Green), ("CHALLENGE", 1, LevelTheme.Orange), ("RACE", 3, LevelTheme.Blue)];
+        (string Label, int Mode, Color Color)[] modes =
+            [("CAREER", 0, LevelTheme.Green), ("CHALLENGE", 1, LevelTheme.Orange), ("RACE", 3, LevelTheme.Blue), ("BONUS", Chooser.BonusMode, LevelTheme.Red)];
         for (int i = 0; i < modes.Length; i++)
         {
             var (label, mode, color) = modes[i];
-            var button = PanelKit.Button(card, label, label, null, color, new Vector2(340f, 110f), new Vector2(-370f + i * 370f, -150f), AnchorPreset.Center,
+            var button = PanelKit.Button(card, label, label, null, color, new Vector2(260f, 110f), new Vector2(-405f + i * 270f, -150f), AnchorPreset.Center,
                 () => chooser.ChooseMode(mode));
             chooser.ModeButtons.Add((mode, button));
         }
@@ -100,8 +101,14 @@ public sealed class ChooserSceneBuilder : ISceneBuilder
         public Button? Play { get; set; }
         public SceneLoading? Loader { get; set; }
 
+        /// <summary>The chooser's own number for the bonus tracks (the menu's mode numbers have none): they play on the career scene.</summary>
+        public const int BonusMode = -1;
+
         int mode;
         int level = 1;
+
+        /// <summary>How many levels the chosen mode steps through: the bonus tracks, or the levels.</summary>
+        int LevelCount => mode == BonusMode ? Game.Level.Data.TrackSet.BonusOrderCount : LevelUi.UIController.LastLevel;
 
         protected internal override void Start()
         {
@@ -125,13 +132,14 @@ public sealed class ChooserSceneBuilder : ISceneBuilder
         {
             AudioManager.instance?.Play(SoundNames.SelectionButton);
             mode = chosen;
+            level = Math.Clamp(level, 1, LevelCount);
             Refresh();
         }
 
         public void StepLevel(int step)
         {
             AudioManager.instance?.Play(SoundNames.ButtonSound);
-            level = (level - 1 + step + LevelUi.UIController.LastLevel) % LevelUi.UIController.LastLevel + 1;
+            level = (level - 1 + step + LevelCount) % LevelCount + 1;
             Refresh();
         }
 
@@ -139,7 +147,10 @@ public sealed class ChooserSceneBuilder : ISceneBuilder
         {
             if (Loader == null || Loader.GameObject.ActiveSelf) return;
             AudioManager.instance?.Play(SoundNames.PlayButton);
-            MainMenuController.modeType = mode;
+            // A bonus track is the career scene told to play its bonus mode; its level number picks the track.
+            bool bonus = mode == BonusMode;
+            MainMenuController.modeType = bonus ? 0 : mode;
+            Game.Level.GameManager.playBonusLevelNext = bonus;
             Loop.GetService<PreferenceStore>()?.Set(PrefKeys.CurrentLevel, level);
             AudioManager.instance?.Stop(SoundNames.MainMenuBG);
             Load(mode == 1 ? LevelUi.UIController.ChallengeScene : LevelUi.UIController.CareerScene);
@@ -164,7 +175,7 @@ public sealed class ChooserSceneBuilder : ISceneBuilder
 
         void Refresh()
         {
-            if (LevelText != null) LevelText.Content = "LEVEL " + level.ToString(CultureInfo.InvariantCulture);
+            if (LevelText != null) LevelText.Content = (mode == BonusMode ? "BONUS TRACK " : "LEVEL ") + level.ToString(CultureInfo.InvariantCulture);
             // The chosen mode stands out; the others step back.
             foreach (var (m, button) in ModeButtons)
                 button.Transform.LocalScale = new Vector2(m == mode ? 1.08f : 0.92f);

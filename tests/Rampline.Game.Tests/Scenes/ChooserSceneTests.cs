@@ -34,8 +34,11 @@ public class ChooserSceneTests
     [InlineData("CAREER", 0, 1)]
     [InlineData("CHALLENGE", 1, 2)]
     [InlineData("RACE", 3, 1)]
+    // A bonus track plays on the career scene, told to play its bonus mode; the level number picks the track.
+    [InlineData("BONUS", 0, 1)]
     public void Play_starts_the_chosen_mode_and_level(string modeButton, int modeType, int scene)
     {
+        Game.Level.GameManager.playBonusLevelNext = false;
         using var folder = new TempFolder();
         var loop = new GameLoop();
         var paths = new AppPaths(folder.Path);
@@ -63,8 +66,10 @@ public class ChooserSceneTests
         Assert.Equal(scene, loop.Scenes.ActiveBuildIndex);
         Assert.Equal(modeType, MainMenuController.modeType);
         Assert.Equal(3, prefs.Get(PrefKeys.CurrentLevel));
+        Assert.Equal(modeButton == "BONUS", Game.Level.GameManager.playBonusLevelNext);
         Assert.False(AudioManager.instance!.checkSoundisPlaying(SoundNames.MainMenuBG));
         MainMenuController.modeType = 0;
+        Game.Level.GameManager.playBonusLevelNext = false;
         EconomyManager.ResetStatics();
     }
 
