@@ -60,7 +60,6 @@ public static class BikeFactory
         var rig = rider.GameObject.AddComponent(new IK_Snap1
         {
             look = look,
-            seat = d.Seat,
             grips = d.Grips,
             pegs = d.Pegs,
             size = d.RiderSize,

@@ -11,8 +11,8 @@ public sealed class BikeRenderer : WorldRenderer
     public Motorcycle_Controller? bike;
     public BikePainter.Colours colours = new(new Color(215, 38, 61), new Color(34, 34, 42), new Color(201, 206, 214));
 
-    /// <summary>Fork pivots and the grips on the body, axles on the forks (their frames).</summary>
-    public Vector2 rearPivot, frontPivot, grips, rearAxleOnFork, frontAxleOnFork;
+    /// <summary>Fork pivots and the grips on the body (its frame).</summary>
+    public Vector2 rearPivot, frontPivot, grips;
 
     public float wheelRadius = 0.36f;
 

@@ -51,8 +51,8 @@ public sealed class IK_Snap1 : Component
     /// <summary>"mylean": −1 leaning back, +1 forward, 0 neither.</summary>
     public float mylean;
 
-    /// <summary>The rider's hip, hands and feet on the bike (bike-body frame) and the rider's size.</summary>
-    public Vector2 seat, grips, pegs;
+    /// <summary>The rider's hands and feet on the bike (bike-body frame) and the rider's size.</summary>
+    public Vector2 grips, pegs;
     public float size = 0.95f;
 
     /// <summary>The hip on the rider's own body (its frame).</summary>
