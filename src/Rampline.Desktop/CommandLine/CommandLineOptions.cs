@@ -31,16 +31,16 @@ public sealed class CommandLineOptions
         ["sim"] = new()
         {
             ["--mode"] = true, ["--level"] = true, ["--autopilot"] = false, ["--stunts"] = false,
-            ["--validate"] = false, ["--seconds"] = true, ["--menu-script"] = true,
+            ["--validate"] = false, ["--seconds"] = true, ["--menu-script"] = true, ["--vehicle"] = true,
         },
         ["shot"] = new()
         {
-            ["--mode"] = true, ["--level"] = true, ["--at"] = true, ["--out"] = true, ["--panel"] = true,
+            ["--mode"] = true, ["--level"] = true, ["--at"] = true, ["--out"] = true, ["--panel"] = true, ["--eject-at"] = true,
             ["--scene"] = true, ["--report"] = false, ["--stunts"] = false, ["--size"] = true, ["--quality"] = true,
         },
         ["bench"] = new()
         {
-            ["--steps"] = true, ["--runs"] = true, ["--headless"] = false, ["--published"] = true,
+            ["--steps"] = true, ["--runs"] = true, ["--headless"] = false, ["--published"] = true, ["--vehicle"] = true,
             ["--frames"] = true, ["--vs-size"] = false, ["--quality"] = true, ["--level"] = true,
         },
         ["author"] = new()
@@ -233,16 +233,20 @@ public sealed class CommandLineOptions
                                                           K removes, P saves the grid to its segment)
           sim      play a level headless, print JSON      --mode career|challenge|race|bonus --level N
                                                           [--autopilot] [--stunts] [--validate] [--seconds S]
+                                                          [--vehicle bike|truck] (a bonus track's vehicle;
+                                                          --validate --mode bonus: every bonus track)
                    press menu buttons headless            --menu-script FILE (button names, one a line;
                                                           "wait S", "drive"); prints save and preferences
           shot     run a scene in a window, save a PNG    [--mode M --level N] [--scene proving|menu|settings|garage…]
                                                           --at SECONDS --out FILE.png [--report] [--stunts]
+                                                          [--eject-at SECONDS] (the driver bails out then)
                                                           [--panel pause|result|revive|briefing|countdown]
                                                           (menu: --panel main|modes|levels|garage|characters|
                                                           settings|consent|exit|daily)
                                                           [--size WxH] (the picture's, 1920x1080 by default)
                                                           [--quality low|medium|high] (high by default)
           bench    measurements                           physics | save | level | render | menu  [--runs N] (1-10000)
+                                                          (level --vehicle bike: the bike tracks instead)
                                                           (physics: [--steps N] steps per timed batch;
                                                           level: [--headless] skips the window launches;
                                                           [--published DIR] also launches the build there;

@@ -59,6 +59,14 @@ public static class BenchCommand
 
     static int RunLevel(CommandLineOptions options, TextWriter output)
     {
+        switch (SimCommand.ParseVehicle(options.Get("--vehicle")))
+        {
+            case true:
+                output.WriteLine(BikeBenchmark.Run(seed: options.Seed).Describe());
+                return 0;
+            case false:
+                throw new UsageException("bench level measures the truck by default; --vehicle takes bike");
+        }
         string? published = options.Get("--published");
         int builds = options.GetInt("--runs", 31, 1, MaxRuns);
         if (published != null && options.Has("--headless")) throw new UsageException("--published measures window launches, which --headless skips");

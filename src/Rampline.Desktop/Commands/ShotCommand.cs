@@ -49,6 +49,11 @@ public static class ShotCommand
         float at = options.GetFloat("--at", 3f, 0f, 3600f);
         var panel = options.Get("--panel");
         string? mode = options.Get("--mode");
+        if (options.Has("--eject-at"))
+        {
+            if (mode == null) throw new UsageException("--eject-at needs a level: add --mode and --level");
+            if (options.GetFloat("--eject-at", 0f, 0f, 3600f) > at) throw new UsageException("--eject-at must come before --at");
+        }
         string scene = options.Get("--scene", "proving");
         if (mode == null && scene is not ("proving" or "menu" or SettingsShot.SceneName) && !GarageShot.Pictures(scene) && !DailyShot.Pictures(scene))
             throw new UsageException($"unknown --scene \"{scene}\"; use proving, menu, {SettingsShot.SceneName}, {string.Join(", ", GarageShot.Scenes)}, {string.Join(", ", DailyShot.Scenes)}, or --mode with --level");
@@ -122,6 +127,13 @@ public static class ShotCommand
         // The revive offer is pictured, not taken: the autopilot only closes the interstitial that comes with it, as a player would.
         if (panel == "revive") autopilot.MaxRevives = 0;
         var firstFrame = FirstFrame(host);
+
+        // The driver bails out (the eject button) at that game time, so the picture shows what a crash leaves.
+        if (options.Has("--eject-at"))
+        {
+            RunUntil(host, options.GetFloat("--eject-at", 0f, 0f, 3600f));
+            foreach (var vehicle in GameManager.instance?.PlayerVehicles ?? []) vehicle.PlayerEject();
+        }
 
         // The countdown and the briefing are what a level opens with; the "3" shows for its first second.
         RunUntil(host, panel switch { "countdown" => Math.Min(at, 1f), "briefing" => 0.2f, _ => at });

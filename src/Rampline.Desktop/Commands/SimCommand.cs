@@ -29,7 +29,9 @@ public static class SimCommand
         if (!options.Has("--autopilot")) throw new UsageException("sim plays with the autopilot: add --autopilot (or use --validate)");
         var mode = ParseMode(options.Get("--mode") ?? throw new UsageException("sim needs --mode career|challenge|race|bonus"));
         int level = options.Level;
-        var result = LevelRun.Play(options.ToStartOptions() with { AdsMode = options.Get("--ads") ?? "always" }, new LevelRunRequest(mode, level, options.Has("--stunts"), seconds));
+        bool? bike = ParseVehicle(options.Get("--vehicle"));
+        if (bike != null && mode != LevelRunMode.Bonus) throw new UsageException("--vehicle chooses the vehicle of a bonus track: add --mode bonus");
+        var result = LevelRun.Play(options.ToStartOptions() with { AdsMode = options.Get("--ads") ?? "always" }, new LevelRunRequest(mode, level, options.Has("--stunts"), seconds, bike));
         output.WriteLine(ToJson(result, options.Seed));
         return 0;
     }
@@ -71,6 +73,15 @@ public static class SimCommand
         _ => throw new UsageException($"--mode takes career, challenge, race or bonus, not \"{text}\""),
     };
 
+    /// <summary>The vehicle named by <c>--vehicle</c>: true the bike, false the truck, null when not given.</summary>
+    public static bool? ParseVehicle(string? text) => text switch
+    {
+        null => null,
+        "bike" => true,
+        "truck" => false,
+        _ => throw new UsageException($"--vehicle takes bike or truck, not \"{text}\""),
+    };
+
     /// <summary>The run as one JSON object.</summary>
     public static string ToJson(LevelRunResult result, int seed)
     {
@@ -80,6 +91,7 @@ public static class SimCommand
             json.WriteStartObject();
             json.WriteString("mode", result.Request.Mode.ToString().ToLowerInvariant());
             json.WriteNumber("level", result.Request.Level);
+            if (result.Vehicle != null) json.WriteString("vehicle", result.Vehicle);
             json.WriteNumber("seed", seed);
             json.WriteString("outcome", result.Outcome);
             if (result.Reason != null) json.WriteString("reason", result.Reason);
@@ -108,7 +120,13 @@ public static class SimCommand
     {
         string dataDir = options.DataDir ?? Path.Combine(Path.GetTempPath(), "rampline-validate-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         var baseOptions = options.ToStartOptions() with { DataDir = dataDir, AdsMode = options.Get("--ads") ?? "always" };
-        bool sound = LevelValidation.Run(baseOptions, options.Has("--stunts"), seconds, output);
+        string? mode = options.Get("--mode");
+        bool sound = mode switch
+        {
+            null => LevelValidation.Run(baseOptions, options.Has("--stunts"), seconds, output),
+            "bonus" => LevelValidation.RunBonus(baseOptions, seconds, output),
+            _ => throw new UsageException($"sim --validate plays every career and challenge level, or with --mode bonus every bonus track; not --mode {mode}"),
+        };
         if (options.DataDir == null)
         {
             try { Directory.Delete(dataDir, recursive: true); }

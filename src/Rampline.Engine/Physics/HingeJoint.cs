@@ -8,6 +8,7 @@ namespace Rampline.Engine.Physics;
 public sealed class HingeJoint : PhysicsJoint
 {
     bool useLimits;
+    bool locked;
     float lowerAngle;
     float upperAngle;
     bool useMotor;
@@ -20,7 +21,7 @@ public sealed class HingeJoint : PhysicsJoint
         set
         {
             useLimits = value;
-            if (Solver is { } j) j.LimitEnabled = value;
+            ApplyLimits();
         }
     }
 
@@ -45,6 +46,27 @@ public sealed class HingeJoint : PhysicsJoint
             PhysicsMath.RequireFinite(value, nameof(UpperAngle));
             upperAngle = value;
             ApplyLimits();
+        }
+    }
+
+    /// <summary>
+    /// Holds the two bodies at the angle they have now, as if welded (a locked wheel that skids); false
+    /// lets them turn again, within <see cref="UseLimits"/> when set. Locking again takes the new angle.
+    /// </summary>
+    public bool IsLocked
+    {
+        get => locked;
+        set
+        {
+            if (locked == value) return;
+            locked = value;
+            ApplyLimits();
+            // A body at rest must feel the change at once.
+            if (Solver is { } j)
+            {
+                j.BodyA.Awake = true;
+                j.BodyB.Awake = true;
+            }
         }
     }
 
@@ -89,7 +111,16 @@ public sealed class HingeJoint : PhysicsJoint
 
     void ApplyLimits()
     {
-        if (Solver is { } j) j.SetLimits(MathF.Min(lowerAngle, upperAngle) * PhysicsMath.DegToRad, MathF.Max(lowerAngle, upperAngle) * PhysicsMath.DegToRad);
+        if (Solver is not { } j) return;
+        if (locked)
+        {
+            float now = j.JointAngle;
+            j.SetLimits(now, now);
+            j.LimitEnabled = true;
+            return;
+        }
+        j.SetLimits(MathF.Min(lowerAngle, upperAngle) * PhysicsMath.DegToRad, MathF.Max(lowerAngle, upperAngle) * PhysicsMath.DegToRad);
+        j.LimitEnabled = useLimits;
     }
 
     private protected override Joint CreateSolverJoint(Body own, Body other, Vector2 ownAnchor, Vector2 otherAnchor)
@@ -103,6 +134,12 @@ public sealed class HingeJoint : PhysicsJoint
         };
         j.SetLimits(MathF.Min(lowerAngle, upperAngle) * PhysicsMath.DegToRad, MathF.Max(lowerAngle, upperAngle) * PhysicsMath.DegToRad);
         j.LimitEnabled = useLimits;
+        if (locked)
+        {
+            // Made while locked: held where the bodies are now.
+            j.SetLimits(0f, 0f);
+            j.LimitEnabled = true;
+        }
         return j;
     }
 }

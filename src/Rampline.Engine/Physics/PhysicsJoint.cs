@@ -138,6 +138,22 @@ public abstract class PhysicsJoint : Component
         }
     }
 
+    /// <summary>
+    /// Takes the joint out of the world at once and destroys the component: the two bodies go their own
+    /// ways from the next step on, keeping their motion (a rider let go of the bike at a crash). Not
+    /// allowed while the world steps; call it from a controller or after the step.
+    /// </summary>
+    public void Remove()
+    {
+        if (world is { IsDisposed: false } w && w.Solver.IsLocked)
+            throw new InvalidOperationException($"{GetType().Name}.{nameof(Remove)} cannot run while the world steps; call it from FixedUpdate or Update");
+        RemoveSolverJoint();
+        // Both bodies wake, so a resting pair falls apart on the next step instead of sleeping joined.
+        GetComponent<Rigidbody>()?.WakeUp();
+        if (connectedBody is { IsDestroyed: false } other) other.WakeUp();
+        DestroyComponent();
+    }
+
     private protected abstract Joint CreateSolverJoint(Body own, Body other, Vector2 ownAnchor, Vector2 otherAnchor);
 
     protected internal override void OnEnable()

@@ -97,6 +97,9 @@ public sealed partial class PhysicsWorld : IDisposable
 
     public int BodyCount => world.BodyList.Count;
 
+    /// <summary>Joints acting in the solver now (a joint removed at run time leaves the count at once).</summary>
+    public int JointCount => world.JointList.Count;
+
     internal World Solver => world;
 
     internal ContactTracker Contacts { get; } = new();

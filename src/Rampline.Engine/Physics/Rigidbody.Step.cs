@@ -73,7 +73,8 @@ public sealed partial class Rigidbody
     internal bool NeedsStepWork =>
         body != null && ((bodyType == RigidbodyType.Kinematic && (moveTarget != null || moveRotationTarget != null || kinematicMoving))
             || (bodyType == RigidbodyType.Dynamic && gravityScale != 1f && gravityScale != 0f)
-            || (constraints & RigidbodyConstraints.FreezePosition) != 0);
+            || (constraints & RigidbodyConstraints.FreezePosition) != 0
+            || float.IsFinite(maxAngularVelocity));
 
     internal void BeforeStep(float dt, Vector2 gravity)
     {
@@ -98,6 +99,7 @@ public sealed partial class Rigidbody
         {
             b.ApplyForce((gravity * (gravityScale * b.Mass)).ToSolver(), b.WorldCenter);
         }
+        ClampSpin(b);
         if ((constraints & RigidbodyConstraints.FreezePosition) != 0)
         {
             var v = b.LinearVelocity;
@@ -113,6 +115,7 @@ public sealed partial class Rigidbody
         var b = body!;
         if (!b.Enabled) return;
         if ((constraints & RigidbodyConstraints.FreezePosition) != 0) HoldFrozenAxes(b);
+        ClampSpin(b);
         if (kinematicMoving)
         {
             b.LinearVelocity = default;
@@ -130,6 +133,16 @@ public sealed partial class Rigidbody
         currentPosition = b.Position.ToVector2();
         currentRotation = b.Rotation * PhysicsMath.RadToDeg;
         Transform.SetWorldPoseFromPhysics(currentPosition, currentRotation);
+    }
+
+    /// <summary>Holds the spin within <see cref="MaxAngularVelocity"/>.</summary>
+    void ClampSpin(Body b)
+    {
+        if (!float.IsFinite(maxAngularVelocity)) return;
+        float limit = maxAngularVelocity * PhysicsMath.DegToRad;
+        float spin = b.AngularVelocity;
+        if (spin > limit) b.AngularVelocity = limit;
+        else if (spin < -limit) b.AngularVelocity = -limit;
     }
 
     void HoldFrozenAxes(Body b)

@@ -27,6 +27,7 @@ public sealed partial class Rigidbody : Component
     Vector2? centerOfMass;
     float? inertia;
     float gravityScale = 1f;
+    float maxAngularVelocity = float.PositiveInfinity;
     Vector2 heldPosition;
     Vector2? moveTarget;
     float? moveRotationTarget;
@@ -157,6 +158,23 @@ public sealed partial class Rigidbody : Component
         {
             PhysicsMath.RequireFinite(value, nameof(AngularVelocity));
             SolverBody.AngularVelocity = value * PhysicsMath.DegToRad;
+        }
+    }
+
+    /// <summary>
+    /// Fastest spin (degrees per second, either way) the body may have; infinity (the default) sets no
+    /// limit. The spin is held to it before each step (after the forces and impulses of the step's
+    /// controllers) and after it, so it is never read above the limit (a driven wheel's spin cap).
+    /// </summary>
+    public float MaxAngularVelocity
+    {
+        get => maxAngularVelocity;
+        set
+        {
+            if (float.IsNaN(value) || value < 0f) throw new ArgumentOutOfRangeException(nameof(MaxAngularVelocity), value, "must be at least 0 degrees per second");
+            maxAngularVelocity = value;
+            ClampSpin(SolverBody);
+            world!.UpdateStepWork(this);
         }
     }
 

@@ -52,6 +52,8 @@ public partial class BodyTrigger : Component
     {
         if (IsOpponent) return;
         var go = other.GameObject;
+        // A part of its own vehicle (the bike under its rider) never hurts the driver.
+        if (go.Transform.Root == Transform.Root) return;
         if (go.CompareTag("Finish"))
         {
             if (BothCrashFlags) return;

@@ -102,7 +102,8 @@ public partial class GameManager
         switch (levelModes)
         {
             case LevelType.BonusLevel:
-                trackGenerator.GenerateBonusTrackPredefinedAtRuntime(random.Next(1, TrackSet.BonusOrderCount + 1));
+                bonusTrack = BonusTrackFor(currentLevel, random);
+                trackGenerator.GenerateBonusTrackPredefinedAtRuntime(bonusTrack);
                 break;
             case LevelType.Multiplayer:
                 if (generateTrackAtStart) trackGenerator.GenerateRaceTrackPredefinedAtRuntime(random.Next(1, TrackSet.RaceOrderCount + 1));
@@ -123,12 +124,53 @@ public partial class GameManager
         LevelUi.Tutorial.TutorialTriggers.Place(tracks.TutorialTriggersOf(currentLevel), trackGenerator.generatedTrackObjects, group);
     }
 
+    /// <summary>
+    /// The bonus track a level number plays: tracks 1 to <see cref="TrackSet.BonusOrderCount"/> by their
+    /// number, any other number one of them at random.
+    /// </summary>
+    internal static int BonusTrackFor(int level, Random random) =>
+        level >= 1 && level <= TrackSet.BonusOrderCount ? level : random.Next(1, TrackSet.BonusOrderCount + 1);
+
+    /// <summary>The bonus track being played (1-based), 0 outside bonus mode.</summary>
+    public int bonusTrack;
+
+    /// <summary>On a bonus track: true rides the bike, false drives the truck, null (the default) as the bike's content says.</summary>
+    public bool? rideBike;
+
+    /// <summary>Whether this level is ridden on the bike: a bonus track the bike's content names (or <see cref="rideBike"/> asks for).</summary>
+    public bool IsBikeLevel => levelModes == LevelType.BonusLevel && bonusTrack > 0 && (rideBike ?? Bike.BikeContent.IsBikeTrack(Loop, bonusTrack));
+
     void PlacePlayerVehicle()
     {
         var spawn = trackGenerator?.currentStartSegment?.startSegmentPlayerSpawnPoint;
+        if (IsBikeLevel && spawn != null)
+        {
+            SwapTruckForBike(spawn.Position);
+            return;
+        }
         if (playerCar == null || spawn == null) return;
         playerCar.Transform.Rotation = 0f;
         playerCar.Transform.Position = spawn.Position;
+    }
+
+    /// <summary>
+    /// A bike track: the scene's truck goes and the bike takes its place at the start, and becomes the
+    /// template a checkpoint respawns from.
+    /// </summary>
+    void SwapTruckForBike(Vector2 spawn)
+    {
+        if (playerCar != null)
+        {
+            // Out of the world at once: the bike appears where it stands, and must not meet it.
+            playerCar.GameObject.SetActive(false);
+            playerCar.GameObject.Destroy();
+            playerCar = null;
+        }
+        // Like the truck, it settles onto the road from the spawn point.
+        var bike = Bike.BikeFactory.Create(GameObject.Scene, spawn);
+        playerBike = bike.GetComponent<Bike.Motorcycle_Controller>();
+        playerBikePrefab = Bike.BikeFactory.Template;
+        Log.Info($"bonus track {bonusTrack} is ridden on the bike");
     }
 
     /// <summary>Straight-line metres from the start segment's origin to the end segment's end point (0 without a track).</summary>
@@ -222,9 +264,10 @@ public partial class GameManager
         if (end == null || trackDistance <= 0f) return;
         var finish = end.EndPointPosition;
         var ui = UIController.instance;
-        if (playerCar != null)
+        var player = playerCar != null ? playerCar.Transform : playerBike?.Transform;
+        if (player != null)
         {
-            TotalDistanceCovered = Vector2.Distance(finish, playerCar.Transform.Position);
+            TotalDistanceCovered = Vector2.Distance(finish, player.Position);
             ratio = TotalDistanceCovered / trackDistance;
             if (ui?.playerProgressSlider is Slider bar) bar.Value = ratio;
         }

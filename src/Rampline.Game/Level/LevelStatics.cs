@@ -43,15 +43,18 @@ public static class LevelStatics
         new("PlayerScript.alternateCall", "flipped by each crash that reaches the fail sequence (PlayerScript)",
             () => PlayerScript.alternateCall = false),
         new("TimeManager.Paused", "set and cleared by the cut-scene pause (TimeManager)", () => TimeManager.Paused = false),
-        new("Motorcycle_Controller.crash", "set with the truck's flag by a hit to the driver (BodyTrigger); in a truck level nothing else clears it",
+        new("Motorcycle_Controller.crash", "set with the truck's flag by a hit to the driver (BodyTrigger) and by the bike's eject; cleared as a bike starts (Motorcycle_Controller)",
             () => Motorcycle_Controller.crash = false),
-        new("Motorcycle_Controller.crashed", "the bike's; nothing sets it yet", () => Motorcycle_Controller.crashed = false),
-        new("Motorcycle_Controller.isControllable", "the bike's; nothing changes it yet", () => Motorcycle_Controller.isControllable = true),
-        new("Motorcycle_Controller.hasEjected", "the bike's; nothing sets it yet", () => Motorcycle_Controller.hasEjected = false),
+        new("Motorcycle_Controller.crashed", "set by the bike's crash; cleared as a bike starts (Motorcycle_Controller)", () => Motorcycle_Controller.crashed = false),
+        new("Motorcycle_Controller.isControllable", "cleared by the bike's crash; set as a bike starts (Motorcycle_Controller)", () => Motorcycle_Controller.isControllable = true),
+        new("Motorcycle_Controller.hasEjected", "set while a bailed-out rider flies, cleared as the throw ends and as a bike starts (Motorcycle_Controller)",
+            () => Motorcycle_Controller.hasEjected = false),
         new("Motorcycle_Controller.hasEnteredCheckpoint", "set and cleared with the truck's flag by each checkpoint (Checkpoint)",
             () => Motorcycle_Controller.hasEnteredCheckpoint = false),
-        new("Motorcycle_Controller.score", "cleared by restart, next level and main menu (UIController); nothing raises it yet",
+        new("Motorcycle_Controller.score", "raised by each flip of the bike (Motorcycle_Controller); cleared by its level reset and by restart, next level and main menu (UIController)",
             () => Motorcycle_Controller.score = 0),
+        new("IK_Snap1.inStunt", "set by the rider's fly pose, cleared at its end, at a crash and as a bike starts (IK_Snap1, Motorcycle_Controller)",
+            () => IK_Snap1.inStunt = false),
     ];
 
     /// <summary>

@@ -37,6 +37,7 @@ public sealed class Autopilot : Component, ITruckDriverInput
     int surveyedVersion = -1;
     VehicleController? lastCar;
     TruckInput? truckInput;
+    BikePilot? bikePilot;
 
     /// <summary>Throw flips on long jumps.</summary>
     public bool Stunts { get; set; }
@@ -91,6 +92,13 @@ public sealed class Autopilot : Component, ITruckDriverInput
     protected override void FixedUpdate()
     {
         var gm = GameManager.instance;
+        // The bike asks for its controls itself, in its own step.
+        if (gm?.playerBike is { IsDestroyed: false } bike)
+        {
+            bikePilot ??= new BikePilot(() => SurveyOf(GameManager.instance?.trackGenerator));
+            bike.Driver ??= bikePilot;
+            return;
+        }
         var car = gm?.playerCar;
         if (gm == null || car == null || !car.IsActiveAndEnabled || car.IsDestroyed)
         {

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Rampline.Game.Bike;
 using Rampline.Engine.Timing;
 using Rampline.Game.Level;
 using Rampline.Game.Level.Rules;
@@ -80,7 +82,10 @@ public sealed class LevelOutcomeWatcher
             return Crashed;
 
         var car = gm.playerCar;
-        bool crashing = CarRotate.crash || car == null || !car.IsActiveAndEnabled;
+        var bike = gm.playerBike is { IsDestroyed: false } b ? b : null;
+        bool crashing = bike != null
+            ? Motorcycle_Controller.crash
+            : CarRotate.crash || car == null || !car.IsActiveAndEnabled;
         if (GameManager.NumberOfRevivals != revivalsSeen)
         {
             // A revive offer restarts the wait: its video and the fresh truck take a while.
@@ -88,7 +93,8 @@ public sealed class LevelOutcomeWatcher
             sinceCrash = 0f;
             crashSettle = AutopilotFlow.RewardPatience + 4f;
         }
-        if (gm.timerEnabled && !crashing)
+        // A level without a clock (a bonus track) is under way whenever nothing has crashed.
+        if ((gm.timerEnabled || gm.IsUntimedLevel) && !crashing)
         {
             sinceCrash = -1f;
             crashSettle = CrashSettleSeconds;
@@ -103,11 +109,11 @@ public sealed class LevelOutcomeWatcher
             if (sinceCrash > crashSettle && !gm.timerEnabled) return Crashed;
         }
 
-        if (car == null) return null;
-        var position = car.Chassis.Position;
+        Vector2? at = bike?.body?.Position ?? car?.Chassis.Position;
+        if (at is not { } position) return null;
         if (position.Y < LowestGround(gm) - FallDepth)
         {
-            Reason = "the truck fell off the track";
+            Reason = bike != null ? "the bike fell off the track" : "the truck fell off the track";
             return Crashed;
         }
         if (position.X > bestX + 1f)

@@ -51,6 +51,7 @@ public static class LevelRun
     {
         ArgumentNullException.ThrowIfNull(request);
         Load(loop, request.Mode, request.Level);
+        if (GameManager.instance is { } gm) gm.rideBike = request.Bike;
         return new Engine.Scenes.GameObject("Autopilot", loop.Scenes.Active).AddComponent(new Autopilot
         {
             Stunts = request.Stunts,
@@ -101,6 +102,7 @@ public static class LevelRun
             Outcome = outcome,
             Reason = reason,
             Request = request,
+            Vehicle = gm == null ? null : gm.playerBike != null ? "bike" : "truck",
             GameplayTime = gm?.gameplayTimer ?? 0f,
             CoinsCollected = gm?.gameplayCoinsCollected ?? 0,
             FrontFlips = ChallengeRules.FlipsFromScore(ui?.frontflipScore ?? 0),

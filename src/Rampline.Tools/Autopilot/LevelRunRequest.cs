@@ -5,4 +5,5 @@ namespace Rampline.Tools.Autopilot;
 /// <param name="Level">Level number, 1-based.</param>
 /// <param name="Stunts">Throw flips on long jumps (challenges want their required flips either way).</param>
 /// <param name="MaxSeconds">Real seconds of play after which the run is given up.</param>
-public sealed record LevelRunRequest(LevelRunMode Mode, int Level, bool Stunts = false, float MaxSeconds = 600f);
+/// <param name="Bike">On a bonus track: true rides the bike, false the truck, null as the content says.</param>
+public sealed record LevelRunRequest(LevelRunMode Mode, int Level, bool Stunts = false, float MaxSeconds = 600f, bool? Bike = null);

@@ -11,6 +11,9 @@ public sealed record LevelRunResult
 
     public required LevelRunRequest Request { get; init; }
 
+    /// <summary>What the level was played on: "bike" or "truck".</summary>
+    public string? Vehicle { get; init; }
+
     /// <summary>Seconds on the level's gameplay timer.</summary>
     public float GameplayTime { get; init; }
 

@@ -129,8 +129,8 @@ public static class PhysicsBenchmark
         return new TrackScalingSample(segments, activeSegments, loop.Scenes.Active.Physics.BodyCount, Median(batches));
     }
 
-    /// <summary>A new loop whose scene holds the track and the truck, driving.</summary>
-    static GameLoop BuildTrack(int segments)
+    /// <summary>A new loop whose scene holds the track and the truck, driving (or what <paramref name="vehicle"/> places at the start instead).</summary>
+    internal static GameLoop BuildTrack(int segments, Action<Vector2>? vehicle = null)
     {
         var loop = new GameLoop(seed: 7);
         for (int s = 0; s < segments; s++)
@@ -156,6 +156,11 @@ public static class PhysicsBenchmark
         wall.Transform.Position = new Vector2(segments * SegmentLength, 10f);
         wall.AddComponent<BoxCollider>().Size = new Vector2(1f, 20f);
 
+        if (vehicle != null)
+        {
+            vehicle(new Vector2(2f, Height(2f) + 1.5f));
+            return loop;
+        }
         var chassis = new GameObject("truck") { Layer = GameLayers.Motorcycle };
         chassis.Transform.Position = new Vector2(2f, Height(2f) + 1.5f);
         var truck = VehicleController.Build(chassis, new VehicleDefinition());

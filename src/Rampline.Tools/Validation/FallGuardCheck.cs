@@ -1,3 +1,5 @@
+using System.Numerics;
+using Rampline.Game.Bike;
 using System.Globalization;
 using Rampline.Engine.Audio;
 using Rampline.Engine.Hosting;
@@ -54,8 +56,29 @@ public static class FallGuardCheck
         ArgumentNullException.ThrowIfNull(host);
         LevelRun.Load(host.Loop, mode, level);
         host.Step();
-        if (GameManager.instance is not { playerCar: { } car, trackGenerator: { } track })
-            return Fail("the level has no player truck or no track");
+        var gm = GameManager.instance;
+        if (gm?.trackGenerator is not { } track) return Fail("the level has no track");
+        Vehicle vehicle;
+        if (gm.playerBike is { } bike)
+        {
+            // A bonus track has no countdown: the bike is free at once.
+            bike.Driver = new BikeBackingUp();
+            vehicle = new Vehicle("bike", () => bike.Transform.Position, () => Motorcycle_Controller.crash, () => Motorcycle_Controller.score, () => true, () => { });
+        }
+        else if (gm.playerCar is { } car)
+        {
+            vehicle = new Vehicle("truck", () => car.Transform.Position, () => CarRotate.crash, () => CarRotate.score,
+                () => car.Chassis.Constraints == RigidbodyConstraints.None, () => car.GetComponent<TruckInput>()!.Driver = new BackingUp());
+        }
+        else return Fail("the level has no player vehicle");
+        return Check(host, track, vehicle);
+    }
+
+    /// <summary>What the check needs of the player's vehicle: where it is, whether it crashed, its stunt score, whether the countdown let it go, and how to back it up.</summary>
+    sealed record Vehicle(string Name, Func<Vector2> Position, Func<bool> Crashed, Func<int> Score, Func<bool> Released, Action BackUp);
+
+    static Result Check(HeadlessHost host, TrackGenerator track, Vehicle vehicle)
+    {
         if (track.currentStartSegment is not { } start || start.Transform.Find(SegmentFactory.StartBarrierName) is not { } barrier)
             return Fail("the start has no barrier behind it");
         if (track.Floor?.Profile is not { } floor)
@@ -63,25 +86,25 @@ public static class FallGuardCheck
         if (FloorProblem(track, floor) is { } problem)
             return Fail(problem);
 
-        if (!host.RunUntil(() => car.Chassis.Constraints == RigidbodyConstraints.None, MaxCountdownSeconds))
-            return Fail("the countdown never let the truck go");
-        car.GetComponent<TruckInput>()!.Driver = new BackingUp();
+        if (!host.RunUntil(vehicle.Released, MaxCountdownSeconds))
+            return Fail($"the countdown never let the {vehicle.Name} go");
+        vehicle.BackUp();
         host.RunFor(BackingSeconds);
-        var held = car.Transform.Position;
-        if (CarRotate.crash || floor.IsBelowTrack(held) || held.X < barrier.Position.X)
-            return Fail(string.Create(CultureInfo.InvariantCulture, $"backing up went past the barrier (truck at {held.X:0.0}, {held.Y:0.0})"));
+        var held = vehicle.Position();
+        if (vehicle.Crashed() || floor.IsBelowTrack(held) || held.X < barrier.Position.X)
+            return Fail(string.Create(CultureInfo.InvariantCulture, $"backing up went past the barrier ({vehicle.Name} at {held.X:0.0}, {held.Y:0.0})"));
 
         barrier.GameObject.SetActive(false);
         float edgeX = barrier.Position.X;
-        if (!host.RunUntil(() => car.Transform.Position.X < edgeX, maxSeconds: 10f))
-            return Fail("with the barrier gone the truck still did not back off the edge");
+        if (!host.RunUntil(() => vehicle.Position().X < edgeX, maxSeconds: 10f))
+            return Fail($"with the barrier gone the {vehicle.Name} still did not back off the edge");
         double leftAt = host.Loop.Clock.Time;
-        if (!host.RunUntil(() => CarRotate.crash, MaxSecondsToCrash))
+        if (!host.RunUntil(vehicle.Crashed, MaxSecondsToCrash))
             return Fail($"falling off the start did not end in a crash within {MaxSecondsToCrash} s");
         float toCrash = (float)(host.Loop.Clock.Time - leftAt);
         var ui = UIController.instance;
         bool panel = host.RunUntil(() => ui is { inGameUI_RestartLevelButton.ActiveSelf: true } || ui is { goToCheckpoint_RewardedVideoPanel.ActiveSelf: true }, MaxSecondsToPanel);
-        int score = CarRotate.score;
+        int score = vehicle.Score();
         if (!panel) return new Result("the fall crashed but no restart panel or revive offer opened", toCrash, score);
         if (score != 0) return new Result($"the fall scored {score} stunt coins", toCrash, score);
         return new Result(null, toCrash, score);
@@ -101,6 +124,12 @@ public static class FallGuardCheck
     }
 
     static Result Fail(string problem) => new(problem, float.NaN, 0);
+
+    /// <summary>Holds the bike's reverse and nothing else.</summary>
+    sealed class BikeBackingUp : IBikeDriverInput
+    {
+        public BikeControls ReadControls(Motorcycle_Controller bike) => new(Accelerate: false, Brake: false, Reverse: true, LeanBack: false, LeanForward: false);
+    }
 
     /// <summary>Holds the reverse control and nothing else.</summary>
     sealed class BackingUp : ITruckDriverInput

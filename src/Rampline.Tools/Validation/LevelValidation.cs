@@ -43,4 +43,28 @@ public static class LevelValidation
         table.Footer(sound);
         return sound;
     }
+
+    /// <summary>
+    /// Plays every bonus track on <see cref="Seeds"/> seeds under the autopilot, on the vehicle the
+    /// content gives it (the bike on a bike track); each must be completed on every seed.
+    /// </summary>
+    public static bool RunBonus(GameStartOptions start, float maxSeconds, TextWriter output)
+    {
+        ArgumentNullException.ThrowIfNull(start);
+        ArgumentNullException.ThrowIfNull(output);
+        var table = new ValidationTable(output, Seeds);
+        table.Header(LevelRunMode.Bonus, withFallCheck: false);
+        bool sound = true;
+        for (int track = 1; track <= TrackSet.BonusOrderCount; track++)
+        {
+            var runs = new LevelRunResult[Seeds];
+            for (int s = 0; s < Seeds; s++)
+                runs[s] = LevelRun.Play(start with { Seed = start.Seed + s }, new LevelRunRequest(LevelRunMode.Bonus, track, false, maxSeconds));
+            bool ok = runs.All(r => r.Completed);
+            sound &= ok;
+            table.Row(track, runs, ok);
+        }
+        output.WriteLine(sound ? "every bonus track completed on every seed" : "the tracks marked NO do not meet the requirement");
+        return sound;
+    }
 }

@@ -9,12 +9,21 @@ sealed class ValidationTable(TextWriter output, int seeds)
     const int CellWidth = 30;
     const int FallWidth = 24;
 
-    public void Header(LevelRunMode mode)
+    public void Header(LevelRunMode mode, bool withFallCheck = true)
     {
         output.WriteLine();
-        output.WriteLine($"{mode.ToString().ToLowerInvariant()} levels");
+        output.WriteLine(mode == LevelRunMode.Bonus ? "bonus tracks" : $"{mode.ToString().ToLowerInvariant()} levels");
         var cells = Enumerable.Range(1, seeds).Select(s => $"seed +{s - 1}".PadRight(CellWidth));
-        output.WriteLine($"level  {string.Join("", cells)}{"fall off the start".PadRight(FallWidth)}ok");
+        string fall = withFallCheck ? "fall off the start".PadRight(FallWidth) : "";
+        output.WriteLine($"{(mode == LevelRunMode.Bonus ? "track" : "level")}  {string.Join("", cells)}{fall}ok");
+    }
+
+    /// <summary>A row without the fall check.</summary>
+    public void Row(int level, IReadOnlyList<LevelRunResult> runs, bool ok)
+    {
+        var cells = runs.Select(r => Cell(r).PadRight(CellWidth));
+        output.WriteLine($"{level,5}  {string.Join("", cells)}{(ok ? "yes" : "NO")}");
+        output.Flush();
     }
 
     public void Row(int level, IReadOnlyList<LevelRunResult> runs, FallGuardCheck.Result fall, bool ok)
@@ -36,6 +45,7 @@ sealed class ValidationTable(TextWriter output, int seeds)
         string time = r.GameplayTime > 0f ? r.GameplayTime.ToString("0.0", CultureInfo.InvariantCulture) + "s" : "untimed";
         string flips = r.Request.Mode == LevelRunMode.Challenge ? $" f{r.FrontFlips}/b{r.BackFlips}" : "";
         string extra = r.ReviveOffers > 0 ? $" rv{r.ReviveOffers}" : "";
-        return $"{r.Outcome} {time}{flips}{extra}";
+        string on = r.Request.Mode == LevelRunMode.Bonus && r.Vehicle != null ? " " + r.Vehicle : "";
+        return $"{r.Outcome} {time}{flips}{extra}{on}";
     }
 }

@@ -26,4 +26,5 @@ namespace Rampline.Game.Level.Data;
 [JsonSerializable(typeof(TrackSetFile))]
 [JsonSerializable(typeof(VehicleFile))]
 [JsonSerializable(typeof(DriverFile))]
+[JsonSerializable(typeof(Bike.BikeDefinition))]
 internal partial class LevelContentJsonContext : JsonSerializerContext;

@@ -38,6 +38,12 @@ public static class PlayerControls
     /// <summary>Open the parachute.</summary>
     public const string Parachute = "Parachute";
 
+    /// <summary>On the bike: start the level again (through the bike's level reset and its checks).</summary>
+    public const string ResetLevel = "ResetLevel";
+
+    /// <summary>On the bike: back to the last checkpoint (through the bike's checkpoint reset and its checks).</summary>
+    public const string ResetToCheckpoint = "ResetToCheckpoint";
+
     public const string Confirm = UiInputNames.Confirm;
     public const string Back = UiInputNames.Back;
     public const string Up = UiInputNames.Up;
@@ -66,6 +72,8 @@ public static class PlayerControls
         map.Bind(Left, Of(Key.Up), Of(Key.W), Of(GamepadAxis.LeftX, -1f, TiltStickThreshold));
         map.Bind(Right, Of(Key.Down), Of(Key.S), Of(GamepadAxis.LeftX, +1f, TiltStickThreshold));
         map.Bind(Parachute, Of(Key.E));
+        map.Bind(ResetLevel, Of(Key.R));
+        map.Bind(ResetToCheckpoint, Of(Key.C));
         map.Bind(Pause, Of(Key.Escape), Of(Key.P), Of(GamepadButton.Start));
 
         map.Bind(Confirm, Of(Key.Enter), Of(Key.Space), Of(GamepadButton.South));
