@@ -31,17 +31,18 @@ public sealed class CommandLineOptions
         ["sim"] = new()
         {
             ["--mode"] = true, ["--level"] = true, ["--autopilot"] = false, ["--stunts"] = false,
-            ["--validate"] = false, ["--seconds"] = true,
+            ["--validate"] = false, ["--seconds"] = true, ["--track"] = true, ["--idle"] = false,
         },
         ["shot"] = new()
         {
             ["--mode"] = true, ["--level"] = true, ["--at"] = true, ["--out"] = true, ["--panel"] = true,
             ["--scene"] = true, ["--report"] = false, ["--stunts"] = false, ["--size"] = true, ["--quality"] = true,
+            ["--track"] = true,
         },
         ["bench"] = new()
         {
             ["--steps"] = true, ["--runs"] = true, ["--headless"] = false, ["--published"] = true,
-            ["--frames"] = true, ["--vs-size"] = false, ["--quality"] = true, ["--level"] = true,
+            ["--frames"] = true, ["--vs-size"] = false, ["--quality"] = true, ["--level"] = true, ["--mode"] = true,
         },
         ["author"] = new()
         {
@@ -232,12 +233,16 @@ public sealed class CommandLineOptions
                                                           K removes, P saves the grid to its segment)
           sim      play a level headless, print JSON      --mode career|challenge|race|bonus --level N
                                                           [--autopilot] [--stunts] [--validate] [--seconds S]
+                                                          (race: [--track N] 1-14, [--idle] never drives;
+                                                          --validate --mode race: every race track)
           shot     run a scene in a window, save a PNG    [--mode M --level N] [--scene proving|chooser]
+                                                          [--track N] (a race's track)
                                                           --at SECONDS --out FILE.png [--report] [--stunts]
                                                           [--panel pause|result|revive|briefing|countdown]
                                                           [--size WxH] (the picture's, 1920x1080 by default)
                                                           [--quality low|medium|high] (high by default)
           bench    measurements                           physics | save | level | render  [--runs N] (1-10000)
+                                                          (level --mode race: a race's two trucks vs one)
                                                           (physics: [--steps N] steps per timed batch;
                                                           level: [--headless] skips the window launches;
                                                           [--published DIR] also launches the build there;

@@ -63,7 +63,7 @@ public partial class GameManager
                 GameAnalytics.LogEvent("LevelProgression_Challenge", "Started", "Level" + n);
                 break;
             case LevelType.Multiplayer:
-                StartRace(CountdownSeconds);
+                BeginRace();
                 GameAnalytics.LogEvent("LevelProgression_Multiplayer", "Started", "Level" + n);
                 break;
             case LevelType.BonusLevel:
@@ -105,7 +105,9 @@ public partial class GameManager
                 trackGenerator.GenerateBonusTrackPredefinedAtRuntime(random.Next(1, TrackSet.BonusOrderCount + 1));
                 break;
             case LevelType.Multiplayer:
-                if (generateTrackAtStart) trackGenerator.GenerateRaceTrackPredefinedAtRuntime(random.Next(1, TrackSet.RaceOrderCount + 1));
+                if (!generateTrackAtStart) break;
+                raceTrack = Race.MultiplayerManager.TakeTrack(random);
+                trackGenerator.GenerateRaceTrackPredefinedAtRuntime(raceTrack);
                 break;
             default:
                 if (!generateTrackAtStart) break;
@@ -121,6 +123,17 @@ public partial class GameManager
         var group = currentLevel switch { 1 => Level1Triggers, 2 => Level2Triggers, _ => null };
         if (tracks == null || group == null || trackGenerator == null) return;
         LevelUi.Tutorial.TutorialTriggers.Place(tracks.TutorialTriggersOf(currentLevel), trackGenerator.generatedTrackObjects, group);
+    }
+
+    /// <summary>
+    /// A race with its race manager spawns the opponent on the player's spawn point and opens the matching
+    /// screen, whose start button runs the countdown; without one the countdown runs at once.
+    /// </summary>
+    void BeginRace()
+    {
+        var spawn = trackGenerator?.currentStartSegment?.startSegmentPlayerSpawnPoint?.Position ?? playerCar?.Transform.Position;
+        if (race != null && spawn is Vector2 at) race.Begin(this, at);
+        else StartRace(CountdownSeconds);
     }
 
     void PlacePlayerVehicle()
@@ -160,12 +173,19 @@ public partial class GameManager
     {
         // Held along the track while it counts down; it may still settle onto the ground.
         if (playerCar != null) playerCar.Chassis.Constraints = RigidbodyConstraints.FreezePositionX;
+        // The opponent is held the same way, so neither truck gains a metre before the start.
+        if (AICar != null) AICar.Chassis.Constraints = RigidbodyConstraints.FreezePositionX;
         yield return new WaitForEndOfFrame();
         yield return new WaitForEndOfFrame();
         yield return new WaitForSeconds(time);
         UIController.instance?.pauseButton_InGame?.SetActive(true);
         // The world is the track's vertical plane, so play needs no constraint at all.
         if (playerCar != null) playerCar.Chassis.Constraints = RigidbodyConstraints.None;
+        if (AICar != null)
+        {
+            AICar.Chassis.Constraints = RigidbodyConstraints.None;
+            if (AICar.GetComponent<Race.AiController>() is { } opponent) opponent._canMove = true;
+        }
         AudioManager.instance?.Play("GamePlayBG");
         if (EconomyManager.instance?.Game_Eco is { } economy && !IsTutorial(economy)) timerEnabled = true;
     }
@@ -177,9 +197,12 @@ public partial class GameManager
     public bool IsUntimedLevel =>
         levelModes == LevelType.BonusLevel || EconomyManager.instance?.Game_Eco is { } economy && IsTutorial(economy);
 
-    /// <summary>The career list decides in every mode whether the level is a tutorial (whose clock never runs).</summary>
+    /// <summary>
+    /// The career list decides in the career and challenge modes whether the level is a tutorial (whose
+    /// clock never runs). A race plays a drawn race track, never a tutorial, so its clock always runs.
+    /// </summary>
     bool IsTutorial(GameEconomy economy) =>
-        currentLevel >= 1 && currentLevel <= economy.level_details.Count && economy.level_details[currentLevel - 1].isTutorial;
+        levelModes != LevelType.Multiplayer && currentLevel >= 1 && currentLevel <= economy.level_details.Count && economy.level_details[currentLevel - 1].isTutorial;
 
     /// <summary>Every frame: the clocks, the challenge time-out and the progress bars.</summary>
     protected internal override void Update()

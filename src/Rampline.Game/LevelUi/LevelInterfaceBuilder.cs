@@ -38,6 +38,8 @@ public static class LevelInterfaceBuilder
         ui.rewardedVideoNotAvailablePanel = Focusable(ui, Panel.Create<VideoNotAvailablePanel>(canvas));
         AddPause(ui, Panel.Create<PausePanel>(canvas));
         AddBriefing(ui, Panel.Create<BriefingPanel>(canvas));
+        ui.matchingPanel = Panel.Create<MatchingPanel>(canvas);
+        Focusable(ui, ui.matchingPanel);
         AddResult(ui, Panel.Create<ResultPanel>(canvas));
         AddFreeTrial(ui, Panel.Create<FreeTrialPanel>(canvas));
         AddRate(ui, Panel.Create<RatePanel>(canvas));

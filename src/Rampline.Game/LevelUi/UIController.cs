@@ -198,6 +198,9 @@ public partial class UIController : Component
 
     public GameObject? raceTutorial, brakeTutorial, reverseTutorial, leftTutorial, rightTutorial;
 
+    /// <summary>The race's matching screen (its race manager drives it).</summary>
+    public Panels.MatchingPanel? matchingPanel;
+
     // ---- settings -------------------------------------------------------------------------
 
     /// <summary>The store page the rate panel opens (an http or https address); empty for none.</summary>
