@@ -238,7 +238,7 @@ public sealed class CommandLineOptions
           shot     run a scene in a window, save a PNG    [--mode M --level N] [--scene proving|chooser]
                                                           [--track N] (a race's track)
                                                           --at SECONDS --out FILE.png [--report] [--stunts]
-                                                          [--panel pause|result|revive|briefing|countdown]
+                                                          [--panel pause|result|revive|briefing|countdown|matching]
                                                           [--size WxH] (the picture's, 1920x1080 by default)
                                                           [--quality low|medium|high] (high by default)
           bench    measurements                           physics | save | level | render  [--runs N] (1-10000)

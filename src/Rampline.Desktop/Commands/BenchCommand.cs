@@ -52,6 +52,12 @@ public static class BenchCommand
 
     static int RunLevel(CommandLineOptions options, TextWriter output)
     {
+        if (options.Get("--mode") is { } mode)
+        {
+            if (mode != "race") throw new UsageException($"bench level --mode takes race, not \"{mode}\" (without it, the career levels)");
+            output.WriteLine(RaceBenchmark.Run(seed: options.Seed, platform: DesktopPlatform.Create).Describe());
+            return 0;
+        }
         string? published = options.Get("--published");
         int builds = options.GetInt("--runs", 31, 1, MaxRuns);
         if (published != null && options.Has("--headless")) throw new UsageException("--published measures window launches, which --headless skips");

@@ -29,7 +29,7 @@ public sealed class FinishLineTrigger : Component
         var go = other.GameObject;
         if (go.CompareTag("Player"))
             PlayerCrossed(go);
-        else if (go.Layer == OpponentLayerNumber || go.CompareTag("AI"))
+        else if ((go.Layer == OpponentLayerNumber || go.CompareTag("AI")) && IsOpponentsFinishSensor(go))
             OpponentCrossed(go);
     }
 
@@ -64,7 +64,15 @@ public sealed class FinishLineTrigger : Component
     }
 
     /// <summary>
-    /// The opponent's own finish: its chassis, wheels or cab crossing the line stop it; who was first is
+    /// The opponent finishes as the player does, when its driver's body reaches the line, not its
+    /// bonnet a truck's half-length earlier; an opponent without a driver finishes with any part of it.
+    /// </summary>
+    static bool IsOpponentsFinishSensor(GameObject part) =>
+        part.GetComponent<BodyTrigger>() != null
+        || part.Transform.Root.GameObject.GetComponentInChildren<BodyTrigger>(includeInactive: true) == null;
+
+    /// <summary>
+    /// The opponent's own finish: it stops; who was first is
     /// the race manager's to settle (a player who crosses in the same physics step still wins).
     /// </summary>
     void OpponentCrossed(GameObject car)

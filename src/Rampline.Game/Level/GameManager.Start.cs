@@ -132,8 +132,14 @@ public partial class GameManager
     void BeginRace()
     {
         var spawn = trackGenerator?.currentStartSegment?.startSegmentPlayerSpawnPoint?.Position ?? playerCar?.Transform.Position;
-        if (race != null && spawn is Vector2 at) race.Begin(this, at);
-        else StartRace(CountdownSeconds);
+        if (race == null || spawn is not Vector2 at)
+        {
+            StartRace(CountdownSeconds);
+            return;
+        }
+        // Held on the grid while the matching screen is up, as the countdown holds it: no metre before the start.
+        if (playerCar != null) playerCar.Chassis.Constraints = RigidbodyConstraints.FreezePositionX;
+        race.Begin(this, at);
     }
 
     void PlacePlayerVehicle()

@@ -269,7 +269,8 @@ public partial class UIController : Component
     {
         var game = Game;
         var records = EconomyManager.instance?.Game_Eco?.level_details;
-        if (game == null || records == null) return false;
+        // A race plays a drawn race track, never the tutorial of the level number it carries.
+        if (game == null || records == null || game.levelModes == GameManager.LevelType.Multiplayer) return false;
         int index = game.currentLevel - 1;
         return index >= 0 && index < records.Count && records[index].isTutorial;
     }

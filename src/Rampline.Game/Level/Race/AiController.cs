@@ -116,7 +116,8 @@ public sealed partial class AiController : Component
             dist_player_endProb = gm.TotalDistanceCovered;
         }
         if (CanAiRotate) LevelInAir(dt);
-        if (!_LvlComplete)
+        // Once the finish stop has begun it owns the pedals.
+        if (!_LvlComplete && stopping == null)
         {
             if (!_canMove || cr is { brakingAfterFinish: true })
             {

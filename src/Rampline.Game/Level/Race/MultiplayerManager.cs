@@ -34,6 +34,13 @@ public sealed class MultiplayerManager : Component
     /// <summary>Game seconds from the choice to the start button becoming usable.</summary>
     public const float StartButtonDelay = 1f;
 
+    /// <summary>
+    /// Metres ahead of the player's spawn point the opponent lines up. On the same spot the two trucks
+    /// would cover each other exactly until one pulled away, and the cliff behind the start leaves no
+    /// room to line it up behind; one truck length ahead, both show on the grid.
+    /// </summary>
+    public const float GridOffset = 4.5f;
+
     /// <summary>The opponent's driver, chosen by the matching screen (a character index).</summary>
     public static int AiPlayer;
 
@@ -65,7 +72,7 @@ public sealed class MultiplayerManager : Component
     public bool CanStart => matching is { IsShown: true } m && m.StartButton.IsInteractable;
 
     /// <summary>
-    /// Takes over the start of a race level: spawns the opponent beside the player's spawn point and shows
+    /// Takes over the start of a race level: spawns the opponent on the grid beside the player's spawn point and shows
     /// the matching screen, whose start button runs the countdown.
     /// </summary>
     public void Begin(GameManager gm, Vector2 spawn)
@@ -129,9 +136,13 @@ public sealed class MultiplayerManager : Component
     /// </summary>
     internal AiController SpawnOpponent(GameManager gm, Vector2 spawn)
     {
-        var truck = PlayerTruckFactory.Create(GameObject.Scene, spawn, PlayerScript.PlayerType.AI, opponentCharacter: AiPlayer);
+        var truck = PlayerTruckFactory.Create(GameObject.Scene, spawn + new Vector2(GridOffset, 0f), PlayerScript.PlayerType.AI, opponentCharacter: AiPlayer);
         var vehicle = truck.GetComponent<VehicleController>()!;
+        // Held on the grid like the player's truck until the countdown lets both go.
+        vehicle.Chassis.Constraints = RigidbodyConstraints.FreezePositionX;
         OpponentGhost.TakeOver(truck);
+        // Its dust and exhaust would be drawn solid beside a see-through truck (and cost as much again to run).
+        if (truck.GetComponent<TruckEffects>() is { } effects) effects.Enabled = false;
         opponent = truck.AddComponent(new AiController
         {
             maxSpeed = OpponentSpeed.MaxSpeedFor(vehicle.MaxSpeed),

@@ -40,9 +40,10 @@ public static class OpponentSpeed
     /// <summary>
     /// Share of its truck's top speed the opponent's draws reach up to (exclusive). Tuned with
     /// <c>sim --validate --mode race</c>: at this share the autopilot, which takes its jumps at a careful
-    /// 19 m/s, wins about half its races by a few lengths and loses the rest.
+    /// 19 m/s, wins about three races in four, most by a few lengths, and loses the rest; a player who
+    /// sits still always loses. At 0.85 the computer won three in four and some tracks never went to the autopilot.
     /// </summary>
-    public const float TopSpeedReach = 0.85f;
+    public const float TopSpeedReach = 0.75f;
 
     /// <summary>Most impulse (N·s) a boost may give in one physics step, whatever the designer set.</summary>
     public const float MaxBoostImpulsePerStep = 60f;
