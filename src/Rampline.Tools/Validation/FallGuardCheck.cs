@@ -63,7 +63,13 @@ public static class FallGuardCheck
         if (FloorProblem(track, floor) is { } problem)
             return Fail(problem);
 
-        if (!host.RunUntil(() => car.Chassis.Constraints == RigidbodyConstraints.None, MaxCountdownSeconds))
+        // A race opens on its matching screen: its start button runs the countdown.
+        bool released()
+        {
+            if (GameManager.instance?.race is { CanStart: true } race) race.StartPressed();
+            return car.Chassis.Constraints == RigidbodyConstraints.None;
+        }
+        if (!host.RunUntil(released, MaxCountdownSeconds))
             return Fail("the countdown never let the truck go");
         car.GetComponent<TruckInput>()!.Driver = new BackingUp();
         host.RunFor(BackingSeconds);

@@ -85,6 +85,7 @@ public sealed class MultiplayerManager : Component
         SpawnOpponent(gm, spawn);
         if (matching == null)
         {
+            UIController.instance?.startCountdownPanel?.SetActive(true);
             gm.StartRace(GameManager.CountdownSeconds);
             return;
         }
@@ -126,7 +127,9 @@ public sealed class MultiplayerManager : Component
     public void StartPressed()
     {
         if (!CanStart || level == null) return;
+        Log.Info("race: the matching screen closes and the countdown runs");
         matching!.Hide();
+        UIController.instance?.startCountdownPanel?.SetActive(true);
         level.StartRace(GameManager.CountdownSeconds);
     }
 

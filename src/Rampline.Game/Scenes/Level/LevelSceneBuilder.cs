@@ -59,9 +59,7 @@ public sealed class LevelSceneBuilder : ISceneBuilder
 
         // The interface brings the reward handler; the fuel gauge's logic goes onto its gauge.
         var ui = LevelInterfaceBuilder.Build(scene);
-        var race = gm.GameObject.AddComponent(new MultiplayerManager { matching = ui.matchingPanel });
-        ui.matchingPanel?.StartPressed.AddListener(race.StartPressed);
-        gm.race = race;
+        gm.race = gm.GameObject.AddComponent(new MultiplayerManager { matching = ui.matchingPanel });
         var gauge = ui.fuelSlider ?? new GameObject("FuelGauge", scene);
         if (gauge.GetComponent<FuelSystem>() == null) gauge.AddComponent(new FuelSystem { PanelForRefillFuel = ui.refillFuelPanel });
         yield return 0.4f;

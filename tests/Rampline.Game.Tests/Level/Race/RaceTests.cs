@@ -21,10 +21,35 @@ public sealed class RaceTests
         race.Host.RunFor(0.4f);
         Assert.True(race.Race.CanStart);
 
+        // The 3-2-1 waits for the start button, behind which it would play unseen.
+        Assert.False(race.Ui.startCountdownPanel!.ActiveSelf);
+        race.Race.StartPressed();
+        Assert.False(race.Ui.matchingPanel.IsShown);
+        Assert.True(race.Ui.startCountdownPanel.ActiveSelf);
+
         Assert.InRange(MultiplayerManager.AiPlayer, 0, portraits - 1);
         Assert.Equal(race.Race.PlayerIcon[MultiplayerManager.AiPlayer].Name.ToUpperInvariant(), race.Ui.matchingPanel.DriverName.Content);
         Assert.Equal(MultiplayerManager.AiPlayer, race.Opponent.GetComponent<PlayerScript>()!.activeCharacter);
         Assert.Equal(PlayerScript.PlayerType.AI, race.Opponent.GetComponent<PlayerScript>()!.playerType);
+    }
+
+    [Fact]
+    public void Enter_presses_the_matching_screens_start_once_it_is_offered()
+    {
+        using var race = new RaceLevel();
+        void TapEnter()
+        {
+            race.Host.Input.KeysDown.Add(Engine.Input.Key.Enter);
+            race.Host.Step();
+            race.Host.Input.KeysDown.Remove(Engine.Input.Key.Enter);
+            race.Host.Step();
+        }
+        TapEnter();
+        Assert.True(race.Ui.matchingPanel!.IsShown);
+        if (!race.Host.RunUntil(() => race.Race.CanStart, 10f)) Assert.Fail("no start button");
+        TapEnter();
+        Assert.False(race.Ui.matchingPanel.IsShown);
+        Assert.True(race.Ui.startCountdownPanel!.ActiveSelf);
     }
 
     [Fact]
