@@ -156,6 +156,24 @@ public sealed class RaceTests
     }
 
     [Fact]
+    public void The_opponent_landing_on_its_roof_leaves_the_players_race_running()
+    {
+        using var race = new RaceLevel();
+        race.StartRace();
+        race.RollAtFinish(race.Opponent, 40f, speed: 0f);
+        race.Opponent.Transform.Rotation = 180f;
+        race.Opponent.Transform.Position += new System.Numerics.Vector2(0f, 2f);
+        race.Host.RunFor(2f);
+
+        Assert.False(CarRotate.crash);
+        Assert.False(BodyTrigger.finish);
+        Assert.Null(race.Game.lastFinishOutcome);
+        Assert.True(race.Game.timerEnabled);
+        Assert.True(race.Player.CanControl);
+        Assert.False(race.Ui.inGameUI_RestartLevelButton!.ActiveSelf);
+    }
+
+    [Fact]
     public void The_opponent_stops_after_the_line()
     {
         using var race = new RaceLevel();
