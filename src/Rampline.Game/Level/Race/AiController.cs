@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Rampline.Engine.Diagnostics;
 using Rampline.Engine.Physics;
-using Rampline.Engine.Rendering;
 using Rampline.Engine.Scenes;
 using Rampline.Engine.Timing;
 using Rampline.Engine.Vehicles;
@@ -24,9 +23,6 @@ public sealed partial class AiController : Component
     /// <summary>Seconds from the finish's full brake to releasing the pedals.</summary>
     public const float StopAfterFinishSeconds = 1f;
 
-    /// <summary>Exhaust effect, played when the opponent first starts.</summary>
-    public ParticleSystem2D? _gas_particle;
-
     /// <summary>Strength of the in-air levelling (degrees per second of spin gained per second), as the player's tilt.</summary>
     public float speedrotation = Truck.PlayerTruckFactory.AirControl;
 
@@ -40,9 +36,6 @@ public sealed partial class AiController : Component
 
     /// <summary>Run the in-air levelling.</summary>
     public bool CanAiRotate = true;
-
-    /// <summary>The player vehicle (found when the opponent first starts).</summary>
-    public Transform? playerCar;
 
     /// <summary>Boost active. Off unless a designer turns it on.</summary>
     public bool _nos;
@@ -61,9 +54,6 @@ public sealed partial class AiController : Component
 
     /// <summary>Master switch of the per-step driving.</summary>
     public bool start = true;
-
-    /// <summary>The opponent is ahead of the player (it has less of the track left).</summary>
-    public bool startTaunt;
 
     /// <summary>Current top speed (km/h).</summary>
     public int currentSpeed;
@@ -88,12 +78,6 @@ public sealed partial class AiController : Component
         StartCoroutine(SpeedChanger());
     }
 
-    protected internal override void Start()
-    {
-        _gas_particle?.Play();
-        playerCar = GameManager.instance?.playerCar?.Transform;
-    }
-
     /// <summary>Redraws the top speed every 2 to 5 whole seconds for as long as the opponent is enabled.</summary>
     IEnumerator SpeedChanger()
     {
@@ -109,12 +93,7 @@ public sealed partial class AiController : Component
     {
         if (!start || AiCar == null || _rb == null) return;
         float dt = Loop.Clock.FixedDeltaTime;
-        if (GameManager.instance is { } gm)
-        {
-            if (gm.ratio > gm.ratio_AI) startTaunt = true;
-            else if (gm.ratio < gm.ratio_AI) startTaunt = false;
-            dist_player_endProb = gm.TotalDistanceCovered;
-        }
+        if (GameManager.instance is { } gm) dist_player_endProb = gm.TotalDistanceCovered;
         if (CanAiRotate) LevelInAir(dt);
         // Once the finish stop has begun it owns the pedals.
         if (!_LvlComplete && stopping == null)

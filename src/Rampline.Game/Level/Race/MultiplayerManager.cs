@@ -66,7 +66,6 @@ public sealed class MultiplayerManager : Component
     bool settled;
 
     GameManager? level;
-    Sequence? matchingSequence;
 
     /// <summary>The matching screen's start button can be pressed.</summary>
     public bool CanStart => matching is { IsShown: true } m && m.StartButton.IsInteractable;
@@ -90,7 +89,7 @@ public sealed class MultiplayerManager : Component
             return;
         }
         matching.Show();
-        matchingSequence = StartCoroutine(Matching());
+        StartCoroutine(Matching());
     }
 
     /// <summary>The race track this level plays: the one asked for (taken), or one drawn from 1 to 14.</summary>

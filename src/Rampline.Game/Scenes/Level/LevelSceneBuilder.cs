@@ -9,6 +9,7 @@ using Rampline.Game.Level.Race;
 using Rampline.Game.Level.Track;
 using Rampline.Game.LevelUi;
 using Rampline.Game.LevelUi.Hud;
+using Rampline.Game.Services.Audio;
 
 namespace Rampline.Game.Scenes.Level;
 
@@ -59,7 +60,12 @@ public sealed class LevelSceneBuilder : ISceneBuilder
 
         // The interface brings the reward handler; the fuel gauge's logic goes onto its gauge.
         var ui = LevelInterfaceBuilder.Build(scene);
-        gm.race = gm.GameObject.AddComponent(new MultiplayerManager { matching = ui.matchingPanel });
+        gm.race = gm.GameObject.AddComponent(new MultiplayerManager
+        {
+            matching = ui.matchingPanel,
+            // A tick on every portrait the matching screen flicks past.
+            aiAd = gm.GameObject.AddComponent(new AudioSource { Clip = GameSounds.Tick, Volume = 0.3f }),
+        });
         var gauge = ui.fuelSlider ?? new GameObject("FuelGauge", scene);
         if (gauge.GetComponent<FuelSystem>() == null) gauge.AddComponent(new FuelSystem { PanelForRefillFuel = ui.refillFuelPanel });
         yield return 0.4f;
