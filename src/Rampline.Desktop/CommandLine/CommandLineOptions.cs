@@ -31,17 +31,18 @@ public sealed class CommandLineOptions
         ["sim"] = new()
         {
             ["--mode"] = true, ["--level"] = true, ["--autopilot"] = false, ["--stunts"] = false,
-            ["--validate"] = false, ["--seconds"] = true, ["--menu-script"] = true, ["--vehicle"] = true,
+            ["--validate"] = false, ["--seconds"] = true, ["--menu-script"] = true, ["--vehicle"] = true, ["--track"] = true, ["--idle"] = false,
         },
         ["shot"] = new()
         {
             ["--mode"] = true, ["--level"] = true, ["--at"] = true, ["--out"] = true, ["--panel"] = true, ["--eject-at"] = true,
             ["--scene"] = true, ["--report"] = false, ["--stunts"] = false, ["--size"] = true, ["--quality"] = true,
+            ["--track"] = true,
         },
         ["bench"] = new()
         {
             ["--steps"] = true, ["--runs"] = true, ["--headless"] = false, ["--published"] = true, ["--vehicle"] = true,
-            ["--frames"] = true, ["--vs-size"] = false, ["--quality"] = true, ["--level"] = true,
+            ["--frames"] = true, ["--vs-size"] = false, ["--quality"] = true, ["--level"] = true, ["--mode"] = true,
         },
         ["author"] = new()
         {
@@ -235,18 +236,22 @@ public sealed class CommandLineOptions
                                                           [--autopilot] [--stunts] [--validate] [--seconds S]
                                                           [--vehicle bike|truck] (a bonus track's vehicle;
                                                           --validate --mode bonus: every bonus track)
+                                                          (race: [--track N] 1-14, [--idle] never drives;
+                                                          --validate --mode race: every race track)
                    press menu buttons headless            --menu-script FILE (button names, one a line;
                                                           "wait S", "drive"); prints save and preferences
           shot     run a scene in a window, save a PNG    [--mode M --level N] [--scene proving|menu|settings|garage…]
+                                                          [--track N] (a race's track)
                                                           --at SECONDS --out FILE.png [--report] [--stunts]
                                                           [--eject-at SECONDS] (the driver bails out then)
-                                                          [--panel pause|result|revive|briefing|countdown]
+                                                          [--panel pause|result|revive|briefing|countdown|matching]
                                                           (menu: --panel main|modes|levels|garage|characters|
                                                           settings|consent|exit|daily)
                                                           [--size WxH] (the picture's, 1920x1080 by default)
                                                           [--quality low|medium|high] (high by default)
           bench    measurements                           physics | save | level | render | menu  [--runs N] (1-10000)
-                                                          (level --vehicle bike: the bike tracks instead)
+                                                          (level --vehicle bike: the bike tracks instead;
+                                                          level --mode race: a race's two trucks vs one)
                                                           (physics: [--steps N] steps per timed batch;
                                                           level: [--headless] skips the window launches;
                                                           [--published DIR] also launches the build there;

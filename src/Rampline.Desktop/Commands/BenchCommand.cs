@@ -59,6 +59,12 @@ public static class BenchCommand
 
     static int RunLevel(CommandLineOptions options, TextWriter output)
     {
+        if (options.Get("--mode") is { } mode)
+        {
+            if (mode != "race") throw new UsageException($"bench level --mode takes race, not \"{mode}\" (without it, the career levels)");
+            output.WriteLine(RaceBenchmark.Run(seed: options.Seed, platform: DesktopPlatform.Create).Describe());
+            return 0;
+        }
         switch (SimCommand.ParseVehicle(options.Get("--vehicle")))
         {
             case true:

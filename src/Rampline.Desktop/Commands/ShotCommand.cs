@@ -25,7 +25,7 @@ namespace Rampline.Desktop.Commands;
 /// </summary>
 public static class ShotCommand
 {
-    static readonly string[] panels = ["pause", "result", "revive", "briefing", "countdown"];
+    static readonly string[] panels = ["pause", "result", "revive", "briefing", "countdown", "matching"];
 
     /// <summary>The menu's panels that <c>--scene menu --panel</c> pictures.</summary>
     static readonly string[] menuPanels = ["main", "modes", "levels", "garage", "characters", "settings", "consent", "exit", "daily"];
@@ -121,9 +121,11 @@ public static class ShotCommand
         int level = options.Level;
         var input = new InputFrame();
         host.ScriptedInput = input;
-        var autopilot = LevelRun.Start(host.Loop, new LevelRunRequest(mode, level, options.Has("--stunts"), 3600f), input);
-        // The briefing waits for the player's start button, which the autopilot would press at once.
-        if (panel == "briefing") autopilot.GameObject.Destroy();
+        int? track = options.Has("--track") ? options.GetInt("--track", 1, 1, Game.Level.Data.TrackSet.RaceOrderCount) : null;
+        if (track != null && mode != LevelRunMode.Race) throw new UsageException("--track names a race track: use it with --mode race");
+        var autopilot = LevelRun.Start(host.Loop, new LevelRunRequest(mode, level, options.Has("--stunts"), 3600f, Track: track), input);
+        // The briefing and the race's matching screen wait for the player's start button, which the autopilot would press at once.
+        if (panel is "briefing" or "matching") autopilot.GameObject.Destroy();
         // The revive offer is pictured, not taken: the autopilot only closes the interstitial that comes with it, as a player would.
         if (panel == "revive") autopilot.MaxRevives = 0;
         var firstFrame = FirstFrame(host);

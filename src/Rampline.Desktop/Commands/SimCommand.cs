@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Rampline.Desktop.CommandLine;
+using Rampline.Game.Level.Data;
 using Rampline.Tools.Autopilot;
 using Rampline.Tools.Menu;
 using Rampline.Tools.Validation;
@@ -24,14 +25,17 @@ public static class SimCommand
     public static int Run(CommandLineOptions options, TextWriter output)
     {
         float seconds = options.GetFloat("--seconds", DefaultSeconds, MinSeconds, MaxSeconds);
-        if (options.Has("--validate")) return Validate(options, output, seconds);
+        if (options.Has("--validate")) return options.Get("--mode") == "race" ? ValidateRaces(options, output, seconds) : Validate(options, output, seconds);
         if (options.Get("--menu-script") is { } script) return RunMenuScript(options, script, output);
         if (!options.Has("--autopilot")) throw new UsageException("sim plays with the autopilot: add --autopilot (or use --validate)");
         var mode = ParseMode(options.Get("--mode") ?? throw new UsageException("sim needs --mode career|challenge|race|bonus"));
         int level = options.Level;
         bool? bike = ParseVehicle(options.Get("--vehicle"));
         if (bike != null && mode != LevelRunMode.Bonus) throw new UsageException("--vehicle chooses the vehicle of a bonus track: add --mode bonus");
-        var result = LevelRun.Play(options.ToStartOptions() with { AdsMode = options.Get("--ads") ?? "always" }, new LevelRunRequest(mode, level, options.Has("--stunts"), seconds, bike));
+        int? track = options.Has("--track") ? options.GetInt("--track", 1, 1, TrackSet.RaceOrderCount) : null;
+        if (track != null && mode != LevelRunMode.Race) throw new UsageException("--track names a race track: use it with --mode race");
+        var request = new LevelRunRequest(mode, level, options.Has("--stunts"), seconds, bike, track, options.Has("--idle"));
+        var result = LevelRun.Play(options.ToStartOptions() with { AdsMode = options.Get("--ads") ?? "always" }, request);
         output.WriteLine(ToJson(result, options.Seed));
         return 0;
     }
@@ -103,6 +107,13 @@ public static class SimCommand
             json.WriteNumber("coinsCredited", result.CoinsCredited);
             json.WriteNumber("reviveOffers", result.ReviveOffers);
             json.WriteNumber("simulatedSeconds", MathF.Round(result.SimulatedSeconds, 3));
+            if (result.Request.Mode == LevelRunMode.Race)
+            {
+                json.WriteNumber("raceTrack", result.RaceTrack);
+                if (result.FirstAcross is { } first) json.WriteString("firstAcross", first);
+                else json.WriteNull("firstAcross");
+                json.WriteNumber("gapMetres", MathF.Round(result.GapMetres, 1));
+            }
             json.WriteStartObject("autopilot");
             json.WriteNumber("revivesTaken", result.Autopilot.RevivesTaken);
             json.WriteNumber("refuelsTaken", result.Autopilot.RefuelsTaken);
@@ -113,6 +124,20 @@ public static class SimCommand
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    /// <summary>Validates every race track (see <see cref="RaceValidation"/>) on a temporary data folder unless one is given.</summary>
+    static int ValidateRaces(CommandLineOptions options, TextWriter output, float seconds)
+    {
+        string dataDir = options.DataDir ?? Path.Combine(Path.GetTempPath(), "rampline-validate-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+        var baseOptions = options.ToStartOptions() with { DataDir = dataDir, AdsMode = options.Get("--ads") ?? "always" };
+        bool sound = RaceValidation.Run(baseOptions, seconds, output);
+        if (options.DataDir == null)
+        {
+            try { Directory.Delete(dataDir, recursive: true); }
+            catch (IOException) { /* a leftover temporary folder is harmless */ }
+        }
+        return sound ? ExitCode.Success : ExitCode.Failed;
     }
 
     /// <summary>Validates every level (see <see cref="LevelValidation"/>) on a temporary data folder unless one is given.</summary>

@@ -160,8 +160,12 @@ public partial class CarRotate : Component
         if (rgbody != null) tempDrag = rgbody.LinearDamping;
         if (rcar != null) tempRgCOM = rcar.CenterOfMass.Position;
         _defultRot = Transform.LocalRotation;
-        crash = false;
-        crashed = false;
+        // The crash flags are the player's attempt: a race opponent's truck starting must not clear them.
+        if (IsPlayer)
+        {
+            crash = false;
+            crashed = false;
+        }
         if (IsPlayer && bikeVirtualCamAnimator != null)
         {
             bikeVirtualCamAnimator.SetBool("Crash", false);

@@ -52,6 +52,8 @@ public static class FinishDecision
     public static FinishOutcome Apply(GameManager gm)
     {
         Log.Info("OnFinishLineReached");
+        // A race already lost to the opponent stays lost, and its failure screen is up once.
+        if (gm.lastFinishOutcome == FinishOutcome.RaceLost) return FinishOutcome.RaceLost;
         gm.bikeVirtualCamAnimator?.SetBool("Finish", true);
         gm.completeCamera?.SetActive(true);
         var outcome = Decide(gm);

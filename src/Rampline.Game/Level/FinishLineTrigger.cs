@@ -13,8 +13,8 @@ namespace Rampline.Game.Level;
 /// </summary>
 public sealed class FinishLineTrigger : Component
 {
-    /// <summary>The layer number the opponent's car may be on.</summary>
-    public const int OpponentLayerNumber = 18;
+    /// <summary>The layer the opponent's car is on.</summary>
+    public const int OpponentLayerNumber = GameLayers.Opponent;
 
     public bool applyAutoAccel;
     public bool applyAutoBrake = true;
@@ -29,7 +29,7 @@ public sealed class FinishLineTrigger : Component
         var go = other.GameObject;
         if (go.CompareTag("Player"))
             PlayerCrossed(go);
-        else if (go.Layer == OpponentLayerNumber || go.CompareTag("AI"))
+        else if ((go.Layer == OpponentLayerNumber || go.CompareTag("AI")) && IsOpponentsFinishSensor(go))
             OpponentCrossed(go);
     }
 
@@ -63,11 +63,30 @@ public sealed class FinishLineTrigger : Component
         FinishDecision.Apply(gm);
     }
 
+    /// <summary>
+    /// The opponent finishes as the player does, when its driver's body reaches the line, not its
+    /// bonnet a truck's half-length earlier; an opponent without a driver finishes with any part of it.
+    /// </summary>
+    static bool IsOpponentsFinishSensor(GameObject part) =>
+        part.GetComponent<BodyTrigger>() != null
+        || part.Transform.Root.GameObject.GetComponentInChildren<BodyTrigger>(includeInactive: true) == null;
+
+    /// <summary>
+    /// The opponent's own finish: it stops; who was first is
+    /// the race manager's to settle (a player who crosses in the same physics step still wins).
+    /// </summary>
     void OpponentCrossed(GameObject car)
     {
         Log.Info("CollideHojaAI");
-        var carRotate = car.Transform.Root.GameObject.GetComponent<CarRotate>();
+        var root = car.Transform.Root.GameObject;
+        var carRotate = root.GetComponent<CarRotate>();
         if (carRotate != null) carRotate.brakingAfterFinish = true;
+        root.GetComponent<Race.AiController>()?.LvlComlete();
+        if (GameManager.instance?.race is { } race)
+        {
+            race.OpponentCrossedFinish();
+            return;
+        }
         var ui = UIController.instance;
         if (ui != null && !ui.AiReachedFirst && !BodyTrigger.finish) ui.AiReachedFirst = true;
     }

@@ -62,6 +62,21 @@ public partial class GameManager
         }
     }
 
+    /// <summary>
+    /// The opponent crossed the line before the player: the race is lost at once (the player need not
+    /// drive on to be told), the clock stops, the truck is held and the failure screen follows. The
+    /// level is ended, so no later finish of the player can complete it or pay the winner's coins.
+    /// </summary>
+    public void RaceLostToOpponent()
+    {
+        if (ended || lastFinishOutcome != null) return;
+        ended = true;
+        timerEnabled = false;
+        StopVehicle(playerCar);
+        lastFinishOutcome = FinishOutcome.RaceLost;
+        UIController.instance?.FailOnSuccesses(true);
+    }
+
     /// <summary>The timed tail of <see cref="LevelComplete"/>: after the delay the game freezes on the result screen.</summary>
     public IEnumerator LevelCompleteCoroutine(float delay)
     {

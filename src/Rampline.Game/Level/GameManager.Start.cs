@@ -63,7 +63,7 @@ public partial class GameManager
                 GameAnalytics.LogEvent("LevelProgression_Challenge", "Started", "Level" + n);
                 break;
             case LevelType.Multiplayer:
-                StartRace(CountdownSeconds);
+                BeginRace();
                 GameAnalytics.LogEvent("LevelProgression_Multiplayer", "Started", "Level" + n);
                 break;
             case LevelType.BonusLevel:
@@ -106,7 +106,9 @@ public partial class GameManager
                 trackGenerator.GenerateBonusTrackPredefinedAtRuntime(bonusTrack);
                 break;
             case LevelType.Multiplayer:
-                if (generateTrackAtStart) trackGenerator.GenerateRaceTrackPredefinedAtRuntime(random.Next(1, TrackSet.RaceOrderCount + 1));
+                if (!generateTrackAtStart) break;
+                raceTrack = Race.MultiplayerManager.TakeTrack(random);
+                trackGenerator.GenerateRaceTrackPredefinedAtRuntime(raceTrack);
                 break;
             default:
                 if (!generateTrackAtStart) break;
@@ -139,6 +141,23 @@ public partial class GameManager
 
     /// <summary>Whether this level is ridden on the bike: a bonus track the bike's content names (or <see cref="rideBike"/> asks for).</summary>
     public bool IsBikeLevel => levelModes == LevelType.BonusLevel && bonusTrack > 0 && (rideBike ?? Bike.BikeContent.IsBikeTrack(Loop, bonusTrack));
+
+    /// <summary>
+    /// A race with its race manager spawns the opponent on the player's spawn point and opens the matching
+    /// screen, whose start button runs the countdown; without one the countdown runs at once.
+    /// </summary>
+    void BeginRace()
+    {
+        var spawn = trackGenerator?.currentStartSegment?.startSegmentPlayerSpawnPoint?.Position ?? playerCar?.Transform.Position;
+        if (race == null || spawn is not Vector2 at)
+        {
+            StartRace(CountdownSeconds);
+            return;
+        }
+        // Held on the grid while the matching screen is up, as the countdown holds it: no metre before the start.
+        if (playerCar != null) playerCar.Chassis.Constraints = RigidbodyConstraints.FreezePositionX;
+        race.Begin(this, at);
+    }
 
     void PlacePlayerVehicle()
     {
@@ -202,12 +221,19 @@ public partial class GameManager
     {
         // Held along the track while it counts down; it may still settle onto the ground.
         if (playerCar != null) playerCar.Chassis.Constraints = RigidbodyConstraints.FreezePositionX;
+        // The opponent is held the same way, so neither truck gains a metre before the start.
+        if (AICar != null) AICar.Chassis.Constraints = RigidbodyConstraints.FreezePositionX;
         yield return new WaitForEndOfFrame();
         yield return new WaitForEndOfFrame();
         yield return new WaitForSeconds(time);
         UIController.instance?.pauseButton_InGame?.SetActive(true);
         // The world is the track's vertical plane, so play needs no constraint at all.
         if (playerCar != null) playerCar.Chassis.Constraints = RigidbodyConstraints.None;
+        if (AICar != null)
+        {
+            AICar.Chassis.Constraints = RigidbodyConstraints.None;
+            if (AICar.GetComponent<Race.AiController>() is { } opponent) opponent._canMove = true;
+        }
         AudioManager.instance?.Play("GamePlayBG");
         if (EconomyManager.instance?.Game_Eco is { } economy && !IsTutorial(economy)) timerEnabled = true;
     }
@@ -219,9 +245,12 @@ public partial class GameManager
     public bool IsUntimedLevel =>
         levelModes == LevelType.BonusLevel || EconomyManager.instance?.Game_Eco is { } economy && IsTutorial(economy);
 
-    /// <summary>The career list decides in every mode whether the level is a tutorial (whose clock never runs).</summary>
+    /// <summary>
+    /// The career list decides in the career and challenge modes whether the level is a tutorial (whose
+    /// clock never runs). A race plays a drawn race track, never a tutorial, so its clock always runs.
+    /// </summary>
     bool IsTutorial(GameEconomy economy) =>
-        currentLevel >= 1 && currentLevel <= economy.level_details.Count && economy.level_details[currentLevel - 1].isTutorial;
+        levelModes != LevelType.Multiplayer && currentLevel >= 1 && currentLevel <= economy.level_details.Count && economy.level_details[currentLevel - 1].isTutorial;
 
     /// <summary>Every frame: the clocks, the challenge time-out and the progress bars.</summary>
     protected internal override void Update()

@@ -43,6 +43,12 @@ public partial class GameManager : Component, IReviveTarget, ICoins2xTarget
 
     public VehicleController? playerCar;
     public VehicleController? AICar;
+
+    /// <summary>The race against the computer (matching screen, opponent, who finished first); null outside race scenes.</summary>
+    public Race.MultiplayerManager? race;
+
+    /// <summary>The race track (1 to 14) this race plays, or 0 outside a race.</summary>
+    public int raceTrack;
     public int BonusLoad;
     public int bonudRewardGive = Rules.LevelRewards.DefaultBonusReward;
     public LevelType levelModes;

@@ -78,6 +78,8 @@ public static class LevelStatics
         new("GameManager.LevelsPlayed", "presses of the next-level button in this process (UIController)"),
         new("GameManager.playBonusLevelNext", "set by whatever enters a bonus track; the next level scene plays it and clears it (GameManager)"),
         new("MainMenuController.modeType", "the mode chosen in the menu, read by every level (GameManager)"),
+        new("MultiplayerManager.AiPlayer", "the opponent's driver, drawn by each race's matching screen (MultiplayerManager)"),
+        new("MultiplayerManager.requestedTrack", "the race track asked for by whatever starts a race (RaceEntry); taken by the race that plays it (MultiplayerManager)"),
         new("MainMenuController.showLevelSelection", "a level asks the menu for its first panel (UIController)"),
         new("MainMenuController.showModeSelection", "a level asks the menu for its first panel (UIController)"),
         new("MainMenuController.showModeSelectionSimple", "a level asks the menu for its first panel (UIController)"),

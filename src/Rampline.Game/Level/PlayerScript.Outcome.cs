@@ -132,6 +132,8 @@ public partial class PlayerScript
     {
         Log.Info("OnFinishLineReached");
         var gm = GameManager.instance;
+        // A race already lost to the opponent stays lost, and its failure screen is up once.
+        if (gm?.lastFinishOutcome == FinishOutcome.RaceLost) return;
         gm?.bikeVirtualCamAnimator?.SetBool("Finish", true);
         gm?.completeCamera?.SetActive(true);
         if (IsOnFreeTrial())
@@ -154,6 +156,7 @@ public partial class PlayerScript
                 }
                 break;
             case GameManager.LevelType.Multiplayer when ui is { AiReachedFirst: true }:
+                gm.lastFinishOutcome = FinishOutcome.RaceLost;
                 ui.FailOnSuccesses(true);
                 return;
         }

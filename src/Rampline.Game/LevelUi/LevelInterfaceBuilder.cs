@@ -38,6 +38,7 @@ public static class LevelInterfaceBuilder
         ui.rewardedVideoNotAvailablePanel = Focusable(ui, Panel.Create<VideoNotAvailablePanel>(canvas));
         AddPause(ui, Panel.Create<PausePanel>(canvas));
         AddBriefing(ui, Panel.Create<BriefingPanel>(canvas));
+        AddMatching(ui, Panel.Create<MatchingPanel>(canvas));
         AddResult(ui, Panel.Create<ResultPanel>(canvas));
         AddFreeTrial(ui, Panel.Create<FreeTrialPanel>(canvas));
         AddRate(ui, Panel.Create<RatePanel>(canvas));
@@ -114,8 +115,9 @@ public static class LevelInterfaceBuilder
     static void AddCountdown(UIController ui, CountdownPanel countdown)
     {
         ui.startCountdownPanel = countdown.GameObject;
-        // A challenge opens with its briefing, whose start button shows the countdown; the other modes open with it.
-        if (MainMenuController.modeType != 1) countdown.Show();
+        // A challenge opens with its briefing and a race with its matching screen, whose start buttons show
+        // the countdown; the other modes (the menu's career number, bonus tracks among them) open with it.
+        if (MainMenuController.modeType == 0) countdown.Show();
     }
 
     static void AddLevelFailed(UIController ui, LevelFailedPanel failed)
@@ -150,6 +152,13 @@ public static class LevelInterfaceBuilder
         ui.frontFlipTextChallange = briefing.FrontFlipsText;
         ui.backFlipTextChallange = briefing.BackFlipsText;
         briefing.StartPressed.AddListener(ui.Discleinfo);
+    }
+
+    static void AddMatching(UIController ui, MatchingPanel matching)
+    {
+        ui.matchingPanel = matching;
+        Focusable(ui, matching);
+        matching.StartPressed.AddListener(ui.StartMatchedRace);
     }
 
     static void AddResult(UIController ui, ResultPanel result)

@@ -33,6 +33,7 @@ public partial class UIController
                  {
                      rewardedVideoNotAvailablePanel, refillFuelPanel, freeTrialPopup, RateUsPanel, levelCompletePanel,
                      pausePanel, goToCheckpoint_RewardedVideoPanel, inGameUI_RestartLevelButton, challangeInfoPanel,
+                     matchingPanel?.GameObject,
                  })
             if (panel is { } p && p.ActiveInHierarchy) return p;
         return null;

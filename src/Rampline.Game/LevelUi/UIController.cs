@@ -198,6 +198,9 @@ public partial class UIController : Component
 
     public GameObject? raceTutorial, brakeTutorial, reverseTutorial, leftTutorial, rightTutorial;
 
+    /// <summary>The race's matching screen (its race manager drives it).</summary>
+    public Panels.MatchingPanel? matchingPanel;
+
     // ---- settings -------------------------------------------------------------------------
 
     /// <summary>The store page the rate panel opens (an http or https address); empty for none.</summary>
@@ -266,7 +269,8 @@ public partial class UIController : Component
     {
         var game = Game;
         var records = EconomyManager.instance?.Game_Eco?.level_details;
-        if (game == null || records == null) return false;
+        // A race plays a drawn race track, never the tutorial of the level number it carries.
+        if (game == null || records == null || game.levelModes == GameManager.LevelType.Multiplayer) return false;
         int index = game.currentLevel - 1;
         return index >= 0 && index < records.Count && records[index].isTutorial;
     }

@@ -48,6 +48,9 @@ public sealed class Autopilot : Component, ITruckDriverInput
     public int MaxRevives { get; set; } = 3;
     public int MaxRefuels { get; set; } = 3;
 
+    /// <summary>Starts the level but never drives: the player who sits at the start (a race must then be lost).</summary>
+    public bool Idle { get; set; }
+
     /// <summary>Flips still wanted; set before the level starts, or made from the challenge's requirements.</summary>
     public FlipGoal? Goal { get; set; }
 
@@ -78,6 +81,7 @@ public sealed class Autopilot : Component, ITruckDriverInput
         driving.Add(new CruiseStrategy { FlipSeconds = () => air.SecondsForAFlip });
         flow = new AutopilotFlow(Report, Pointer, MaxRevives, MaxRefuels);
         flowStrategies.Add(new BriefingStrategy());
+        flowStrategies.Add(new MatchingStrategy());
         flowStrategies.Add(refuel);
         flowStrategies.Add(new ReviveStrategy());
         flowStrategies.Add(new AdCloseStrategy());
@@ -131,7 +135,7 @@ public sealed class Autopilot : Component, ITruckDriverInput
     {
         var gm = GameManager.instance;
         var track = SurveyOf(gm?.trackGenerator);
-        if (gm == null || track == null) return DriveCommand.Idle;
+        if (gm == null || track == null || Idle) return DriveCommand.Idle;
         float dt = Loop.Clock.FixedDeltaTime;
         track.Refresh();
         var state = TruckState.Of(car);

@@ -20,6 +20,9 @@ public sealed class AutopilotReport
     /// <summary>Times the challenge briefing was closed (and the countdown started).</summary>
     public int BriefingsClosed { get; internal set; }
 
+    /// <summary>Times the race's matching screen was closed with its start button (and the countdown started).</summary>
+    public int RacesStarted { get; internal set; }
+
     /// <summary>Interstitial cards it closed.</summary>
     public int AdsClosed { get; internal set; }
 }

@@ -42,7 +42,14 @@ public sealed class LevelOutcomeWatcher
     int revivalsSeen = GameManager.NumberOfRevivals;
     float crashSettle = CrashSettleSeconds;
 
-    public LevelOutcomeWatcher(int maxRefuels) => this.maxRefuels = maxRefuels;
+    readonly bool idle;
+
+    /// <param name="idle">The player never drives: standing still is what it does, not being stuck.</param>
+    public LevelOutcomeWatcher(int maxRefuels, bool idle = false)
+    {
+        this.maxRefuels = maxRefuels;
+        this.idle = idle;
+    }
 
     /// <summary>Why the last outcome came about, when the level itself did not say.</summary>
     public string? Reason { get; private set; }
@@ -121,7 +128,7 @@ public sealed class LevelOutcomeWatcher
             bestX = position.X;
             sinceProgress = 0f;
         }
-        else if (GameTime.TimeScale > 0f && !crashing)
+        else if (GameTime.TimeScale > 0f && !crashing && !idle)
         {
             sinceProgress += realSeconds;
             if (sinceProgress > StuckSeconds)

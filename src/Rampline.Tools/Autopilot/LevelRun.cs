@@ -8,6 +8,7 @@ using Rampline.Game.Boot;
 using Rampline.Game.Economy;
 using Rampline.Game.Level;
 using Rampline.Game.Level.Data;
+using Rampline.Game.Level.Race;
 using Rampline.Game.Level.Rules;
 using Rampline.Game.LevelUi;
 using Rampline.Game.Menu;
@@ -26,7 +27,7 @@ public static class LevelRun
     /// been started) as the menu does: the mode, the level number in "CurrentLevel", then the level's scene
     /// (which starts with a fresh star count and stunt score, see <see cref="LevelStatics"/>).
     /// </summary>
-    public static void Load(GameLoop loop, LevelRunMode mode, int level)
+    public static void Load(GameLoop loop, LevelRunMode mode, int level, int? track = null)
     {
         ArgumentNullException.ThrowIfNull(loop);
         if (level < 1 || level > TrackSet.LevelCount)
@@ -40,6 +41,11 @@ public static class LevelRun
         };
         GameManager.playBonusLevelNext = mode == LevelRunMode.Bonus;
         loop.GetService<PreferenceStore>()?.Set(PrefKeys.CurrentLevel, level);
+        if (mode == LevelRunMode.Race)
+        {
+            RaceEntry.Load(loop, track);
+            return;
+        }
         loop.Scenes.LoadScene(mode == LevelRunMode.Challenge ? GameScenes.Challenge : GameScenes.Career);
     }
 
@@ -50,14 +56,33 @@ public static class LevelRun
     public static Autopilot Start(GameLoop loop, LevelRunRequest request, InputFrame pointer)
     {
         ArgumentNullException.ThrowIfNull(request);
-        Load(loop, request.Mode, request.Level);
+        Load(loop, request.Mode, request.Level, request.Track);
         if (GameManager.instance is { } gm) gm.rideBike = request.Bike;
         return new Engine.Scenes.GameObject("Autopilot", loop.Scenes.Active).AddComponent(new Autopilot
         {
             Stunts = request.Stunts,
+            Idle = request.Idle,
             Pointer = pointer,
         });
     }
+
+    /// <summary>Who crossed the line first, when the race was decided either way.</summary>
+    static string? FirstAcross(GameManager? gm, string outcome)
+    {
+        if (gm is not { levelModes: GameManager.LevelType.Multiplayer }) return null;
+        if (outcome == LevelOutcomeWatcher.RaceLost || gm.race is { opponentFinished: true } && !BodyTrigger.finish) return "opponent";
+        return outcome == LevelOutcomeWatcher.Completed ? "player" : null;
+    }
+
+    /// <summary>
+    /// Metres the one behind still had to the line when the race was decided: the difference of the two
+    /// trucks' distances to the track's end, which both stop counting then.
+    /// </summary>
+    static float RaceGap(GameManager? gm, string outcome) =>
+        gm is not { levelModes: GameManager.LevelType.Multiplayer } ? 0f
+        : outcome == LevelOutcomeWatcher.Completed ? gm.TotalDistanceCovered_AI - gm.TotalDistanceCovered
+        : outcome == LevelOutcomeWatcher.RaceLost ? gm.TotalDistanceCovered - gm.TotalDistanceCovered_AI
+        : 0f;
 
     /// <summary>Starts the game on a fresh headless host and plays one level on it.</summary>
     public static LevelRunResult Play(GameStartOptions start, LevelRunRequest request)
@@ -80,7 +105,7 @@ public static class LevelRun
         var autopilot = Start(loop, request, host.Input);
         beforePlay?.Invoke(loop);
         double startedAt = loop.Clock.Time;
-        var watcher = new LevelOutcomeWatcher(autopilot.MaxRefuels);
+        var watcher = new LevelOutcomeWatcher(autopilot.MaxRefuels, request.Idle);
         string? outcome = null;
         int frames = (int)MathF.Ceiling(request.MaxSeconds / HeadlessHost.FrameSeconds);
         for (int i = 0; i < frames && outcome == null && !loop.QuitRequested; i++)
@@ -112,6 +137,9 @@ public static class LevelRun
             ReviveOffers = GameManager.NumberOfRevivals,
             SimulatedSeconds = (float)(loop.Clock.Time - startedAt),
             Autopilot = autopilot.Report,
+            RaceTrack = gm?.raceTrack ?? 0,
+            FirstAcross = FirstAcross(gm, outcome),
+            GapMetres = RaceGap(gm, outcome),
         };
         Log.Info($"level run {request.Mode} {request.Level}: {outcome}{(reason != null ? " (" + reason + ")" : "")} after {result.SimulatedSeconds:0.0} s");
         return result;

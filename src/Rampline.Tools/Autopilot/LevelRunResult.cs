@@ -35,5 +35,14 @@ public sealed record LevelRunResult
 
     public required AutopilotReport Autopilot { get; init; }
 
+    /// <summary>The race track played (1 to 14), or 0 outside a race.</summary>
+    public int RaceTrack { get; init; }
+
+    /// <summary>Who crossed the line first in a race: "player", "opponent", or null when neither did.</summary>
+    public string? FirstAcross { get; init; }
+
+    /// <summary>Metres the one behind was short of the line when the race was decided (0 outside a race or when undecided).</summary>
+    public float GapMetres { get; init; }
+
     public bool Completed => Outcome == LevelOutcomeWatcher.Completed;
 }

@@ -86,7 +86,13 @@ public static class FallGuardCheck
         if (FloorProblem(track, floor) is { } problem)
             return Fail(problem);
 
-        if (!host.RunUntil(vehicle.Released, MaxCountdownSeconds))
+        // A race opens on its matching screen: its start button runs the countdown.
+        bool released()
+        {
+            if (GameManager.instance?.race is { CanStart: true } race) race.StartPressed();
+            return vehicle.Released();
+        }
+        if (!host.RunUntil(released, MaxCountdownSeconds))
             return Fail($"the countdown never let the {vehicle.Name} go");
         vehicle.BackUp();
         host.RunFor(BackingSeconds);

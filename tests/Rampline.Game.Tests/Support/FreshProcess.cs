@@ -12,6 +12,7 @@ static class FreshProcess
         GameManager.LevelsPlayed = 0;
         GameManager.playBonusLevelNext = false;
         MainMenuController.modeType = 0;
+        Game.Level.Race.MultiplayerManager.requestedTrack = null;
         MainMenuController.showLevelSelection = false;
         MainMenuController.showModeSelection = false;
         MainMenuController.showModeSelectionSimple = false;

@@ -31,15 +31,17 @@ public static class PlayerTruckFactory
     /// <summary>Share of the truck's weight the lift carries.</summary>
     public const float LiftShareOfWeight = 0.85f;
 
-    public static GameObject Create(Scene scene, Vector2 position, PlayerScript.PlayerType type)
+    /// <summary>A truck from the game's content; an opponent carries driver <paramref name="opponentCharacter"/> (−1 draws one).</summary>
+    public static GameObject Create(Scene scene, Vector2 position, PlayerScript.PlayerType type, int opponentCharacter = -1)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var loop = scene.Loop ?? GameLoop.RequireCurrent();
-        return Create(scene, position, type, TruckContent.Vehicles(loop), TruckContent.Drivers(loop));
+        return Create(scene, position, type, TruckContent.Vehicles(loop), TruckContent.Drivers(loop), opponentCharacter);
     }
 
     /// <summary>A truck made from the given variants and drivers (one per economy vehicle and character).</summary>
-    public static GameObject Create(Scene scene, Vector2 position, PlayerScript.PlayerType type, VehicleCatalogue vehicles, DriverRoster drivers)
+    public static GameObject Create(Scene scene, Vector2 position, PlayerScript.PlayerType type, VehicleCatalogue vehicles, DriverRoster drivers,
+        int opponentCharacter = -1)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(vehicles);
@@ -99,6 +101,7 @@ public static class PlayerTruckFactory
             vehiclesSettings = settings,
             characters = characters,
             builtOpponentVehicle = player ? null : builtFor,
+            opponentCharacter = player ? -1 : opponentCharacter,
         });
         return root;
     }

@@ -5,9 +5,11 @@ using Rampline.Engine.Rendering;
 using Rampline.Engine.Scenes;
 using Rampline.Game.Level;
 using Rampline.Game.Level.Camera;
+using Rampline.Game.Level.Race;
 using Rampline.Game.Level.Track;
 using Rampline.Game.LevelUi;
 using Rampline.Game.LevelUi.Hud;
+using Rampline.Game.Services.Audio;
 
 namespace Rampline.Game.Scenes.Level;
 
@@ -29,11 +31,17 @@ public sealed class LevelSceneBuilder : ISceneBuilder
 
     public string Name { get; }
 
+    /// <summary>The layers the race opponent passes through: the player's truck, its ragdoll and wreck, the flip sensors, loose obstacles.</summary>
+    public static readonly int[] OpponentNeverMeets =
+        [GameLayers.Motorcycle, GameLayers.Ragdoll, GameLayers.Wreck, GameLayers.Flip, GameLayers.IgnoreObstacles];
+
     public IEnumerable<float> Build(Scene scene)
     {
         var loop = scene.Loop ?? throw new InvalidOperationException($"scene {Name} must belong to a running loop");
         // Scattered crates and other loose obstacles fly past the player's truck rather than tripping it.
         PhysicsLayers.IgnoreLayerCollision(GameLayers.IgnoreObstacles, GameLayers.Motorcycle);
+        // The race opponent drives through the player's truck, driver, wreck and flip sensors: it races, it never touches.
+        foreach (int layer in OpponentNeverMeets) PhysicsLayers.IgnoreLayerCollision(GameLayers.Opponent, layer);
         var set = TrackLibrary.For(loop).SetFor(buildIndex);
 
         var gm = new GameObject("GameManager", scene).AddComponent(new GameManager
@@ -52,6 +60,12 @@ public sealed class LevelSceneBuilder : ISceneBuilder
 
         // The interface brings the reward handler; the fuel gauge's logic goes onto its gauge.
         var ui = LevelInterfaceBuilder.Build(scene);
+        gm.race = gm.GameObject.AddComponent(new MultiplayerManager
+        {
+            matching = ui.matchingPanel,
+            // A tick on every portrait the matching screen flicks past.
+            aiAd = gm.GameObject.AddComponent(new AudioSource { Clip = GameSounds.Tick, Volume = 0.3f }),
+        });
         var gauge = ui.fuelSlider ?? new GameObject("FuelGauge", scene);
         if (gauge.GetComponent<FuelSystem>() == null) gauge.AddComponent(new FuelSystem { PanelForRefillFuel = ui.refillFuelPanel });
         yield return 0.4f;
