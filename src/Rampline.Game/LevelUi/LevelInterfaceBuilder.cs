@@ -39,6 +39,7 @@ public static class LevelInterfaceBuilder
         AddPause(ui, Panel.Create<PausePanel>(canvas));
         AddBriefing(ui, Panel.Create<BriefingPanel>(canvas));
         AddResult(ui, Panel.Create<ResultPanel>(canvas));
+        AddRewardOffer(ui, Panel.Create<RewardOfferPanel>(canvas), Panel.Create<CongratsPanel>(canvas));
         AddFreeTrial(ui, Panel.Create<FreeTrialPanel>(canvas));
         AddRate(ui, Panel.Create<RatePanel>(canvas));
         AddRefillFuel(ui, Panel.Create<RefillFuelPanel>(canvas));
@@ -173,6 +174,24 @@ public static class LevelInterfaceBuilder
         result.RestartPressed.AddListener(ui.RestartButton);
         result.NextPressed.AddListener(ui.LoadNextLevelButton);
         result.DoubleCoinsPressed.AddListener(ui.ShowRewardedVideo_Coins2x);
+    }
+
+    static void AddRewardOffer(UIController ui, RewardOfferPanel offer, CongratsPanel congrats)
+    {
+        ui.rewardOfferPanel = Focusable(ui, offer);
+        ui.rewardCongratsPanel = Focusable(ui, congrats);
+        var timer = ui.GameObject.AddComponent(new RewardTimer
+        {
+            rewardPopup = offer.GameObject,
+            coinsText = offer.CoinsText,
+            coinsMultiplyerText = offer.MultiplierText,
+            timerText = offer.TimerText,
+            congrtasPanel = congrats.GameObject,
+            congratsText = congrats.Message,
+            videoNotAvailablePanel = ui.rewardedVideoNotAvailablePanel,
+        });
+        ui.rewardTimer = timer;
+        offer.WatchPressed.AddListener(timer.ShowReward);
     }
 
     static void AddFreeTrial(UIController ui, FreeTrialPanel trial)

@@ -61,6 +61,8 @@ public partial class UIController
         yield return new WaitForSecondsRealtime(ButtonsDelay);
         buttonsBlock?.SetActive(false);
         GameManager.NumberOfRevivals = 0;
+        // Offered once the figures are read, so the popup hides none of the count-ups.
+        if (Game is { } game) rewardTimer?.EnableRewardPopup(game.rewardedCoins, game.currentLevel);
     }
 
     /// <summary>Makes the star effect for <paramref name="i"/> stars.</summary>
