@@ -25,7 +25,7 @@ namespace Rampline.Desktop.Commands;
 /// </summary>
 public static class ShotCommand
 {
-    static readonly string[] panels = ["pause", "result", "revive", "briefing", "countdown"];
+    static readonly string[] panels = ["pause", "result", "offer", "congrats", "revive", "briefing", "countdown"];
 
     /// <summary>The menu's panels that <c>--scene menu --panel</c> pictures.</summary>
     static readonly string[] menuPanels = ["main", "modes", "levels", "garage", "characters", "settings", "consent", "exit"];
@@ -130,7 +130,7 @@ public static class ShotCommand
         {
             case "pause": ui?.PauseButton(); break;
             case "briefing": if (ui?.challangeInfoPanel is { ActiveSelf: false }) ui.SetInfoChallange(); break;
-            case "result":
+            case "result" or "offer" or "congrats":
                 if (GameManager.instance is { ended: false } gm) gm.LevelComplete(0f);
                 break;
             case "revive":
@@ -139,7 +139,7 @@ public static class ShotCommand
                 GameManager.instance?.playerCar?.GetComponentInChildren<BodyTrigger>()?.DeadPlayer();
                 break;
         }
-        if (panel == "result") RunRealTime(host, RevealSeconds);
+        if (panel is "result" or "offer" or "congrats") PictureResult(host, panel);
         else if (panel == "revive")
         {
             RunRealTimeUntil(host, ReviveOfferInView, ReviveOfferSeconds);
@@ -147,6 +147,19 @@ public static class ShotCommand
         }
         else if (panel is "pause" or "briefing") RunRealTime(host, PanelSettleSeconds);
         return firstFrame;
+    }
+
+    /// <summary>
+    /// The result screen once revealed: declined the coin multiplier offer that opens over it ("result"),
+    /// with the offer ("offer"), or with what a watched offer's video pays ("congrats").
+    /// </summary>
+    static void PictureResult(WindowHost host, string panel)
+    {
+        RunRealTime(host, RevealSeconds);
+        var ui = UIController.instance;
+        if (panel == "result") ui?.rewardOfferPanel?.SetActive(false);
+        if (panel == "congrats") ui?.rewardTimer?.GiveRewardOnComplete();
+        if (panel != "result") RunRealTime(host, PanelSettleSeconds);
     }
 
     /// <summary>The revive offer is open and no ad card covers it.</summary>
