@@ -106,13 +106,19 @@ public sealed class RewardTimer : Component, IRewardCompleteTarget
     /// <summary>The coins of the current offer with the multiplier applied, as shown.</summary>
     string OfferedTotal => (coinsMultipliyer * coinsGot).ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>The offer's accept button: asks for the video that pays <see cref="GiveRewardOnComplete"/>.</summary>
+    /// <summary>
+    /// The offer's accept button: asks for the video that pays <see cref="GiveRewardOnComplete"/>, or, when
+    /// none is ready, for a rewarded interstitial that pays the same.
+    /// </summary>
     public void ShowReward()
     {
         GameAnalytics.LogEvent("LevelDesignEvents", "RewardOnComplete", "Clicked");
         var wrapper = AdsWrapper.instance;
         if (wrapper != null && !wrapper.IsRewardedVideoReady)
         {
+            // A rewarded interstitial pays the same offer when no video is ready.
+            if (RewardedInterstitalManager.instance is { IsAdAvailable: true } interstitial
+                && interstitial.ShowRewardedInterstitialAd(GiveRewardOnComplete)) return;
             // The notice takes the offer's place: there is nothing to wait for.
             Log.Info("coin multiplier: no video is ready; the offer closes");
             StopCoroutine(countdown);
