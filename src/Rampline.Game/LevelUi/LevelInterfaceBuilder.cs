@@ -44,6 +44,7 @@ public static class LevelInterfaceBuilder
         AddRate(ui, Panel.Create<RatePanel>(canvas));
         AddRefillFuel(ui, Panel.Create<RefillFuelPanel>(canvas));
         ui.FailedTimesUp = Panel.Create<TimesUpPanel>(canvas).GameObject;
+        AddShare(ui, Panel.Create<ToastPanel>(canvas));
         ui.loading = LoadingOverlay.Create(scene).GameObject;
 
         new GameObject(nameof(RewardHandler), scene).AddComponent<RewardHandler>();
@@ -174,6 +175,14 @@ public static class LevelInterfaceBuilder
         result.RestartPressed.AddListener(ui.RestartButton);
         result.NextPressed.AddListener(ui.LoadNextLevelButton);
         result.DoubleCoinsPressed.AddListener(ui.ShowRewardedVideo_Coins2x);
+        result.SharePressed.AddListener(() => ui.shareScreenShot?.Share_screen_shot());
+    }
+
+    /// <summary>The screenshot share of the result screen, with the note that says where the picture went.</summary>
+    static void AddShare(UIController ui, ToastPanel toast)
+    {
+        ui.toast = toast;
+        ui.shareScreenShot = ui.GameObject.AddComponent(new ShareScreenShot { finalTimeText = ui.finalTimeText, toast = toast.Show });
     }
 
     static void AddRewardOffer(UIController ui, RewardOfferPanel offer, CongratsPanel congrats)

@@ -40,6 +40,10 @@ public partial class UIController : Component
     public Rewards.RewardTimer? rewardTimer;
     public GameObject? rewardOfferPanel, rewardCongratsPanel;
 
+    /// <summary>The result screen's screenshot share, and the note that says where the picture went.</summary>
+    public ShareScreenShot? shareScreenShot;
+    public Panels.ToastPanel? toast;
+
     /// <summary>The 3-2-1-GO countdown (<see cref="CountDown"/>), which plays whenever it is shown.</summary>
     public GameObject? startCountdownPanel;
 
