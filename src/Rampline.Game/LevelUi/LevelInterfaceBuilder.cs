@@ -183,6 +183,7 @@ public static class LevelInterfaceBuilder
     {
         ui.toast = toast;
         ui.shareScreenShot = ui.GameObject.AddComponent(new ShareScreenShot { finalTimeText = ui.finalTimeText, toast = toast.Show });
+        if (CaptureScreen.KeyWorks) ui.GameObject.AddComponent(new CaptureScreen { toast = toast.Show });
     }
 
     static void AddRewardOffer(UIController ui, RewardOfferPanel offer, CongratsPanel congrats)

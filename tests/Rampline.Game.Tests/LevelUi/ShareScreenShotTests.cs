@@ -90,4 +90,23 @@ public class ShareScreenShotTests
         share.storePage = "https://example.org/rampline";
         Assert.Equal("I Just Beat This Level in 00:41:500.Check out how quick you are:\nhttps://example.org/rampline", share.ShareText());
     }
+
+    [Fact]
+    public void The_debug_key_takes_one_screenshot_however_long_it_is_held()
+    {
+        var (host, capture, sheet) = Make();
+        using var _ = host;
+        Assert.True(CaptureScreen.KeyWorks); // the tests run a debug build
+        host.Hold(Engine.Input.Key.K);
+        host.Run(0.2f);
+        Assert.Single(capture.Waiting);
+        capture.Drawn(Png);
+        host.Run(0.2f); // still held: no new press, no new picture
+        host.Release(Engine.Input.Key.K);
+        host.Frame();
+        Assert.Empty(capture.Waiting);
+        var request = Assert.Single(sheet.Shared);
+        Assert.Equal(Png, request.PngBytes);
+        Assert.Equal("Saved /home/p/Pictures/Rampline-0003.png", host.Ui.toast!.Message);
+    }
 }
