@@ -1,5 +1,6 @@
 using Rampline.Engine.Scenes;
 using Rampline.Engine.Ui;
+using Rampline.Game.Ads;
 using Rampline.Game.Economy;
 using Rampline.Game.LevelUi.Panels;
 using Rampline.Game.Rewards;
@@ -148,5 +149,22 @@ public class RewardTimerTests
         host.Tap(Engine.Input.Key.Escape);
         Assert.False(host.Ui.rewardOfferPanel.ActiveSelf);
         Assert.True(host.Ui.levelCompletePanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_offer_waits_for_the_interstitial_to_be_closed_so_its_seconds_are_not_spent_behind_it()
+    {
+        using var host = new LevelUiHost(level: 7, economy: Support.EconomyHost.GameCatalogue(), houseAds: HouseAdMode.Always);
+        host.Game.rewardedCoins = 100;
+        host.Loop.Clock.TimeScale = 0f;
+        host.Ui.OnLevelComplete();
+        host.Run(8f);
+        Assert.True(host.HouseAds!.IsCardShowing);
+        Assert.False(host.Ui.rewardOfferPanel!.ActiveSelf);
+
+        host.QuickTap(Engine.Input.Key.Escape); // the card's close control, as a player would
+        host.Run(0.1f);
+        Assert.True(host.Ui.rewardOfferPanel.ActiveSelf);
+        Assert.Equal("5", host.Ui.rewardTimer!.timerText!.Content);
     }
 }
