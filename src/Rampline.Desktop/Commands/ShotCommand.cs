@@ -50,8 +50,8 @@ public static class ShotCommand
         var panel = options.Get("--panel");
         string? mode = options.Get("--mode");
         string scene = options.Get("--scene", "proving");
-        if (mode == null && scene is not ("proving" or "menu" or SettingsShot.SceneName) && !GarageShot.Pictures(scene))
-            throw new UsageException($"unknown --scene \"{scene}\"; use proving, menu, {SettingsShot.SceneName}, {string.Join(", ", GarageShot.Scenes)}, or --mode with --level");
+        if (mode == null && scene is not ("proving" or "menu" or SettingsShot.SceneName or BannerShot.SceneName) && !GarageShot.Pictures(scene))
+            throw new UsageException($"unknown --scene \"{scene}\"; use proving, menu, {SettingsShot.SceneName}, {BannerShot.SceneName}, {string.Join(", ", GarageShot.Scenes)}, or --mode with --level");
         bool menu = mode == null && scene == "menu";
         if (menu && panel != null && !menuPanels.Contains(panel)) throw new UsageException($"--scene menu --panel takes {string.Join(", ", menuPanels)}");
         if (!menu && panel != null && !panels.Contains(panel)) throw new UsageException($"--panel takes {string.Join(", ", panels)}");
@@ -70,9 +70,9 @@ public static class ShotCommand
         TimeSpan firstFrame;
         if (mode != null) firstFrame = PlayLevel(host, options, mode, panel, at);
         else if (menu) firstFrame = MenuShot.Open(host, panel ?? "main", at);
-        else if (scene == SettingsShot.SceneName)
+        else if (scene is SettingsShot.SceneName or BannerShot.SceneName)
         {
-            SettingsShot.Load(host);
+            if (scene == BannerShot.SceneName) BannerShot.Load(host); else SettingsShot.Load(host);
             firstFrame = FirstFrame(host);
             RunRealTime(host, Math.Max(at, PanelSettleSeconds));
         }

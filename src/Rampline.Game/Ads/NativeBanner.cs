@@ -23,7 +23,7 @@ namespace Rampline.Game.Ads;
 /// </remarks>
 public sealed class NativeBanner(string gamesPage, IReadOnlyList<HouseAdSponsor>? sponsors = null) : Panel
 {
-    public static readonly Vector2 Size = new(560f, 150f);
+    public static readonly Vector2 Size = new(680f, 150f);
 
     /// <summary>The clickable card.</summary>
     public GameObject? bannerAdButon;
@@ -51,8 +51,8 @@ public sealed class NativeBanner(string gamesPage, IReadOnlyList<HouseAdSponsor>
         badge = UiFactory.CreateImage(_img, "Badge", LevelTheme.Card, AnchorPreset.Left, new Vector2(104f), new Vector2(20f, 0f), ImageShape.Circle);
         badge.RaycastTarget = false;
         initials = PanelKit.Label(badge, "Initials", "", 44f, AnchorPreset.Stretch, default, default);
-        title = PanelKit.Label(_img, "Title", "", 38f, AnchorPreset.TopLeft, new Vector2(400f, 54f), new Vector2(142f, 18f), HorizontalAlignment.Left);
-        tagline = PanelKit.Label(_img, "Tagline", "", 24f, AnchorPreset.TopLeft, new Vector2(400f, 40f), new Vector2(142f, 76f), HorizontalAlignment.Left,
+        title = PanelKit.Label(_img, "Title", "", 38f, AnchorPreset.TopLeft, new Vector2(440f, 54f), new Vector2(142f, 18f), HorizontalAlignment.Left);
+        tagline = PanelKit.Label(_img, "Tagline", "", 23f, AnchorPreset.TopLeft, new Vector2(520f, 40f), new Vector2(142f, 76f), HorizontalAlignment.Left,
             Color.White.WithAlpha(0.85f));
         var tag = UiFactory.CreateImage(_img, "AdTag", LevelTheme.Red, AnchorPreset.TopRight, new Vector2(56f, 30f), new Vector2(-12f, 10f), ImageShape.RoundedRectangle);
         tag.CornerRadius = 15f;
