@@ -25,6 +25,9 @@ public sealed class RewardTimer : Component, IRewardCompleteTarget
     /// <summary>The multiplier of a level outside 1–30, which the level table does not cover.</summary>
     public const int DefaultMultiplier = 2;
 
+    /// <summary>The most coins an offer is made on, so the multiplied total stays a whole number of coins a save can hold.</summary>
+    public const float MaxOfferedCoins = 100_000_000f;
+
     /// <summary>Countdown length, seconds.</summary>
     public int startTimer = 5;
 
@@ -90,7 +93,11 @@ public sealed class RewardTimer : Component, IRewardCompleteTarget
     /// </summary>
     public void EnableRewardPopup(float totalcoins, int level)
     {
-        if (!(totalcoins > 0f)) return;
+        if (!(totalcoins > 0f) || !float.IsFinite(totalcoins) || totalcoins > MaxOfferedCoins)
+        {
+            if (totalcoins != 0f) Log.Info($"coin multiplier: {totalcoins} coins earned is not a number to offer on; no offer");
+            return;
+        }
         coinsGot = totalcoins;
         coinsMultipliyer = MultiplierFor(level);
         coinsGive = coinsMultipliyer * totalcoins - coinsGot;

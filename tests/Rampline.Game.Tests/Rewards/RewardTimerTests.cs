@@ -116,7 +116,9 @@ public class RewardTimerTests
     [InlineData(0f)]
     [InlineData(-50f)]
     [InlineData(float.NaN)]
-    public void Nothing_earned_opens_no_offer_and_pays_nothing(float earned)
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(1e12f)]
+    public void Nothing_earned_or_an_impossible_figure_opens_no_offer_and_pays_nothing(float earned)
     {
         using var host = Finished(7, 0);
         var timer = host.Ui.rewardTimer!;
