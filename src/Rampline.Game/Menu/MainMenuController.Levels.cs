@@ -100,7 +100,7 @@ public partial class MainMenuController
     void ShowNotice(MenuNotice notice)
     {
         notice.Show();
-        if (notice.DefaultButton is { } ok) Loop.GetService<UiEventSystem>()?.SetFocus(ok, visible: false);
+        if (notice.DefaultButton is { } ok) Loop.GetService<UiEventSystem>()?.SetFocus(ok);
     }
 
     /// <summary>A notice card is open over the panel.</summary>

@@ -149,6 +149,6 @@ public partial class MainMenuController
     {
         if (Covered || CurrentScreen is not { } screen) return;
         if (PanelOf(screen).DefaultButton is { } button && button.IsActiveAndEnabled)
-            Loop.GetService<UiEventSystem>()?.SetFocus(button, visible: false);
+            UiEventSystem.For(Loop).SetFocus(button);
     }
 }

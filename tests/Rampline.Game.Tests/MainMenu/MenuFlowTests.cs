@@ -43,6 +43,41 @@ public class MenuFlowTests
         }
     }
 
+    // Each panel is ready for the keys as it opens: its main button focused with the outline shown, so the
+    // first arrow moves on instead of only showing where the focus was.
+    [Fact]
+    public void Every_menu_panel_opens_with_its_main_button_focused_and_shown()
+    {
+        using var menu = new MenuHost(MenuHost.Answered);
+        var events = menu.Host.Loop.GetService<UiEventSystem>()!;
+        void AssertReady(MenuScreen screen)
+        {
+            Assert.Same(menu.Menu.PanelOf(screen).DefaultButton, events.Focused);
+            Assert.True(events.FocusVisible, $"{screen}: the focus is hidden");
+        }
+        menu.Host.Step();   // the frame after the splash has gone
+        AssertReady(MenuScreen.Main);
+        foreach (var (button, screen, back) in new[] { ("Garage", MenuScreen.Garage, "Back"), ("Characters", MenuScreen.Characters, "Back"), ("Settings", MenuScreen.Settings, "Discard"), ("Play", MenuScreen.Modes, "Back") })
+        {
+            menu.Press(button);
+            AssertReady(screen);
+            menu.Press(back);
+            AssertReady(MenuScreen.Main);
+        }
+    }
+
+    // The menu shows the settings panel as it shows any panel; it must still open on what is stored.
+    [Fact]
+    public void Settings_opened_from_the_menu_show_the_stored_values()
+    {
+        using var menu = new MenuHost(MenuHost.Answered);
+        menu.Prefs.SetInt("Graphics", 2);
+        menu.Prefs.SetString("Music", "False");
+        menu.Press("Settings");
+        var settings = Assert.IsType<Rampline.Game.Menu.Settings.SettingsPanel>(menu.Menu.settingsPanel);
+        Assert.Equal((2, false), (settings.Working.Graphics.Index, settings.Working.Music));
+    }
+
     // The garage answers Escape itself: the first press closes its purchase question, the second leaves the garage.
     [Fact]
     public void Escape_in_the_garage_closes_its_dialog_before_it_leaves()

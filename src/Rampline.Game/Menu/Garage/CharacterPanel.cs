@@ -56,7 +56,7 @@ public sealed partial class CharacterPanel(GarageShop shop, VehicleCatalogue veh
         Showcase.Variant = catalogue.VariantFor(Shop.CurrentVehicle);
         currentCharacterId = Shop.CurrentCharacter + 1;
         Setcharacetrinfo(ShownIndex);
-        if (DefaultButton != null) events.SetFocus(DefaultButton, visible: false);
+        if (DefaultButton != null) events.SetFocus(DefaultButton);
     }
 
     protected internal override void OnDisable()

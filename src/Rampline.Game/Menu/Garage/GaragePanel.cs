@@ -88,7 +88,7 @@ public sealed partial class GaragePanel(GarageShop shop, VehicleCatalogue vehicl
         ShowSavedVehicle();
         checkvehicle();
         AllowVehicleToRotate(OpenRotationDelay);
-        if (DefaultButton != null) events.SetFocus(DefaultButton, visible: false);
+        if (DefaultButton != null) events.SetFocus(DefaultButton);
     }
 
     protected internal override void OnDisable()

@@ -143,10 +143,12 @@ public sealed class SettingsPanel : Panel, IMenuPanel
     static void RowLabel(RectTransform card, string name, string text, float y) =>
         PanelKit.Label(card, name, text, 44f, AnchorPreset.Center, new Vector2(LabelWidth, 80f), new Vector2(LabelX + LabelWidth / 2f, y), HorizontalAlignment.Left);
 
+    /// <summary>However the panel is shown (this call, or a screen showing its object), it opens on the stored values.</summary>
     protected internal override void OnEnable()
     {
         events = Loop.GetService<UiEventSystem>();
         if (events != null) events.Back += DiscardSettings;
+        OpenOnStoredValues();
     }
 
     protected internal override void OnDisable()
@@ -165,16 +167,20 @@ public sealed class SettingsPanel : Panel, IMenuPanel
     {
         if (IsShown) return;
         PlayClick();
+        Show();
+    }
+
+    void OpenOnStoredValues()
+    {
         var stored = SettingsPreferences.Read(prefs, DiscardFallbackLevel, invertYAxis);
         music = stored.Music;
         invertYAxis = stored.InvertYAxis;
-        SelectGraphicsSetting(stored.Graphics.Index);
+        graphicsQuality = stored.Graphics;
         volumeAtOpen = mixer.GetVolume(SoundSetting.MusicVolumeGroup);
         volumeSlider?.SetValueWithoutNotify(volumeAtOpen);
         ShowVolume(volumeAtOpen);
         Refresh();
-        Show();
-        UiEventSystem.For(Loop).SetFocus(DefaultButton, visible: false);
+        UiEventSystem.For(Loop).SetFocus(DefaultButton);
     }
 
     /// <summary>Chooses graphics level <paramref name="n"/> on the working copy; nothing is applied yet. A number that is no level is ignored.</summary>
