@@ -25,7 +25,7 @@ namespace Rampline.Desktop.Commands;
 /// </summary>
 public static class ShotCommand
 {
-    static readonly string[] panels = ["pause", "result", "revive", "briefing", "countdown", "matching"];
+    static readonly string[] panels = ["pause", "result", "offer", "congrats", "revive", "briefing", "countdown", "matching"];
 
     /// <summary>The menu's panels that <c>--scene menu --panel</c> pictures.</summary>
     static readonly string[] menuPanels = ["main", "modes", "levels", "garage", "characters", "settings", "consent", "exit", "daily"];
@@ -55,8 +55,8 @@ public static class ShotCommand
             if (options.GetFloat("--eject-at", 0f, 0f, 3600f) > at) throw new UsageException("--eject-at must come before --at");
         }
         string scene = options.Get("--scene", "proving");
-        if (mode == null && scene is not ("proving" or "menu" or SettingsShot.SceneName) && !GarageShot.Pictures(scene) && !DailyShot.Pictures(scene))
-            throw new UsageException($"unknown --scene \"{scene}\"; use proving, menu, {SettingsShot.SceneName}, {string.Join(", ", GarageShot.Scenes)}, {string.Join(", ", DailyShot.Scenes)}, or --mode with --level");
+        if (mode == null && scene is not ("proving" or "menu" or SettingsShot.SceneName or BannerShot.SceneName) && !GarageShot.Pictures(scene) && !DailyShot.Pictures(scene))
+            throw new UsageException($"unknown --scene \"{scene}\"; use proving, menu, {SettingsShot.SceneName}, {BannerShot.SceneName}, {string.Join(", ", GarageShot.Scenes)}, {string.Join(", ", DailyShot.Scenes)}, or --mode with --level");
         bool menu = mode == null && scene == "menu";
         if (menu && panel != null && !menuPanels.Contains(panel)) throw new UsageException($"--scene menu --panel takes {string.Join(", ", menuPanels)}");
         if (!menu && panel != null && !panels.Contains(panel)) throw new UsageException($"--panel takes {string.Join(", ", panels)}");
@@ -75,9 +75,10 @@ public static class ShotCommand
         TimeSpan firstFrame;
         if (mode != null) firstFrame = PlayLevel(host, options, mode, panel, at);
         else if (menu) firstFrame = MenuShot.Open(host, panel ?? "main", at);
-        else if (scene == SettingsShot.SceneName || DailyShot.Pictures(scene))
+        else if (scene is SettingsShot.SceneName or BannerShot.SceneName || DailyShot.Pictures(scene))
         {
             if (DailyShot.Pictures(scene)) DailyShot.Load(host, scene);
+            else if (scene == BannerShot.SceneName) BannerShot.Load(host);
             else SettingsShot.Load(host);
             firstFrame = FirstFrame(host);
             RunRealTime(host, Math.Max(at, PanelSettleSeconds));
@@ -145,7 +146,7 @@ public static class ShotCommand
         {
             case "pause": ui?.PauseButton(); break;
             case "briefing": if (ui?.challangeInfoPanel is { ActiveSelf: false }) ui.SetInfoChallange(); break;
-            case "result":
+            case "result" or "offer" or "congrats":
                 if (GameManager.instance is { ended: false } gm) gm.LevelComplete(0f);
                 break;
             case "revive":
@@ -154,7 +155,7 @@ public static class ShotCommand
                 GameManager.instance?.playerCar?.GetComponentInChildren<BodyTrigger>()?.DeadPlayer();
                 break;
         }
-        if (panel == "result") RunRealTime(host, RevealSeconds);
+        if (panel is "result" or "offer" or "congrats") PictureResult(host, panel);
         else if (panel == "revive")
         {
             RunRealTimeUntil(host, ReviveOfferInView, ReviveOfferSeconds);
@@ -162,6 +163,19 @@ public static class ShotCommand
         }
         else if (panel is "pause" or "briefing") RunRealTime(host, PanelSettleSeconds);
         return firstFrame;
+    }
+
+    /// <summary>
+    /// The result screen once revealed: declined the coin multiplier offer that opens over it ("result"),
+    /// with the offer ("offer"), or with what a watched offer's video pays ("congrats").
+    /// </summary>
+    static void PictureResult(WindowHost host, string panel)
+    {
+        RunRealTime(host, RevealSeconds);
+        var ui = UIController.instance;
+        if (panel == "result") ui?.rewardOfferPanel?.SetActive(false);
+        if (panel == "congrats") ui?.rewardTimer?.GiveRewardOnComplete();
+        if (panel != "result") RunRealTime(host, PanelSettleSeconds);
     }
 
     /// <summary>The revive offer is open and no ad card covers it.</summary>

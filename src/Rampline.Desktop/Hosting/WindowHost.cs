@@ -88,7 +88,10 @@ public sealed class WindowHost : IDisposable
         drawer = new SceneDrawer(Loop);
         ConnectGraphicsSetting(settings.Quality == null ? quality : RenderQualities.Automatic(GraphicsRenderer), settings.Quality != null);
         if (Loop.GetService<IHaptics>() is HapticsEvents haptics) haptics.Pulsed += OnHaptic;
+        Loop.SetService<IScreenCapture>(capture);
     }
+
+    readonly WindowScreenCapture capture = new();
 
     public GameLoop Loop { get; }
 
@@ -152,6 +155,8 @@ public sealed class WindowHost : IDisposable
         Raylib.BeginDrawing();
         DrawCanvas();
         renderer.EndFrame(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // Read only now that the frame the capture was asked for has been drawn in full.
+        capture.Fulfil(ReadPicturePng);
         long drawn = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
         pacer.WaitForNextFrame();
@@ -227,6 +232,21 @@ public sealed class WindowHost : IDisposable
     {
         // No vibration through raylib: the camera shakes instead.
         Engine.Scenes.GameObject.FindObjectOfType<Rampline.Engine.Rendering.Camera2D>()?.Shake(0.25f * pulse.Strength, pulse.Seconds);
+    }
+
+    /// <summary>The last drawn frame as PNG bytes, or null; written through a folder of its own that only this user can read, then removed.</summary>
+    byte[]? ReadPicturePng()
+    {
+        var folder = Directory.CreateTempSubdirectory("rampline-capture-");
+        try
+        {
+            string path = Path.Combine(folder.FullName, "capture.png");
+            return renderer.SaveScreenshot(path) ? File.ReadAllBytes(path) : null;
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
     }
 
     public bool SaveScreenshot(string path)

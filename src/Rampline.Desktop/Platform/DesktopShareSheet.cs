@@ -51,29 +51,66 @@ public sealed partial class DesktopShareSheet : IShareSheet
 
         string message = (saved, copied) switch
         {
-            (not null, true) => $"Saved {Path.GetFileName(saved)} to Pictures; text copied",
-            (not null, false) => $"Saved {Path.GetFileName(saved)} to Pictures",
+            (not null, true) => $"Saved {saved}; text copied",
+            (not null, false) => $"Saved {saved}",
             (null, true) => "Text copied to the clipboard",
             _ => "Nothing could be shared",
         };
         Log.Info($"share \"{request.Subject}\": {message}");
         Shared?.Invoke(new ShareOutcome(saved, copied, message));
+        request.Reported?.Invoke(message);
     }
 
-    /// <summary>$XDG_PICTURES_DIR when it is an absolute path, else the system's Pictures folder, else ~/Pictures.</summary>
-    public static string FindPicturesFolder(Func<string, string?> environment, DesktopOs os)
+    /// <summary>
+    /// $XDG_PICTURES_DIR when it is an absolute path, else (outside Windows and macOS) the XDG user folders
+    /// file's XDG_PICTURES_DIR (<c>$XDG_CONFIG_HOME/user-dirs.dirs</c>, else <c>~/.config/user-dirs.dirs</c>),
+    /// else the system's Pictures folder, else ~/Pictures.
+    /// </summary>
+    /// <param name="readFile">Reads a text file, null when it cannot; the real file system when null.</param>
+    public static string FindPicturesFolder(Func<string, string?> environment, DesktopOs os, Func<string, string?>? readFile = null)
     {
         var xdg = environment("XDG_PICTURES_DIR");
         if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathFullyQualified(xdg)) return xdg;
+        var home = environment("HOME");
+        if (string.IsNullOrWhiteSpace(home) || !Path.IsPathFullyQualified(home))
+            home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (os is not (DesktopOs.Windows or DesktopOs.MacOS) && UserDirsPictures(environment, home, readFile ?? ReadText) is { } listed) return listed;
         if (os == DesktopOs.Windows)
         {
             var mine = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
             if (!string.IsNullOrEmpty(mine)) return mine;
         }
-        var home = environment("HOME");
-        if (string.IsNullOrWhiteSpace(home) || !Path.IsPathFullyQualified(home))
-            home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return Path.Combine(home, "Pictures");
+    }
+
+    /// <summary>
+    /// The pictures folder the XDG user folders file names: a line <c>XDG_PICTURES_DIR="$HOME/…"</c> or an
+    /// absolute path in quotes. Anything else (no file, no line, a relative path) gives null.
+    /// </summary>
+    static string? UserDirsPictures(Func<string, string?> environment, string home, Func<string, string?> readFile)
+    {
+        var config = environment("XDG_CONFIG_HOME");
+        if (string.IsNullOrWhiteSpace(config) || !Path.IsPathFullyQualified(config)) config = Path.Combine(home, ".config");
+        var text = readFile(Path.Combine(config, "user-dirs.dirs"));
+        if (text == null) return null;
+        foreach (var raw in text.Split('\n'))
+        {
+            var line = raw.Trim();
+            if (!line.StartsWith("XDG_PICTURES_DIR=", StringComparison.Ordinal)) continue;
+            var value = line["XDG_PICTURES_DIR=".Length..].Trim();
+            if (value.Length < 2 || value[0] != '"' || value[^1] != '"') return null;
+            value = value[1..^1];
+            if (value == "$HOME" || value == "$HOME/") return null; // the home folder itself is no pictures folder
+            if (value.StartsWith("$HOME/", StringComparison.Ordinal)) value = Path.Combine(home, value["$HOME/".Length..]);
+            return Path.IsPathFullyQualified(value) && !value.Contains('$') ? value : null;
+        }
+        return null;
+    }
+
+    static string? ReadText(string path)
+    {
+        try { return File.Exists(path) ? File.ReadAllText(path) : null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
 
     byte[]? ReadPicture(ShareRequest request)

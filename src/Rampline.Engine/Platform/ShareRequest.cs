@@ -9,4 +9,7 @@ public sealed record ShareRequest(string Subject, string Text)
     public byte[]? PngBytes { get; init; }
 
     public string? AttachedFile { get; init; }
+
+    /// <summary>Told, once the share is done, what it did in one line for the player (where the picture went); optional.</summary>
+    public Action<string>? Reported { get; init; }
 }

@@ -8,7 +8,8 @@ using Rampline.Game.Services;
 namespace Rampline.Game.Boot;
 
 /// <summary>
-/// The services that live for the whole run: the save-file manager, the ad wrapper, the analytics
+/// The services that live for the whole run: the save-file manager, the ad wrapper and the rewarded
+/// interstitial, the analytics
 /// start-up and the reminder. The first start creates them; each keeps itself across scene loads.
 /// </summary>
 public static class PersistentServices
@@ -21,6 +22,7 @@ public static class PersistentServices
         var prefs = loop.GetService<PreferenceStore>();
         var ads = new GameObject("AdsWrapper", loop.Scenes.Persistent).AddComponent<AdsWrapper>();
         if (prefs != null) ads.ReadPreference = (key, fallback) => prefs.GetInt(key, fallback);
+        new GameObject("RewardedInterstitalManager", loop.Scenes.Persistent).AddComponent<RewardedInterstitalManager>();
 
         new GameObject("LOcalNotification", loop.Scenes.Persistent).AddComponent<LOcalNotification>();
         new GameObject("checkdepedency", loop.Scenes.Persistent).AddComponent<checkdepedency>();

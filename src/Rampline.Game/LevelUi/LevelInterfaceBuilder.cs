@@ -40,10 +40,12 @@ public static class LevelInterfaceBuilder
         AddBriefing(ui, Panel.Create<BriefingPanel>(canvas));
         AddMatching(ui, Panel.Create<MatchingPanel>(canvas));
         AddResult(ui, Panel.Create<ResultPanel>(canvas));
+        AddRewardOffer(ui, Panel.Create<RewardOfferPanel>(canvas), Panel.Create<CongratsPanel>(canvas));
         AddFreeTrial(ui, Panel.Create<FreeTrialPanel>(canvas));
         AddRate(ui, Panel.Create<RatePanel>(canvas));
         AddRefillFuel(ui, Panel.Create<RefillFuelPanel>(canvas));
         ui.FailedTimesUp = Panel.Create<TimesUpPanel>(canvas).GameObject;
+        AddShare(ui, Panel.Create<ToastPanel>(canvas));
         ui.loading = LoadingOverlay.Create(scene).GameObject;
 
         new GameObject(nameof(RewardHandler), scene).AddComponent<RewardHandler>();
@@ -182,6 +184,33 @@ public static class LevelInterfaceBuilder
         result.RestartPressed.AddListener(ui.RestartButton);
         result.NextPressed.AddListener(ui.LoadNextLevelButton);
         result.DoubleCoinsPressed.AddListener(ui.ShowRewardedVideo_Coins2x);
+        result.SharePressed.AddListener(() => ui.shareScreenShot?.Share_screen_shot());
+    }
+
+    /// <summary>The screenshot share of the result screen, with the note that says where the picture went.</summary>
+    static void AddShare(UIController ui, ToastPanel toast)
+    {
+        ui.toast = toast;
+        ui.shareScreenShot = ui.GameObject.AddComponent(new ShareScreenShot { finalTimeText = ui.finalTimeText, toast = toast.Show });
+        if (CaptureScreen.KeyWorks) ui.GameObject.AddComponent(new CaptureScreen { toast = toast.Show });
+    }
+
+    static void AddRewardOffer(UIController ui, RewardOfferPanel offer, CongratsPanel congrats)
+    {
+        ui.rewardOfferPanel = Focusable(ui, offer);
+        ui.rewardCongratsPanel = Focusable(ui, congrats);
+        var timer = ui.GameObject.AddComponent(new RewardTimer
+        {
+            rewardPopup = offer.GameObject,
+            coinsText = offer.CoinsText,
+            coinsMultiplyerText = offer.MultiplierText,
+            timerText = offer.TimerText,
+            congrtasPanel = congrats.GameObject,
+            congratsText = congrats.Message,
+            videoNotAvailablePanel = ui.rewardedVideoNotAvailablePanel,
+        });
+        ui.rewardTimer = timer;
+        offer.WatchPressed.AddListener(timer.ShowReward);
     }
 
     static void AddFreeTrial(UIController ui, FreeTrialPanel trial)

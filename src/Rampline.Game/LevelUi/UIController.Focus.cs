@@ -31,7 +31,7 @@ public partial class UIController
     {
         foreach (var panel in new[]
                  {
-                     rewardedVideoNotAvailablePanel, refillFuelPanel, freeTrialPopup, RateUsPanel, levelCompletePanel,
+                     rewardedVideoNotAvailablePanel, rewardCongratsPanel, rewardOfferPanel, refillFuelPanel, freeTrialPopup, RateUsPanel, levelCompletePanel,
                      pausePanel, goToCheckpoint_RewardedVideoPanel, inGameUI_RestartLevelButton, challangeInfoPanel,
                      matchingPanel?.GameObject,
                  })

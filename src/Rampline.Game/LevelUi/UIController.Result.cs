@@ -61,6 +61,10 @@ public partial class UIController
         yield return new WaitForSecondsRealtime(ButtonsDelay);
         buttonsBlock?.SetActive(false);
         GameManager.NumberOfRevivals = 0;
+        // Offered once the figures are read, so the popup hides none of the count-ups, and only once no
+        // ad card holds the screen, so its few seconds are not spent behind the card.
+        yield return new WaitUntil(() => Loop.Input.MouseOwner == null);
+        if (Game is { } game) rewardTimer?.EnableRewardPopup(game.rewardedCoins, game.currentLevel);
     }
 
     /// <summary>Makes the star effect for <paramref name="i"/> stars.</summary>

@@ -36,6 +36,14 @@ public partial class UIController : Component
     public GameObject? levelCompletePanel;
     public GameObject? RateUsPanel;
 
+    /// <summary>The coin multiplier offered over the result screen once its buttons free up, and the panel that says what it paid.</summary>
+    public Rewards.RewardTimer? rewardTimer;
+    public GameObject? rewardOfferPanel, rewardCongratsPanel;
+
+    /// <summary>The result screen's screenshot share, and the note that says where the picture went.</summary>
+    public ShareScreenShot? shareScreenShot;
+    public Panels.ToastPanel? toast;
+
     /// <summary>The 3-2-1-GO countdown (<see cref="CountDown"/>), which plays whenever it is shown.</summary>
     public GameObject? startCountdownPanel;
 

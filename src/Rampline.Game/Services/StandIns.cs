@@ -5,8 +5,8 @@ namespace Rampline.Game.Services;
 
 /// <summary>
 /// The receivers the game already calls but does not have yet: the main menu's status bar and the
-/// grants of the menu's coin bonus, the store, the daily reward, the free trials and the level-end
-/// coin multiplier. Each call is answered with one warning line naming what is missing (once per kind,
+/// grants of the menu's coin bonus, the store, the daily reward and the free trials; and the level-end
+/// coin multiplier in a scene without a result screen (a level's own is <see cref="Rewards.RewardTimer"/>). Each call is answered with one warning line naming what is missing (once per kind,
 /// see <see cref="MissingReceiverLog"/>) and grants nothing, so no call goes unheard.
 /// </summary>
 public sealed class StandIns(MissingReceiverLog log) : IStatusBar, IAllCoins2xTarget, IFreeCoinsTarget, IDailyRewardTarget,

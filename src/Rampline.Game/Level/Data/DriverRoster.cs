@@ -12,6 +12,7 @@ public sealed class DriverRoster
 
     readonly Dictionary<int, DriverProfile> byIndex;
     readonly HashSet<int> reportedMissing = new();
+    readonly HashSet<string> reportedMismatch = new();
 
     DriverRoster(Dictionary<int, DriverProfile> byIndex) => this.byIndex = byIndex;
 
@@ -44,6 +45,31 @@ public sealed class DriverRoster
         if (reportedMissing.Add(characterIndex))
             Log.Info($"{FileName} has no driver for character {characterIndex}; using the stock driver");
         return Stock(characterIndex);
+    }
+
+    /// <summary>
+    /// Checks the roster against the economy's characters, which are the one list of who can drive: each
+    /// character needs its driver (by index) under the same name, and a driver without a character is never
+    /// shown. Each mismatch is logged once and returned; the game goes on with the economy's names, and a
+    /// character without a driver is driven by the stock driver.
+    /// </summary>
+    public IReadOnlyList<string> CheckAgainst(IReadOnlyList<Economy.Character> characters)
+    {
+        ArgumentNullException.ThrowIfNull(characters);
+        var problems = new List<string>();
+        for (int i = 0; i < characters.Count; i++)
+        {
+            string name = characters[i].Character_Name;
+            if (!byIndex.TryGetValue(i, out var driver))
+                problems.Add($"character {i + 1} (\"{name}\") of economy.json has no driver in {FileName}; the stock driver drives it");
+            else if (!string.Equals(driver.Name, name, StringComparison.Ordinal))
+                problems.Add($"character {i + 1} is \"{name}\" in economy.json but \"{driver.Name}\" in {FileName}; \"{name}\" is shown");
+        }
+        foreach (var index in byIndex.Keys.Where(k => k >= characters.Count).Order())
+            problems.Add($"{FileName} driver \"{byIndex[index].Name}\" (characterIndex {index}) has no character in economy.json; it is never shown");
+        foreach (var problem in problems)
+            if (reportedMismatch.Add(problem)) Log.Info(problem);
+        return problems;
     }
 
     static DriverRoster From(DriverFile? file)

@@ -19,12 +19,16 @@ public static class TruckContent
         return catalogue;
     }
 
-    /// <summary>The loop's driver roster (loading content/drivers.json the first time).</summary>
+    /// <summary>
+    /// The loop's driver roster (loading content/drivers.json the first time, and checking it against the
+    /// economy's characters when those are loaded).
+    /// </summary>
     public static DriverRoster Drivers(GameLoop loop)
     {
         var roster = loop.GetService<DriverRoster>();
         if (roster != null) return roster;
         roster = DriverRoster.Load(DriverRoster.DefaultPath);
+        if (Economy.EconomyManager.instance?.Game_Eco is { } economy) roster.CheckAgainst(economy.characters);
         loop.SetService(roster);
         return roster;
     }

@@ -27,6 +27,7 @@ public sealed class ResultPanel : Panel
     public UiEvent RestartPressed { get; } = new();
     public UiEvent NextPressed { get; } = new();
     public UiEvent DoubleCoinsPressed { get; } = new();
+    public UiEvent SharePressed { get; } = new();
 
     /// <summary>The three star images, hidden until revealed, from the first.</summary>
     public IReadOnlyList<GameObject> Stars { get; private set; } = [];
@@ -59,6 +60,9 @@ public sealed class ResultPanel : Panel
         // A little below the middle, so that the ribbon on the tall card stays on the screen.
         card.AnchoredPosition = card.AnchoredPosition with { Y = 30f };
         BuildStars(card);
+        // Beside the stars, where the screenshot it takes shows them.
+        PanelKit.Button(card, "Share", "SHARE", null, LevelTheme.Blue, new Vector2(170f, 76f), new Vector2(-36f, 120f), AnchorPreset.TopRight,
+            SharePressed.Invoke, fontSize: 32f);
         BuildStats(card);
         BuildTotal(card);
         BuildButtons(card);

@@ -21,10 +21,13 @@ public class DesktopShareSheetTests
         var sheet = new DesktopShareSheet("Rampline", dir.Path, new RecordingLauncher(), DesktopOs.Linux, Env());
         sheet.Shared += outcomes.Add;
 
-        sheet.Share(new ShareRequest("Beat Me!", "") { PngBytes = png });
+        var told = new List<string>();
+        sheet.Share(new ShareRequest("Beat Me!", "") { PngBytes = png, Reported = told.Add });
         sheet.Share(new ShareRequest("Beat Me!", "") { PngBytes = png });
 
         Assert.Equal([dir.File("Rampline-0008.png"), dir.File("Rampline-0009.png")], outcomes.Select(o => o.SavedPicture));
+        // The player's note names the whole path of the picture.
+        Assert.Equal(["Saved " + dir.File("Rampline-0008.png")], told);
         Assert.Equal("someone else's", File.ReadAllText(dir.File("Rampline-0007.png")));
         Assert.Equal(png, File.ReadAllBytes(dir.File("Rampline-0008.png")));
         Assert.Contains("Rampline-0008.png", outcomes[0].Message);
@@ -112,6 +115,29 @@ public class DesktopShareSheetTests
     {
         var env = Env(("XDG_PICTURES_DIR", xdg!), ("HOME", home));
         Assert.Equal(expected, DesktopShareSheet.FindPicturesFolder(env, DesktopOs.Linux));
+    }
+
+    // The XDG user folders file as desktops write it; the home folder itself or a relative path is not trusted.
+    [Theory]
+    [InlineData("XDG_DESKTOP_DIR=\"$HOME/Desktop\"\nXDG_PICTURES_DIR=\"$HOME/Bilder\"\n", null, "/home/p/Bilder")]
+    [InlineData("# written by xdg-user-dirs-update\nXDG_PICTURES_DIR=\"/media/photos\"", null, "/media/photos")]
+    [InlineData("XDG_PICTURES_DIR=\"$HOME/Bilder\"", "/cfg", "/home/p/Bilder")]
+    [InlineData("XDG_PICTURES_DIR=\"$HOME\"", null, "/home/p/Pictures")]
+    [InlineData("XDG_PICTURES_DIR=\"pics\"", null, "/home/p/Pictures")]
+    [InlineData("XDG_PICTURES_DIR=$HOME/Bilder", null, "/home/p/Pictures")]
+    [InlineData(null, null, "/home/p/Pictures")]
+    public void Without_the_variable_the_pictures_folder_comes_from_the_xdg_user_folders_file(string? file, string? configHome, string expected)
+    {
+        var env = Env(("HOME", "/home/p"), ("XDG_CONFIG_HOME", configHome!));
+        string expectedFile = (configHome ?? "/home/p/.config") + "/user-dirs.dirs";
+        var read = new List<string>();
+        string? Read(string path)
+        {
+            read.Add(path);
+            return path == expectedFile ? file : null;
+        }
+        Assert.Equal(expected, DesktopShareSheet.FindPicturesFolder(env, DesktopOs.Linux, Read));
+        Assert.Equal([expectedFile], read);
     }
 
     [Theory]

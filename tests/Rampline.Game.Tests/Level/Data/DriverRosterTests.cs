@@ -41,4 +41,43 @@ public class DriverRosterTests
             Assert.Equal([line], log);
         Assert.Equal("Driver", roster.DriverFor(0).Name);
     }
+
+    [Fact]
+    public void The_shipped_drivers_are_the_economy_characters_one_for_one()
+    {
+        var economy = Game.Content.ContentLoader.Locate().LoadEconomy();
+        var roster = DriverRoster.Load(ShippedPath);
+        var log = new List<string>();
+        using (Log.AddSink(log.Add))
+            Assert.Empty(roster.CheckAgainst(economy.characters));
+        Assert.Empty(log);
+        Assert.Equal(economy.characters.Select(c => c.Character_Name), roster.Drivers.Select(d => d.Name));
+    }
+
+    static Game.Economy.Character Named(string name) => new() { Character_Name = name };
+
+    static string Drivers(params string[] names) =>
+        "{ \"drivers\": [" + string.Join(",", names.Select((n, i) =>
+            $"{{ \"characterIndex\": {i}, \"name\": \"{n}\", \"look\": \"cap\", \"suitColor\": \"#C8402E\" }}")) + "] }";
+
+    // Each way the two lists can disagree, with the line the load logs (once) and how the game goes on.
+    [Theory]
+    [InlineData(new[] { "Ann", "Bo" }, new[] { "Ann" },
+        "character 2 (\"Bo\") of economy.json has no driver in drivers.json; the stock driver drives it")]
+    [InlineData(new[] { "Ann" }, new[] { "Ann", "Bo" },
+        "drivers.json driver \"Bo\" (characterIndex 1) has no character in economy.json; it is never shown")]
+    [InlineData(new[] { "Ann", "Bo" }, new[] { "Ann", "Bea" },
+        "character 2 is \"Bo\" in economy.json but \"Bea\" in drivers.json; \"Bo\" is shown")]
+    public void Characters_and_drivers_that_disagree_are_logged_once_at_load(string[] characters, string[] drivers, string line)
+    {
+        var roster = DriverRoster.Parse(Drivers(drivers));
+        var log = new List<string>();
+        using (Log.AddSink(log.Add))
+        {
+            Assert.Equal([line], roster.CheckAgainst(characters.Select(Named).ToList()));
+            roster.CheckAgainst(characters.Select(Named).ToList());
+        }
+        Assert.Equal([line], log);
+        Assert.Equal(characters.Length > drivers.Length ? "Driver" : drivers[1], roster.DriverFor(1).Name);
+    }
 }

@@ -34,7 +34,7 @@ public class CharacterPanelTests
         Assert.Equal(0, e.userstats.User_Coins);
         Assert.True(e.characters[1].Unlocked);
         Assert.Equal(1, e.userstats.User_Current_Character);
-        Assert.Equal([false, true, false, false, false], e.characters.Select(c => c.Equipped));
+        Assert.Equal([1], Enumerable.Range(0, e.characters.Count).Where(i => e.characters[i].Equipped));
         Assert.True(panel.ChosenBadge.ActiveSelf);
         Assert.True(host.StatusBarRefreshes >= 1);
         Assert.Equal(0, chosen);
