@@ -77,6 +77,7 @@ public static class LevelInterfaceBuilder
         ui.gameplayCoinsText = hud.CoinsText;
         ui.fuelSlider = hud.FuelGauge;
         ui.UmbrellaSlider = hud.ParachuteGauge;
+        ui.parachuteControl = hud.ParachuteControl;
         ui.accelerate = hud.Accelerate;
         ui.brake = hud.Brake;
         ui.reverse = hud.Reverse;

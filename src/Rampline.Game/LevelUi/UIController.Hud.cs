@@ -46,6 +46,7 @@ public partial class UIController
         if (gameplayCoinsText != null) gameplayCoinsText.Content = ((int)tempCoins).ToString(CultureInfo.InvariantCulture);
         playerProgressSlider_AI?.GameObject.SetActive(game?.AICar != null);
         bikeControls?.SetActive(game?.playerBike != null);
+        parachuteControl?.SetActive(game?.playerBike == null);
     }
 
     /// <summary>

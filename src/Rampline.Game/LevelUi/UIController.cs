@@ -92,6 +92,9 @@ public partial class UIController : Component
     /// <summary>The bike's own buttons (checkpoint, eject, hop), shown only when the level has a bike.</summary>
     public GameObject? bikeControls;
 
+    /// <summary>The truck's parachute button and gauge (the bike has none).</summary>
+    public GameObject? parachuteControl;
+
     // ---- HUD ------------------------------------------------------------------------------
 
     /// <summary>The level clock.</summary>

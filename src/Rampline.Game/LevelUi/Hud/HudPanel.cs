@@ -51,6 +51,9 @@ public sealed partial class HudPanel : Panel
     /// <summary>The parachute's use-and-recharge gauge (a radial fill).</summary>
     public Image ParachuteGauge { get; private set; } = null!;
 
+    /// <summary>The parachute button with its gauge: the truck's, hidden while the bike is ridden.</summary>
+    public GameObject ParachuteControl { get; private set; } = null!;
+
     /// <summary>One-line messages; it hides itself after <see cref="InfoSeconds"/>.</summary>
     public Text InfoText { get; private set; } = null!;
 
@@ -175,6 +178,7 @@ public sealed partial class HudPanel : Panel
     void BuildActionButtons(RectTransform hud)
     {
         var parachute = UiFactory.Create(hud, "Parachute", AnchorPreset.BottomRight, new Vector2(170f), new Vector2(-70f, -390f));
+        ParachuteControl = parachute.GameObject;
         var gaugeTrack = UiFactory.CreateImage(parachute, "GaugeTrack", LevelTheme.Pill, AnchorPreset.Stretch, default, default, ImageShape.Circle);
         gaugeTrack.RaycastTarget = false;
         var gauge = UiFactory.CreateImage(parachute, "Gauge", LevelTheme.Blue, AnchorPreset.Stretch, default, default, ImageShape.Circle);
