@@ -50,8 +50,8 @@ public static class ShotCommand
         if (mode == null && panel != null) throw new UsageException("--panel needs a level: add --mode and --level");
         if (mode == null && options.Has("--level")) throw new UsageException("--level needs --mode");
         string scene = options.Get("--scene", "proving");
-        if (mode == null && scene is not ("proving" or "chooser" or SettingsShot.SceneName) && !GarageShot.Pictures(scene))
-            throw new UsageException($"unknown --scene \"{scene}\"; use proving, chooser, {SettingsShot.SceneName}, {string.Join(", ", GarageShot.Scenes)}, or --mode with --level");
+        if (mode == null && scene is not ("proving" or "chooser" or SettingsShot.SceneName) && !GarageShot.Pictures(scene) && !StoreShot.Pictures(scene))
+            throw new UsageException($"unknown --scene \"{scene}\"; use proving, chooser, {SettingsShot.SceneName}, {string.Join(", ", GarageShot.Scenes.Concat(StoreShot.Scenes))}, or --mode with --level");
 
         var (width, height) = options.GetSize("--size", (1920, 1080));
         var settings = new WindowSettings { Width = width, Height = height, Quality = options.Quality ?? Backends.RenderQuality.High };
@@ -68,6 +68,7 @@ public static class ShotCommand
         else
         {
             if (GarageShot.Pictures(scene)) GarageShot.Load(host, scene);
+            else if (StoreShot.Pictures(scene)) StoreShot.Load(host, scene);
             else host.Loop.Scenes.LoadScene(scene == "chooser" ? GameScenes.Chooser : GameScenes.ProvingGround);
             // Hold the gas so the picture shows the truck on its way.
             if (scene == "proving") host.Loop.Controls.Press(PlayerControls.Accelerate);
