@@ -10,7 +10,7 @@ using Rampline.Game.Presentation.Ui;
 namespace Rampline.Desktop.Commands;
 
 /// <summary>
-/// <c>shot --scene store|store-short</c>: the store alone on a canvas, opened on the player's saved data
+/// <c>shot --scene store|store-short|carousel</c>: the store (or the swipe car carousel) alone on a canvas, opened on the player's saved data
 /// (balances, packs bought, the coin bonus's wait), so that it can be looked at apart from the menu;
 /// "-short" presses buy on the dearest pack, which with too few gems shows the shortage. Nothing is granted
 /// unless the gems are there.
@@ -20,7 +20,7 @@ public static class StoreShot
     /// <summary>A build index no game scene uses.</summary>
     const int PreviewIndex = 91;
 
-    public static readonly string[] Scenes = ["store", "store-short"];
+    public static readonly string[] Scenes = ["store", "store-short", "carousel"];
 
     public static bool Pictures(string scene) => Scenes.Contains(scene);
 
@@ -44,6 +44,13 @@ public static class StoreShot
                 yield break;
             }
             var canvas = UiFactory.CreateCanvas("Preview", scene: scene);
+            if (panel == "carousel")
+            {
+                var prefs = loop.GetService<Engine.Storage.PreferenceStore>()!;
+                Panel.Create(canvas, new swipejhaz(CarouselCar.FromCatalogue(TruckContent.Vehicles(loop)), prefs)).Show();
+                yield return 1f;
+                yield break;
+            }
             var rewards = canvas.GameObject.AddComponent(MenuCoinRewards.For(loop, economy, statusBar: null));
             var store = Panel.Create(canvas, new StorePanel(rewards, TruckContent.Vehicles(loop), TruckContent.Drivers(loop), statusBar: null));
             store.Show();
