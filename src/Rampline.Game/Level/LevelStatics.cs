@@ -78,6 +78,7 @@ public static class LevelStatics
         new("MainMenuController.showLevelSelection", "a level asks the menu for its first panel (UIController)"),
         new("MainMenuController.showModeSelection", "a level asks the menu for its first panel (UIController)"),
         new("MainMenuController.showModeSelectionSimple", "a level asks the menu for its first panel (UIController)"),
+        new("swipejhaz.aircraftIndex", "the car shown in the showroom carousel, for other scenes (swipejhaz)"),
         new("EconomyManager.instance", "the persistent save-file owner, the first one made (EconomyManager)"),
         new("EconomyManager.energyBar", "energy of the process (EconomyManager)"),
         new("EconomyManager.previousEnergyRefillTime", "energy regeneration of the process (EconomyManager)"),
