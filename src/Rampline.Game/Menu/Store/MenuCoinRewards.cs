@@ -90,12 +90,15 @@ public sealed class MenuCoinRewards(StoreShop shop, AllCoins2xTimer timer, IStat
     }
 
     /// <summary>Adds the bonus coins and starts the day's wait; refused (nothing added) while the wait runs.</summary>
-    public void GiveReward_AllCoins2x()
+    public void GiveReward_AllCoins2x() => TryGiveAllCoins2x();
+
+    /// <summary><see cref="GiveReward_AllCoins2x"/>, saying whether the coins were added.</summary>
+    public bool TryGiveAllCoins2x()
     {
         if (!Timer.IsDue)
         {
             Log.Info("coin bonus: granted again before its day was over; nothing added");
-            return;
+            return false;
         }
         var stats = Shop.Economy.userstats;
         stats.User_Coins = (int)Math.Min(int.MaxValue, (long)stats.User_Coins + AllCoins2xCoins);
@@ -103,6 +106,7 @@ public sealed class MenuCoinRewards(StoreShop shop, AllCoins2xTimer timer, IStat
         statusBar?.LoadStatusBarData();
         AllCoins2xGranted?.Invoke();
         DoubleAllCoinsButtonSetting();
+        return true;
     }
 
     /// <summary>Looks at the wait again: starts the countdown while it runs (one at a time), stops it once due.</summary>
