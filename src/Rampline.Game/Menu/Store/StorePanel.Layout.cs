@@ -85,7 +85,10 @@ public sealed partial class StorePanel
         var tiles = new List<StoreTile>();
         for (int i = 0; i < Shop.Packs.Count; i++)
         {
-            var at = new Vector2(i % Columns * (StoreTile.Size.X + ColumnGap), i / Columns * (StoreTile.Size.Y + RowGap));
+            // A last row that is not full sits in the middle of the shelf.
+            int inRow = Math.Min(Columns, Shop.Packs.Count - i / Columns * Columns);
+            float indent = (Columns - inRow) * (StoreTile.Size.X + ColumnGap) / 2f;
+            var at = new Vector2(indent + i % Columns * (StoreTile.Size.X + ColumnGap), i / Columns * (StoreTile.Size.Y + RowGap));
             StoreTile? tile = null;
             tile = StoreTile.Create(shelf, Shop, i, at, catalogue, roster, () => ShowOnBoard(tile!));
             tiles.Add(tile);

@@ -60,9 +60,9 @@ public sealed class StoreTile : Component
             ImageShape.RoundedRectangle);
         owned.CornerRadius = 25f;
         owned.RaycastTarget = false;
-        var tick = UiFactory.Create(owned, "Tick", AnchorPreset.Center, new Vector2(96f), new Vector2(0f, -30f));
+        var tick = UiFactory.Create(owned, "Tick", AnchorPreset.Center, new Vector2(90f), new Vector2(0f, -72f));
         tick.GameObject.AddComponent(new PaintedIcon { Icon = Icon.Checkmark });
-        PanelKit.Label(owned, "Label", "OWNED", 44f, AnchorPreset.Center, new Vector2(260f, 60f), new Vector2(0f, 50f), color: LevelTheme.Gold);
+        PanelKit.Label(owned, "Label", "OWNED", 44f, AnchorPreset.Center, new Vector2(260f, 60f), new Vector2(0f, 4f), color: LevelTheme.Gold);
         owned.GameObject.SetActive(false);
 
         var button = frame.GameObject.AddComponent(new Button { TargetGraphic = face });

@@ -102,6 +102,20 @@ public class StorePanelTests
     }
 
     [Fact]
+    public void The_keyboard_walks_the_shelf_and_Enter_shows_the_focused_pack_on_the_board()
+    {
+        using var host = new Host(gems: 10);
+        Assert.Equal(1, host.Store.Board.storeItemID);
+
+        host.Tap(Key.Right); // shows where the focus is
+        host.Tap(Key.Right);
+        host.Tap(Key.Enter);
+        Assert.Equal(2, host.Store.Board.storeItemID);
+        Assert.Equal("COIN POUCH", host.Store.Board.TitleText.Content);
+        Assert.True(host.Store.Board.BuyButton.Interactable);
+    }
+
+    [Fact]
     public void The_store_goes_back_to_a_panel_it_can_return_to_and_to_the_main_panel_from_anywhere_else()
     {
         _ = new Engine.GameLoop();
