@@ -39,7 +39,7 @@ public sealed partial class StorePanel(MenuCoinRewards rewards, VehicleCatalogue
         RefreshTiles();
         RefreshBalances();
         var first = Tiles.FirstOrDefault(t => t.Button.Interactable) ?? Tiles.FirstOrDefault();
-        if (first != null) ShowOnBoard(first);
+        if (first != null) Choose(first);
         DefaultButton = first?.Button;
         if (DefaultButton != null) events.SetFocus(DefaultButton, visible: false);
     }
@@ -58,6 +58,11 @@ public sealed partial class StorePanel(MenuCoinRewards rewards, VehicleCatalogue
     public void ShowOnBoard(StoreTile tile)
     {
         PlaySound(SoundNames.ButtonSound);
+        Choose(tile);
+    }
+
+    void Choose(StoreTile tile)
+    {
         Board.Show(tile);
         foreach (var t in Tiles) t.Frame.Color = t == tile ? LevelTheme.Orange : LevelTheme.CardEdge;
     }
