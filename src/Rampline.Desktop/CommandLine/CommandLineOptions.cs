@@ -21,7 +21,7 @@ public sealed class CommandLineOptions
     static readonly Dictionary<string, bool> windowOptions = new()
     {
         ["--designer"] = false, ["--windowed"] = false, ["--mode"] = true, ["--level"] = true, ["--content"] = true,
-        ["--quality"] = true, ["--frame-trace"] = true, ["--size"] = true, ["--frames"] = true,
+        ["--quality"] = true, ["--frame-trace"] = true, ["--size"] = true, ["--frames"] = true, ["--scene"] = true,
     };
 
     static readonly Dictionary<string, Dictionary<string, bool>> commandOptions = new()
@@ -31,7 +31,7 @@ public sealed class CommandLineOptions
         ["sim"] = new()
         {
             ["--mode"] = true, ["--level"] = true, ["--autopilot"] = false, ["--stunts"] = false,
-            ["--validate"] = false, ["--seconds"] = true,
+            ["--validate"] = false, ["--seconds"] = true, ["--menu-script"] = true,
         },
         ["shot"] = new()
         {
@@ -220,7 +220,8 @@ public sealed class CommandLineOptions
         usage: Rampline.Desktop [command] [options]
 
         commands:
-          (none)   play in a window                       [--mode M --level N] [--size WxH] [--quality Q]
+          (none)   play in a window                       [--mode M --level N] [--scene menu|proving]
+                                                          [--size WxH] [--quality Q]
           play                                            [--frame-trace FILE] [--frames N] [--windowed]
                                                           [--designer [--mode M] [--level N] [--content DIR]]
                                                           (--mode/--level: straight into that level;
@@ -232,12 +233,16 @@ public sealed class CommandLineOptions
                                                           K removes, P saves the grid to its segment)
           sim      play a level headless, print JSON      --mode career|challenge|race|bonus --level N
                                                           [--autopilot] [--stunts] [--validate] [--seconds S]
-          shot     run a scene in a window, save a PNG    [--mode M --level N] [--scene proving|chooser|settings]
+                   press menu buttons headless            --menu-script FILE (button names, one a line;
+                                                          "wait S", "drive"); prints save and preferences
+          shot     run a scene in a window, save a PNG    [--mode M --level N] [--scene proving|menu|settings|garage…]
                                                           --at SECONDS --out FILE.png [--report] [--stunts]
                                                           [--panel pause|result|revive|briefing|countdown]
+                                                          (menu: --panel main|modes|levels|garage|characters|
+                                                          settings|consent|exit)
                                                           [--size WxH] (the picture's, 1920x1080 by default)
                                                           [--quality low|medium|high] (high by default)
-          bench    measurements                           physics | save | level | render  [--runs N] (1-10000)
+          bench    measurements                           physics | save | level | render | menu  [--runs N] (1-10000)
                                                           (physics: [--steps N] steps per timed batch;
                                                           level: [--headless] skips the window launches;
                                                           [--published DIR] also launches the build there;

@@ -22,6 +22,7 @@ public static class BenchCommand
         ["save"] = RunSave,
         ["level"] = RunLevel,
         ["render"] = RenderBenchmark.Run,
+        ["menu"] = RunMenu,
     };
 
     public static int Run(CommandLineOptions options, TextWriter output)
@@ -47,6 +48,12 @@ public static class BenchCommand
     {
         var result = SaveBenchmark.Run(samples: options.GetInt("--runs", 300, 1, MaxRuns));
         output.WriteLine(result.ToString());
+        return 0;
+    }
+
+    static int RunMenu(CommandLineOptions options, TextWriter output)
+    {
+        output.WriteLine(MenuBenchmark.Run(loads: options.GetInt("--runs", 10, 1, MaxRuns), seed: options.Seed));
         return 0;
     }
 

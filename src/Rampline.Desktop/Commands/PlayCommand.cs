@@ -9,7 +9,7 @@ namespace Rampline.Desktop.Commands;
 
 /// <summary>
 /// No command, or <c>play</c>: play in a window. <c>--mode</c> and <c>--level</c> open that level
-/// straight away instead of the first scene. With <c>--designer</c> the level (career level 1 by
+/// straight away instead of the menu; <c>--scene proving</c> opens the proving ground. With <c>--designer</c> the level (career level 1 by
 /// default) opens with the coin-grid tool, which saves its grids into the segment files of
 /// <c>--content</c> (by default the content folder the game reads). <c>--frame-trace FILE</c> writes
 /// each frame's cost; <c>--frames N</c> quits after N frames.
@@ -23,6 +23,9 @@ public static class PlayCommand
     {
         bool designer = options.Has("--designer");
         bool direct = options.Has("--mode") || options.Has("--level");
+        string scene = options.Get("--scene", "menu");
+        if (scene is not ("menu" or "proving")) throw new UsageException($"unknown --scene \"{scene}\"; use menu or proving");
+        if (direct && options.Has("--scene")) throw new UsageException("--scene goes without --mode and --level");
         if (!designer && options.Has("--content")) throw new UsageException("--content goes with --designer");
         if (options.Get("--content") is { } contentFolder && !Directory.Exists(contentFolder))
             throw new UsageException($"--content \"{contentFolder}\" is not a folder");
@@ -45,7 +48,7 @@ public static class PlayCommand
         }
         else
         {
-            host.Loop.Scenes.LoadScene(GameScenes.First);
+            host.Loop.Scenes.LoadScene(scene == "proving" ? GameScenes.ProvingGround : GameScenes.First);
         }
         host.Run(frames);
         return 0;

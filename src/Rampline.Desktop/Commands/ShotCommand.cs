@@ -27,6 +27,9 @@ public static class ShotCommand
 {
     static readonly string[] panels = ["pause", "result", "revive", "briefing", "countdown"];
 
+    /// <summary>The menu's panels that <c>--scene menu --panel</c> pictures.</summary>
+    static readonly string[] menuPanels = ["main", "modes", "levels", "garage", "characters", "settings", "consent", "exit"];
+
     /// <summary>Real seconds a panel's own animation gets before the picture is taken.</summary>
     const float PanelSettleSeconds = 1.5f;
 
@@ -45,20 +48,28 @@ public static class ShotCommand
         if (!output.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new UsageException("--out must name a .png file");
         float at = options.GetFloat("--at", 3f, 0f, 3600f);
         var panel = options.Get("--panel");
-        if (panel != null && !panels.Contains(panel)) throw new UsageException($"--panel takes {string.Join(", ", panels)}");
         string? mode = options.Get("--mode");
-        if (mode == null && panel != null) throw new UsageException("--panel needs a level: add --mode and --level");
-        if (mode == null && options.Has("--level")) throw new UsageException("--level needs --mode");
         string scene = options.Get("--scene", "proving");
-        if (mode == null && scene is not ("proving" or "chooser" or SettingsShot.SceneName) && !GarageShot.Pictures(scene) && !StoreShot.Pictures(scene))
-            throw new UsageException($"unknown --scene \"{scene}\"; use proving, chooser, {SettingsShot.SceneName}, {string.Join(", ", GarageShot.Scenes.Concat(StoreShot.Scenes))}, or --mode with --level");
+        if (mode == null && scene is not ("proving" or "menu" or SettingsShot.SceneName) && !GarageShot.Pictures(scene) && !StoreShot.Pictures(scene))
+            throw new UsageException($"unknown --scene \"{scene}\"; use proving, menu, {SettingsShot.SceneName}, {string.Join(", ", GarageShot.Scenes.Concat(StoreShot.Scenes))}, or --mode with --level");
+        bool menu = mode == null && scene == "menu";
+        if (menu && panel != null && !menuPanels.Contains(panel)) throw new UsageException($"--scene menu --panel takes {string.Join(", ", menuPanels)}");
+        if (!menu && panel != null && !panels.Contains(panel)) throw new UsageException($"--panel takes {string.Join(", ", panels)}");
+        if (mode == null && !menu && panel != null) throw new UsageException("--panel needs a level (add --mode and --level) or --scene menu");
+        if (mode == null && options.Has("--level")) throw new UsageException("--level needs --mode");
 
         var (width, height) = options.GetSize("--size", (1920, 1080));
         var settings = new WindowSettings { Width = width, Height = height, Quality = options.Quality ?? Backends.RenderQuality.High };
-        using var host = new WindowHost(options.ToStartOptions() with { AdsMode = options.Get("--ads") ?? "always" }, settings);
+        var start = options.ToStartOptions() with { AdsMode = options.Get("--ads") ?? (menu ? "never" : "always") };
+        // The menu is pictured as a first start sees it, on a data folder of its own unless one is given,
+        // so answering the consent question for the picture leaves the player's preferences alone.
+        using var pictureFolder = menu && options.DataDir == null ? new TemporaryFolder() : null;
+        if (pictureFolder != null) start = start with { DataDir = pictureFolder.Path };
+        using var host = new WindowHost(start, settings);
         host.Renderer.PictureSize = (width, height);
         TimeSpan firstFrame;
         if (mode != null) firstFrame = PlayLevel(host, options, mode, panel, at);
+        else if (menu) firstFrame = MenuShot.Open(host, panel ?? "main", at);
         else if (scene == SettingsShot.SceneName)
         {
             SettingsShot.Load(host);
@@ -69,7 +80,7 @@ public static class ShotCommand
         {
             if (GarageShot.Pictures(scene)) GarageShot.Load(host, scene);
             else if (StoreShot.Pictures(scene)) StoreShot.Load(host, scene);
-            else host.Loop.Scenes.LoadScene(scene == "chooser" ? GameScenes.Chooser : GameScenes.ProvingGround);
+            else host.Loop.Scenes.LoadScene(GameScenes.ProvingGround);
             // Hold the gas so the picture shows the truck on its way.
             if (scene == "proving") host.Loop.Controls.Press(PlayerControls.Accelerate);
             firstFrame = FirstFrame(host);
@@ -82,7 +93,7 @@ public static class ShotCommand
     }
 
     /// <summary>Runs the scene's first frame; returns the time since the process started.</summary>
-    static TimeSpan FirstFrame(WindowHost host)
+    internal static TimeSpan FirstFrame(WindowHost host)
     {
         host.Frame(Clock.DefaultFixedDelta);
         using var self = Process.GetCurrentProcess();
@@ -145,7 +156,7 @@ public static class ShotCommand
         && host.Loop.GetService<IAdClient>() is not HouseAdClient { IsCardShowing: true };
 
     /// <summary>Runs frames until <paramref name="done"/> holds, or for at most <paramref name="maxSeconds"/> of real time.</summary>
-    static void RunRealTimeUntil(WindowHost host, Func<WindowHost, bool> done, float maxSeconds)
+    internal static void RunRealTimeUntil(WindowHost host, Func<WindowHost, bool> done, float maxSeconds)
     {
         double until = host.Loop.Clock.UnscaledTime + maxSeconds;
         while (!done(host) && host.Loop.Clock.UnscaledTime < until && !host.Loop.QuitRequested) host.Step(Clock.DefaultFixedDelta);
@@ -157,7 +168,7 @@ public static class ShotCommand
     }
 
     /// <summary>Runs frames for real seconds, so frozen screens (time scale 0) still animate in.</summary>
-    static void RunRealTime(WindowHost host, float seconds)
+    internal static void RunRealTime(WindowHost host, float seconds)
     {
         double until = host.Loop.Clock.UnscaledTime + seconds;
         while (host.Loop.Clock.UnscaledTime < until && !host.Loop.QuitRequested) host.Step(Clock.DefaultFixedDelta);

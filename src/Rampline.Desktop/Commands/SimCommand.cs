@@ -3,13 +3,15 @@ using System.Text;
 using System.Text.Json;
 using Rampline.Desktop.CommandLine;
 using Rampline.Tools.Autopilot;
+using Rampline.Tools.Menu;
 using Rampline.Tools.Validation;
 
 namespace Rampline.Desktop.Commands;
 
 /// <summary>
 /// <c>sim</c>: plays a level headless under the autopilot and prints one JSON object describing the
-/// attempt. <c>sim --validate</c> plays every career and challenge level on three seeds and prints a table.
+/// attempt. <c>sim --validate</c> plays every career and challenge level on three seeds and prints a table;
+/// <c>sim --menu-script FILE</c> presses the menu's buttons named in FILE and prints the save and preferences.
 /// </summary>
 public static class SimCommand
 {
@@ -23,12 +25,40 @@ public static class SimCommand
     {
         float seconds = options.GetFloat("--seconds", DefaultSeconds, MinSeconds, MaxSeconds);
         if (options.Has("--validate")) return Validate(options, output, seconds);
+        if (options.Get("--menu-script") is { } script) return RunMenuScript(options, script, output);
         if (!options.Has("--autopilot")) throw new UsageException("sim plays with the autopilot: add --autopilot (or use --validate)");
         var mode = ParseMode(options.Get("--mode") ?? throw new UsageException("sim needs --mode career|challenge|race|bonus"));
         int level = options.Level;
         var result = LevelRun.Play(options.ToStartOptions() with { AdsMode = options.Get("--ads") ?? "always" }, new LevelRunRequest(mode, level, options.Has("--stunts"), seconds));
         output.WriteLine(ToJson(result, options.Seed));
         return 0;
+    }
+
+    /// <summary>
+    /// Runs a menu script (button names, one a line) headless and prints where it ended with the save file and
+    /// preferences. Without <c>--data-dir</c> it runs on a fresh temporary folder, leaving the player's data alone.
+    /// </summary>
+    static int RunMenuScript(CommandLineOptions options, string scriptPath, TextWriter output)
+    {
+        string text;
+        try { text = File.ReadAllText(scriptPath); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new UsageException($"--menu-script: cannot read \"{scriptPath}\" ({e.Message})");
+        }
+        using var folder = options.DataDir == null ? new Hosting.TemporaryFolder() : null;
+        var start = options.ToStartOptions() with { AdsMode = options.Get("--ads") ?? "never" };
+        if (folder != null) start = start with { DataDir = folder.Path };
+        try
+        {
+            output.WriteLine(MenuScriptRun.Run(start, text));
+            return 0;
+        }
+        catch (MenuScriptException e)
+        {
+            Console.Error.WriteLine("menu script: " + e.Message);
+            return 1;
+        }
     }
 
     /// <summary>The mode named on the command line.</summary>

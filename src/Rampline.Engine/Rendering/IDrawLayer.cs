@@ -11,4 +11,11 @@ public interface IDrawLayer
 
     /// <summary>Draws the layer. <paramref name="view"/> is the active camera's view of the world.</summary>
     void Draw(IRenderer renderer, WorldView view);
+
+    /// <summary>
+    /// True when drawing the layer paints every pixel of the canvas opaquely (a full backdrop). When the
+    /// lowest layer does, the drawer does not clear the canvas first: on a software rasterizer a clear
+    /// costs as much as filling the screen once more.
+    /// </summary>
+    bool CoversCanvas => false;
 }

@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Rampline.Engine.Rendering;
 
 /// <summary>
-/// Draws one frame of a loop's loaded scenes (active and persistent): clears the canvas, takes the view
+/// Draws one frame of a loop's loaded scenes (active and persistent): clears the canvas (unless the lowest
+/// layer <see cref="IDrawLayer.CoversCanvas"/>), takes the view
 /// of the live camera (an enabled <see cref="CameraBrain"/>'s camera, else the first enabled
 /// <see cref="Camera2D"/>, else <see cref="DefaultView"/>), then draws every active
 /// <see cref="IDrawLayer"/> component lowest <see cref="IDrawLayer.SortOrder"/> first (ties keep
@@ -46,13 +47,13 @@ public sealed class SceneDrawer
     {
         ArgumentNullException.ThrowIfNull(renderer);
         var view = FindView(renderer.CanvasSize);
-        renderer.Clear(ClearColor);
 
         layers.Clear();
         SceneQuery.CollectLoaded(loop.Scenes, layers);
         entries.Clear();
         for (int i = 0; i < layers.Count; i++) entries.Add(new Entry(layers[i], layers[i].SortOrder, i));
         entries.Sort(byOrder);
+        if (entries.Count == 0 || !entries[0].Layer.CoversCanvas) renderer.Clear(ClearColor);
         foreach (var e in entries) e.Layer.Draw(renderer, view);
     }
 

@@ -81,7 +81,7 @@ public sealed class GameBootstrap : IDisposable
         // A missing or broken catalogue stops the start here, with a message naming the file.
         loop.SetService(content.LoadEconomy());
 
-        Scenes.GameScenes.Register(loop);
+        Scenes.GameScenes.Register(loop, Menu.MenuPanelFactory.ForGame(loop));
         PersistentServices.Create(loop);
         return boot;
     }

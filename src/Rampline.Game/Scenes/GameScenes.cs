@@ -1,5 +1,7 @@
 using Rampline.Engine;
+using Rampline.Game.Menu;
 using Rampline.Game.Scenes.Level;
+using Rampline.Game.Scenes.Menu;
 using Rampline.Game.Scenes.ProvingGround;
 
 namespace Rampline.Game.Scenes;
@@ -7,8 +9,8 @@ namespace Rampline.Game.Scenes;
 /// <summary>The scenes by build index.</summary>
 public static class GameScenes
 {
-    /// <summary>The mode and level chooser, in the menu's place.</summary>
-    public const int Chooser = ChooserSceneBuilder.BuildIndex;
+    /// <summary>The main menu, where the game starts and levels return to.</summary>
+    public const int Menu = MenuSceneBuilder.BuildIndex;
 
     /// <summary>Career levels; races and bonus tracks play here too.</summary>
     public const int Career = 1;
@@ -16,15 +18,19 @@ public static class GameScenes
     /// <summary>Challenge levels.</summary>
     public const int Challenge = 2;
 
-    /// <summary>A drivable test track (not part of the menu flow).</summary>
+    /// <summary>The derby arena (not part of this build yet: its list leads to a coming-soon notice).</summary>
+    public const int Derby = 3;
+
+    /// <summary>A drivable test track (reached from the main menu).</summary>
     public const int ProvingGround = 9;
 
     /// <summary>The scene the window opens first.</summary>
-    public const int First = Chooser;
+    public const int First = Menu;
 
-    public static void Register(GameLoop loop)
+    /// <summary>Registers every scene; <paramref name="menuPanels"/> makes the menu's garage, drivers and settings panels.</summary>
+    public static void Register(GameLoop loop, MenuPanelFactory? menuPanels = null)
     {
-        loop.Scenes.Register(Chooser, new ChooserSceneBuilder());
+        loop.Scenes.Register(Menu, new MenuSceneBuilder(menuPanels ?? new MenuPanelFactory(), new MenuLinks()));
         loop.Scenes.Register(Career, new LevelSceneBuilder(Career, "CareerLevels"));
         loop.Scenes.Register(Challenge, new LevelSceneBuilder(Challenge, "ChallengeLevels"));
         loop.Scenes.Register(ProvingGround, new ProvingGroundSceneBuilder());

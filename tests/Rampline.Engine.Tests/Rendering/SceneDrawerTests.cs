@@ -114,6 +114,29 @@ public class SceneDrawerTests
         Assert.Equal(60f, circles[0].Size, 3);                     // 0.5 m radius
     }
 
+    sealed class Backdrop : Component, IDrawLayer
+    {
+        public int SortOrder { get; set; }
+        public bool CoversCanvas { get; set; }
+        public void Draw(IRenderer renderer, WorldView view) { }
+    }
+
+    // A backdrop that paints every pixel makes the clear before it wasted work; only when it is lowest.
+    [Theory]
+    [InlineData(true, -10, false)]
+    [InlineData(false, -10, true)]
+    [InlineData(true, 10, true)]
+    public void The_canvas_is_cleared_unless_the_lowest_layer_covers_it(bool covers, int order, bool cleared)
+    {
+        var loop = new GameLoop();
+        var go = new GameObject("backdrop");
+        go.AddComponent(new Backdrop { CoversCanvas = covers, SortOrder = order });
+        go.AddComponent<NamedLayer>().SortOrder = 0;
+        var r = new RecordingRenderer();
+        new SceneDrawer(loop).Draw(r);
+        Assert.Equal(cleared, r.Of("Clear").Any());
+    }
+
     [Fact]
     public void Without_a_camera_the_default_view_is_used()
     {

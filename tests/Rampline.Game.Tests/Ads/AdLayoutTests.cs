@@ -2,12 +2,17 @@ using System.Numerics;
 using Rampline.Desktop.Backends;
 using Rampline.Engine;
 using Rampline.Engine.Audio;
+using Rampline.Engine.Hosting;
 using Rampline.Engine.Platform;
 using Rampline.Engine.Rendering;
 using Rampline.Engine.Scenes;
 using Rampline.Engine.Storage;
 using Rampline.Engine.Ui;
 using Rampline.Game.Ads;
+using Rampline.Game.Boot;
+using Rampline.Game.Economy;
+using Rampline.Game.Menu;
+using Rampline.Game.Services.Loading;
 using Rampline.Game.Level;
 using Rampline.Game.Scenes;
 using Rampline.Game.Tests.LevelUi;
@@ -57,6 +62,9 @@ public class AdLayoutTests
         var keepClear = KeepClear(shown.Loop).Select(k => (k.What, Rect: InWindow(k.Rect))).ToList();
         if (screen.StartsWith("driving", StringComparison.Ordinal))
             Assert.Contains(keepClear, k => k.What == "the middle of the track view");
+        // The menu is really up (not still under its splash or loading screen): its play button is in play.
+        if (screen.StartsWith("start screen", StringComparison.Ordinal))
+            Assert.Contains(keepClear, k => k.What == "the button Play");
         foreach (var banner in OnScreen(shown.Ads))
         {
             var rect = InWindow(banner);
@@ -149,21 +157,23 @@ public class AdLayoutTests
     static Shown StartScreen(bool askOnTheStartScreen)
     {
         var folder = new TempFolder();
-        var loop = new GameLoop();
-        var paths = new AppPaths(folder.Path);
-        loop.SetService(paths);
-        loop.SetService(new PreferenceStore(paths.Preferences));
-        loop.SetService(EconomyHost.GameCatalogue());
-        _ = new AudioEngine(loop, new NullAudioOutput());
-        var ads = HouseAdClient.Install(loop, HouseAdSettings.Default with { Mode = HouseAdMode.Always });
+        MainMenuController.ResetStatics();
+        loading.ResetStatics();
+        EconomyManager.ResetStatics();
+        // A player coming back from a level: the splash was shown this run and consent was answered.
+        loading.MarkSplashShown();
+        var host = new HeadlessHost(seed: 4);
+        var boot = GameBootstrap.Start(host.Loop, new GameStartOptions { DataDir = folder.Path, Seed = 4, AdsMode = "always" }, new NullAudioOutput());
+        var loop = host.Loop;
+        loop.GetService<PreferenceStore>()!.SetInt("showConsent", 1);
+        var ads = (HouseAdClient)loop.GetService<IAdClient>()!;
         var wrapper = new GameObject("AdsWrapper").AddComponent<AdsWrapper>();
         loop.Frame(Frame);
-        // The result screen's large banner, still up as the player goes back to the start screen.
+        // The result screen's large banner, still up as the player goes back to the menu.
         wrapper.ShowBigBanner(AdSize.MediumRectangle, AdPosition.TopLeft);
         loop.RunFor(BannerSettleSeconds, Frame);
-        loop.Scenes.Register(ChooserSceneBuilder.BuildIndex, new ChooserSceneBuilder());
-        loop.Scenes.LoadScene(ChooserSceneBuilder.BuildIndex);
-        loop.RunFor(BannerSettleSeconds, Frame);
+        loop.Scenes.LoadScene(GameScenes.Menu);
+        loop.RunFor(MenuSettleSeconds, Frame);
         if (askOnTheStartScreen)
         {
             wrapper.ShowBigBanner(AdSize.MediumRectangle, AdPosition.TopLeft);
@@ -171,7 +181,21 @@ public class AdLayoutTests
             wrapper.ShowBanner(AdSize.Banner, AdPosition.Bottom);
             loop.RunFor(BannerSettleSeconds, Frame);
         }
-        return new Shown(loop, ads, folder);
+        return new Shown(loop, ads, new Owners(boot, folder));
+    }
+
+    /// <summary>Long enough for the menu's first panel to fade in.</summary>
+    const float MenuSettleSeconds = 3f;
+
+    sealed class Owners(params IDisposable[] owned) : IDisposable
+    {
+        public void Dispose()
+        {
+            foreach (var o in owned) o.Dispose();
+            MainMenuController.ResetStatics();
+            loading.ResetStatics();
+            EconomyManager.ResetStatics();
+        }
     }
 
     // ---- what is on screen ----------------------------------------------------------------

@@ -7,7 +7,9 @@ public class CommandLineOptionsTests
 {
     [Theory]
     [InlineData("shot --mode challenge --level 12 --stunts --at 25 --out a.png --report", "--stunts")]
-    [InlineData("shot --scene chooser --at 1 --out a.png --panel pause", "--panel")]
+    [InlineData("shot --scene menu --at 1 --out a.png --panel levels", "--panel")]
+    [InlineData("sim --menu-script round-trip.txt --data-dir here", "--menu-script")]
+    [InlineData("play --scene proving", "--scene")]
     [InlineData("sim --mode race --level 3 --autopilot --stunts --seconds 90", "--stunts")]
     [InlineData("sim --validate --data-dir here", "--data-dir")]
     [InlineData("bench level --headless --published artifacts/publish", "--published")]

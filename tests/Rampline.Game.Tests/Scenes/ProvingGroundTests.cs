@@ -59,7 +59,7 @@ public class ProvingGroundTests
     {
         var loop = new GameLoop();
         PlayerControls.Install(loop);
-        loop.Scenes.Register(GameScenes.Chooser, new StartScreen());
+        loop.Scenes.Register(GameScenes.Menu, new StartScreen());
         loop.Scenes.Register(GameScenes.ProvingGround, new ProvingGroundSceneBuilder());
         loop.Scenes.LoadScene(GameScenes.ProvingGround);
         var idle = new InputFrame();
@@ -72,6 +72,6 @@ public class ProvingGroundTests
         // The loading overlay stays until its hint has settled and been read (under 3 s).
         for (int i = 0; i < 200; i++) loop.Frame(Frame, idle);
 
-        Assert.Equal(GameScenes.Chooser, loop.Scenes.ActiveBuildIndex);
+        Assert.Equal(GameScenes.Menu, loop.Scenes.ActiveBuildIndex);
     }
 }

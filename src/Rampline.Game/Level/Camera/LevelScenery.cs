@@ -13,8 +13,13 @@ public sealed class LevelScenery : Component, IDrawLayer
 
     public SceneryTheme Theme { get; set; } = SceneryTheme.Meadow;
 
+    /// <summary>The sky paints down to where the mountains' haze begins and the layers' fills reach the bottom edge.</summary>
+    public bool CoversCanvas => true;
+
     public void Draw(IRenderer renderer, WorldView view)
     {
+        // A view the layers cannot place would leave the canvas unpainted.
+        if (!float.IsFinite(view.Center.X) || !float.IsFinite(view.Center.Y)) renderer.Clear(Theme.Haze);
         float time = (float)Loop.Clock.Time;
         SkyPainter.Draw(renderer, Theme, time, ParallaxPainter.SkyHiddenFrom(view));
         ParallaxPainter.Draw(renderer, view, Theme, time, strips);

@@ -18,13 +18,16 @@ namespace Rampline.Game.Menu.Garage;
 /// gems and chosen. A purchase charges the balance, unlocks the driver and puts them in the truck; the
 /// panel opens on the driver chosen now, and browsing alone changes nothing.
 /// </summary>
-public sealed partial class CharacterPanel(GarageShop shop, VehicleCatalogue vehicles, DriverRoster drivers, IStatusBar? statusBar) : Panel
+public sealed partial class CharacterPanel(GarageShop shop, VehicleCatalogue vehicles, DriverRoster drivers, IStatusBar? statusBar) : Panel, IMenuPanel
 {
     /// <summary>Game seconds from choosing a driver to going on to the vehicles.</summary>
     const float ChosenDelay = 0.2f;
 
     /// <summary>The player leaves the panel (back button, Escape, B).</summary>
     public UiEvent BackPressed { get; } = new();
+
+    /// <summary>Escape and B are answered here: an open dialog closes first.</summary>
+    public bool AnswersBackKey => true;
 
     /// <summary>A driver was chosen: the menu goes on to the vehicles, a moment later.</summary>
     public UiEvent CharacterChosen { get; } = new();
@@ -53,7 +56,7 @@ public sealed partial class CharacterPanel(GarageShop shop, VehicleCatalogue veh
         Showcase.Variant = catalogue.VariantFor(Shop.CurrentVehicle);
         currentCharacterId = Shop.CurrentCharacter + 1;
         Setcharacetrinfo(ShownIndex);
-        if (DefaultButton != null) events.SetFocus(DefaultButton, visible: false);
+        if (DefaultButton != null) events.SetFocus(DefaultButton);
     }
 
     protected internal override void OnDisable()

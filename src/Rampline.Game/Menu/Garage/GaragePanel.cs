@@ -24,7 +24,7 @@ namespace Rampline.Game.Menu.Garage;
 /// One change of the shown vehicle runs at a time, a step or a jump alike, so a jump asked for during
 /// a step (or a step during a jump) is ignored and the shown vehicle never leaves the list.
 /// </remarks>
-public sealed partial class GaragePanel(GarageShop shop, VehicleCatalogue vehicles, DriverRoster drivers, IStatusBar? statusBar) : Panel
+public sealed partial class GaragePanel(GarageShop shop, VehicleCatalogue vehicles, DriverRoster drivers, IStatusBar? statusBar) : Panel, IMenuPanel
 {
     /// <summary>Game seconds from asking for another vehicle to taking the old one off the turntable.</summary>
     const float TakeOutDelay = 0f;
@@ -44,6 +44,9 @@ public sealed partial class GaragePanel(GarageShop shop, VehicleCatalogue vehicl
     /// <summary>The player leaves the garage (back button, Escape, B).</summary>
     public UiEvent BackPressed { get; } = new();
 
+    /// <summary>Escape and B are answered here: an open dialog closes first.</summary>
+    public bool AnswersBackKey => true;
+
     /// <summary>The player goes on with the equipped vehicle (to mode selection).</summary>
     public UiEvent NextPressed { get; } = new();
 
@@ -61,8 +64,11 @@ public sealed partial class GaragePanel(GarageShop shop, VehicleCatalogue vehicl
     /// <summary>A change of the shown vehicle is running.</summary>
     public bool changingItem { get; private set; }
 
-    /// <summary>Game seconds after opening before the turntable turns (1.7 from the main menu, 1 from mode selection).</summary>
+    /// <summary>Game seconds after opening before the turntable turns (<see cref="FromMainMenuDelay"/> from the main menu, 1 from mode selection).</summary>
     public float OpenRotationDelay { get; set; } = 1f;
+
+    /// <summary>The turntable's wait when the garage opens from the main menu, whose fade takes longer.</summary>
+    public const float FromMainMenuDelay = 1.7f;
 
     /// <summary>Index of the shown vehicle in the economy's list.</summary>
     int ShownIndex => currentItemId - 1;
@@ -82,7 +88,7 @@ public sealed partial class GaragePanel(GarageShop shop, VehicleCatalogue vehicl
         ShowSavedVehicle();
         checkvehicle();
         AllowVehicleToRotate(OpenRotationDelay);
-        if (DefaultButton != null) events.SetFocus(DefaultButton, visible: false);
+        if (DefaultButton != null) events.SetFocus(DefaultButton);
     }
 
     protected internal override void OnDisable()

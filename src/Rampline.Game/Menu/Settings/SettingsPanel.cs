@@ -19,7 +19,7 @@ namespace Rampline.Game.Menu.Settings;
 /// and raise <see cref="BackPressed"/>. The volume slider is heard while it moves; Discard puts the
 /// volume back where it was when the panel opened.
 /// </summary>
-public sealed class SettingsPanel : Panel
+public sealed class SettingsPanel : Panel, IMenuPanel
 {
     /// <summary>The graphics level a discard falls back on when the stored one is missing or odd.</summary>
     public static readonly GraphicsLevel DiscardFallbackLevel = GraphicsLevel.Medium;
@@ -55,6 +55,9 @@ public sealed class SettingsPanel : Panel
     /// <summary>The player left the panel (Save, Discard, Escape or B).</summary>
     public UiEvent BackPressed { get; } = new();
 
+    /// <summary>Escape and B are answered here: an open dialog closes first.</summary>
+    public bool AnswersBackKey => true;
+
     /// <summary>The working graphics level.</summary>
     public GraphicsLevel graphicsQuality { get; private set; } = DiscardFallbackLevel;
 
@@ -85,7 +88,7 @@ public sealed class SettingsPanel : Panel
         var divider = UiFactory.CreateImage(card, "Divider", LevelTheme.CardInset, AnchorPreset.Center, new Vector2(CardSize.X - 120f, 6f), new Vector2(0f, ActionsRow - 95f), ImageShape.RoundedRectangle);
         divider.CornerRadius = 3f;
         divider.RaycastTarget = false;
-        PanelKit.Button(card, "Discard", "DISCARD", IconKind.Reverse, LevelTheme.Slate, new Vector2(380f, 110f), new Vector2(-220f, ActionsRow), AnchorPreset.Center, DiscardSettings);
+        BackButton = PanelKit.Button(card, "Discard", "DISCARD", IconKind.Reverse, LevelTheme.Slate, new Vector2(380f, 110f), new Vector2(-220f, ActionsRow), AnchorPreset.Center, DiscardSettings);
         DefaultButton = PanelKit.Button(card, "Save", "SAVE", IconKind.Play, LevelTheme.Green, new Vector2(380f, 110f), new Vector2(220f, ActionsRow), AnchorPreset.Center, SaveSettings);
         return root;
     }
@@ -140,10 +143,12 @@ public sealed class SettingsPanel : Panel
     static void RowLabel(RectTransform card, string name, string text, float y) =>
         PanelKit.Label(card, name, text, 44f, AnchorPreset.Center, new Vector2(LabelWidth, 80f), new Vector2(LabelX + LabelWidth / 2f, y), HorizontalAlignment.Left);
 
+    /// <summary>However the panel is shown (this call, or a screen showing its object), it opens on the stored values.</summary>
     protected internal override void OnEnable()
     {
         events = Loop.GetService<UiEventSystem>();
         if (events != null) events.Back += DiscardSettings;
+        OpenOnStoredValues();
     }
 
     protected internal override void OnDisable()
@@ -162,16 +167,20 @@ public sealed class SettingsPanel : Panel
     {
         if (IsShown) return;
         PlayClick();
+        Show();
+    }
+
+    void OpenOnStoredValues()
+    {
         var stored = SettingsPreferences.Read(prefs, DiscardFallbackLevel, invertYAxis);
         music = stored.Music;
         invertYAxis = stored.InvertYAxis;
-        SelectGraphicsSetting(stored.Graphics.Index);
+        graphicsQuality = stored.Graphics;
         volumeAtOpen = mixer.GetVolume(SoundSetting.MusicVolumeGroup);
         volumeSlider?.SetValueWithoutNotify(volumeAtOpen);
         ShowVolume(volumeAtOpen);
         Refresh();
-        Show();
-        UiEventSystem.For(Loop).SetFocus(DefaultButton, visible: false);
+        UiEventSystem.For(Loop).SetFocus(DefaultButton);
     }
 
     /// <summary>Chooses graphics level <paramref name="n"/> on the working copy; nothing is applied yet. A number that is no level is ignored.</summary>

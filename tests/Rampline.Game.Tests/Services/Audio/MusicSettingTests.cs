@@ -92,7 +92,7 @@ public class MusicSettingTests
         var mixer = host.Loop.GetService<AudioMixer>()!;
 
         // The menu plays its music and nothing else: with music off, not a sample is heard.
-        host.Loop.Scenes.LoadScene(GameScenes.Chooser);
+        host.Loop.Scenes.LoadScene(GameScenes.Menu);
         host.RunFor(2f);
         var audio = AudioManager.instance!;
         Assert.True(audio.checkSoundisPlaying(SoundNames.MainMenuBG));

@@ -1,0 +1,14 @@
+namespace Rampline.Game.Menu;
+
+/// <summary>The full-screen panels of the menu; exactly one is shown at a time.</summary>
+public enum MenuScreen
+{
+    Main,
+    Modes,
+    CareerLevels,
+    ChallengeLevels,
+    DerbyLevels,
+    Garage,
+    Characters,
+    Settings,
+}
