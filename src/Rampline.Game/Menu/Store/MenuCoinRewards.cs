@@ -152,6 +152,8 @@ public sealed class MenuCoinRewards(StoreShop shop, AllCoins2xTimer timer, IStat
             Log.Info("store: the free pack's video is not shown (no video ready, or the pack is not offered)");
             return false;
         }
+        // A scene without a reward handler grants it from the video's own completion.
+        if (RewardHandler.instance == null) return RewardHandler.ShowDirect(this, () => GrantStorePack(StoreShop.FreePackIndex));
         RewardHandler.RequestThroughWrapper(RewardedVideoType.FreeCoins, this);
         return true;
     }

@@ -17,10 +17,13 @@ namespace Rampline.Game.Menu.Store;
 /// came to is confirmed, or the gem shortage shown; a once-only pack is shown owned at once.
 /// </summary>
 public sealed partial class StorePanel(MenuCoinRewards rewards, VehicleCatalogue vehicles, DriverRoster drivers, IStatusBar? statusBar,
-    IStorePurchase? purchase = null) : Panel
+    IStorePurchase? purchase = null) : Panel, IMenuPanel
 {
     /// <summary>The player leaves the store (back button, Escape, B).</summary>
     public UiEvent BackPressed { get; } = new();
+
+    /// <summary>Escape and B close the store's dialogs first, so the menu leaves the key to it.</summary>
+    public bool AnswersBackKey => true;
 
     public MenuCoinRewards Rewards { get; } = rewards ?? throw new ArgumentNullException(nameof(rewards));
 

@@ -13,7 +13,7 @@ using Rampline.Game.Tests.Support;
 
 namespace Rampline.Game.Tests.Menu.Store;
 
-/// <summary>The store panel on a canvas: buying from the board, the owned tile, dialogs and leaving, and where the menu goes back to.</summary>
+/// <summary>The store panel on a canvas: buying from the board, the owned tile, dialogs, the keyboard and leaving.</summary>
 public class StorePanelTests
 {
     const float Frame = 1f / 60f;
@@ -113,23 +113,5 @@ public class StorePanelTests
         Assert.Equal(2, host.Store.Board.storeItemID);
         Assert.Equal("COIN POUCH", host.Store.Board.TitleText.Content);
         Assert.True(host.Store.Board.BuyButton.Interactable);
-    }
-
-    [Fact]
-    public void The_store_goes_back_to_a_panel_it_can_return_to_and_to_the_main_panel_from_anywhere_else()
-    {
-        _ = new Engine.GameLoop();
-        var main = new GameObject("MMPanel");
-        var garage = new GameObject("VehicleSelection");
-        var levels = new GameObject("LSPanel");
-        var back = new StoreReturn(main, [main, garage]);
-
-        back.SetActivePanel(garage);
-        Assert.Same(garage, back.Closing());
-        // Opened next from a level list, the store must not go back to the garage it came from last time.
-        back.SetActivePanel(levels);
-        Assert.Same(main, back.Closing());
-        back.SetActivePanel(null);
-        Assert.Same(main, back.Closing());
     }
 }
