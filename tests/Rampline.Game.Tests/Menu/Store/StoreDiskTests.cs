@@ -7,10 +7,10 @@ using Rampline.Game.Tests.Support;
 
 namespace Rampline.Game.Tests.Menu.Store;
 
-/// <summary>The store's steps of a headless menu script, checked in the save file and the preferences as they reach the disk.</summary>
-public class StoreScriptTests
+/// <summary>A purchase, the free pack and the coin bonus, checked in the save file and the preferences as they reach the disk.</summary>
+public class StoreDiskTests
 {
-    static (EconomyHost Host, StoreScript Script) Fresh(int gems)
+    static (EconomyHost Host, MenuCoinRewards Rewards) Fresh(int gems)
     {
         var host = new EconomyHost();
         host.Loop.SetService<TimeProvider>(new ManualTime(new DateTimeOffset(2026, 5, 1, 9, 0, 0, TimeSpan.Zero)));
@@ -18,19 +18,26 @@ public class StoreScriptTests
         host.EndFrame();
         var rewards = new GameObject("MenuRewards").AddComponent(MenuCoinRewards.For(host.Loop, host.Economy, statusBar: null));
         host.EndFrame();
-        return (host, new StoreScript(rewards));
+        return (host, rewards);
+    }
+
+    static PackOutcome Buy(IStorePurchase seam, int storeItemID)
+    {
+        var outcomes = new List<PackOutcome>();
+        seam.Purchase(storeItemID, outcomes.Add);
+        return Assert.Single(outcomes);
     }
 
     [Fact]
     public void A_pack_the_free_pack_and_the_coin_bonus_reach_the_disk_in_one_write_of_each_file()
     {
-        var (host, script) = Fresh(gems: 25);
+        var (host, rewards) = Fresh(gems: 25);
         using var _ = host;
         using var writes = new WriteCounter(host.Folder);
 
-        Assert.Equal(PackOutcome.Bought, script.BuyPack(4));
-        Assert.True(script.TakeFreePack());
-        Assert.True(script.TakeAllCoins2x());
+        Assert.Equal(PackOutcome.Bought, Buy(rewards.Shop, 4));
+        rewards.GrantStorePack(StoreShop.FreePackIndex);
+        Assert.True(rewards.TryGiveAllCoins2x());
         host.EndFrame();
 
         Assert.Equal(1, writes["GameSave01.dat"]);
@@ -46,39 +53,20 @@ public class StoreScriptTests
     }
 
     [Fact]
-    public void The_script_is_refused_what_a_player_would_be_refused()
+    public void What_is_refused_leaves_the_save_file_as_it_was()
     {
-        var (host, script) = Fresh(gems: 60);
+        var (host, rewards) = Fresh(gems: 60);
         using var _ = host;
-        script.BuyPack(4);
-        script.TakeAllCoins2x();
+        Buy(rewards.Shop, 4);
+        rewards.TryGiveAllCoins2x();
         host.EndFrame();
         var before = File.ReadAllBytes(host.SavePath);
 
-        Assert.Equal(PackOutcome.AlreadyBought, script.BuyPack(4));
-        Assert.Equal(PackOutcome.NoSuchPack, script.BuyPack(0));
-        Assert.False(script.TakeAllCoins2x());
+        Assert.Equal(PackOutcome.AlreadyBought, Buy(rewards.Shop, 4));
+        Assert.Equal(PackOutcome.NoSuchPack, Buy(rewards.Shop, 0));
+        Assert.False(rewards.TryGiveAllCoins2x());
         host.EndFrame();
 
         Assert.Equal(before, File.ReadAllBytes(host.SavePath));
-    }
-
-    [Fact]
-    public void A_payment_service_that_answers_later_leaves_the_outcome_open()
-    {
-        var (host, _) = Fresh(gems: 0);
-        using var __ = host;
-        var rewards = GameObject.FindObjectOfType<MenuCoinRewards>()!;
-        var later = new LaterPayment();
-        var script = new StoreScript(rewards, later);
-
-        Assert.Null(script.BuyPack(2));
-        Assert.Equal([2], later.Asked);
-    }
-
-    sealed class LaterPayment : IStorePurchase
-    {
-        public List<int> Asked { get; } = new();
-        public void Purchase(int storeItemID, Action<PackOutcome> done) => Asked.Add(storeItemID);
     }
 }
