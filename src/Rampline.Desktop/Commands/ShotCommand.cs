@@ -55,8 +55,8 @@ public static class ShotCommand
             if (options.GetFloat("--eject-at", 0f, 0f, 3600f) > at) throw new UsageException("--eject-at must come before --at");
         }
         string scene = options.Get("--scene", "proving");
-        if (mode == null && scene is not ("proving" or "menu" or SettingsShot.SceneName or BannerShot.SceneName) && !GarageShot.Pictures(scene) && !DailyShot.Pictures(scene))
-            throw new UsageException($"unknown --scene \"{scene}\"; use proving, menu, {SettingsShot.SceneName}, {BannerShot.SceneName}, {string.Join(", ", GarageShot.Scenes)}, {string.Join(", ", DailyShot.Scenes)}, or --mode with --level");
+        if (mode == null && scene is not ("proving" or "menu" or SettingsShot.SceneName or BannerShot.SceneName) && !GarageShot.Pictures(scene) && !DailyShot.Pictures(scene) && !StoreShot.Pictures(scene))
+            throw new UsageException($"unknown --scene \"{scene}\"; use proving, menu, {SettingsShot.SceneName}, {BannerShot.SceneName}, {string.Join(", ", GarageShot.Scenes.Concat(DailyShot.Scenes).Concat(StoreShot.Scenes))}, or --mode with --level");
         bool menu = mode == null && scene == "menu";
         if (menu && panel != null && !menuPanels.Contains(panel)) throw new UsageException($"--scene menu --panel takes {string.Join(", ", menuPanels)}");
         if (!menu && panel != null && !panels.Contains(panel)) throw new UsageException($"--panel takes {string.Join(", ", panels)}");
@@ -86,6 +86,7 @@ public static class ShotCommand
         else
         {
             if (GarageShot.Pictures(scene)) GarageShot.Load(host, scene);
+            else if (StoreShot.Pictures(scene)) StoreShot.Load(host, scene);
             else host.Loop.Scenes.LoadScene(GameScenes.ProvingGround);
             // Hold the gas so the picture shows the truck on its way.
             if (scene == "proving") host.Loop.Controls.Press(PlayerControls.Accelerate);

@@ -85,6 +85,7 @@ public static class LevelStatics
         new("MainMenuController.showLevelSelection", "a level asks the menu for its first panel (UIController)"),
         new("MainMenuController.showModeSelection", "a level asks the menu for its first panel (UIController)"),
         new("MainMenuController.showModeSelectionSimple", "a level asks the menu for its first panel (UIController)"),
+        new("swipejhaz.aircraftIndex", "the car shown in the showroom carousel, for other scenes (swipejhaz)"),
         new("MainMenuController.firstMainMenu", "cleared by the first menu start of the process (MainMenuController)"),
         new("MainMenuController.current", "MainMenuController.instance: set by the menu as it is enabled, cleared as it is disabled"),
         new("AppExitScript.current", "AppExitScript.instance: the persistent exit panel, the first one made"),

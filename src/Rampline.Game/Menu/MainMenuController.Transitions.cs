@@ -33,6 +33,7 @@ public partial class MainMenuController
         MenuScreen.Garage => VSPanel,
         MenuScreen.Characters => CSPanel,
         MenuScreen.Settings => settingsPanel,
+        MenuScreen.Store => MarketPanel,
         _ => throw new ArgumentOutOfRangeException(nameof(screen), screen, null),
     };
 
@@ -77,10 +78,10 @@ public partial class MainMenuController
         FocusCurrentPanel();
     }
 
-    /// <summary>The status bar shows beside every panel but the level lists; its links only on the main menu.</summary>
+    /// <summary>The status bar shows beside every panel but the level lists and the store (which shows the balances itself); its links only on the main menu.</summary>
     void ShowStatusBar(MenuScreen screen)
     {
-        bool levels = screen is MenuScreen.CareerLevels or MenuScreen.ChallengeLevels or MenuScreen.DerbyLevels;
+        bool levels = screen is MenuScreen.CareerLevels or MenuScreen.ChallengeLevels or MenuScreen.DerbyLevels or MenuScreen.Store;
         // Hidden and shown again, so its appearance animations play once more.
         statusBarPanel.Hide();
         if (levels) return;

@@ -55,6 +55,9 @@ public partial class MainMenuController : Component, IStatusBar, Rewards.Trials.
     public Panel VSPanel = null!;
     public Panel CSPanel = null!;
     public Panel settingsPanel = null!;
+
+    /// <summary>The store.</summary>
+    public Panel MarketPanel = null!;
     public StatusBarPanel statusBarPanel = null!;
 
     /// <summary>The full-screen fade; each toggle covers or uncovers the screen.</summary>
@@ -122,6 +125,7 @@ public partial class MainMenuController : Component, IStatusBar, Rewards.Trials.
         MMPanel.GaragePressed.AddListener(MainMenuToVs);
         MMPanel.CharactersPressed.AddListener(MMTOCharacterSelection);
         MMPanel.SettingsPressed.AddListener(OpenSettings);
+        MMPanel.StorePressed.AddListener(OpenMarketPanel);
         MMPanel.ProvingGroundPressed.AddListener(OpenProvingGround);
         MMPanel.DailyPressed.AddListener(() => DailyReward.OpenDailyRewardPanel());
         MMPanel.BackPressed.AddListener(ShowExitPanel);
@@ -144,6 +148,7 @@ public partial class MainMenuController : Component, IStatusBar, Rewards.Trials.
         });
         foreach (var panel in new[] { VSPanel, CSPanel, settingsPanel })
             if (panel is IMenuPanel leavable) leavable.BackPressed.AddListener(BackToMM);
+        if (MarketPanel is IMenuPanel store) store.BackPressed.AddListener(turnoffMarketPanel);
         if (VSPanel is Garage.GaragePanel garage)
         {
             garage.NextPressed.AddListener(() => MainMenuToModeSelection(false));

@@ -6,6 +6,7 @@ using Rampline.Game.Economy;
 using Rampline.Game.Level.Truck;
 using Rampline.Game.Menu.Garage;
 using Rampline.Game.Menu.Settings;
+using Rampline.Game.Menu.Store;
 using Rampline.Game.Presentation.Ui;
 
 namespace Rampline.Game.Menu;
@@ -21,6 +22,7 @@ public sealed record MenuPanelFactory
     public Func<Component, Panel> Garage { get; init; } = StandIn("GaragePanel", "GARAGE", "the garage (GaragePanel)");
     public Func<Component, Panel> Characters { get; init; } = StandIn("CharacterPanel", "DRIVERS", "the character panel (CharacterPanel)");
     public Func<Component, Panel> Settings { get; init; } = StandIn("SettingsPanel", "SETTINGS", "the settings panel (SettingsPanel)");
+    public Func<Component, Panel> Store { get; init; } = StandIn("MarketPanel", "STORE", "the store (StorePanel)");
 
     /// <summary>The game's own panels: the garage and the driver panel on the player's save, and the settings.</summary>
     public static MenuPanelFactory ForGame(GameLoop loop)
@@ -39,6 +41,13 @@ public sealed record MenuPanelFactory
             Settings = parent => Panel.Create(parent, new SettingsPanel(
                 loop.GetService<PreferenceStore>() ?? throw new InvalidOperationException("the settings need the preferences"),
                 loop.GetService<AudioMixer>() ?? AudioEngine.For(loop).Mixer)),
+            // The coin rewards sit on the canvas, always active, so a video that ends after the store closed still finds them.
+            Store = parent =>
+            {
+                var economy = EconomyManager.instance?.Game_Eco ?? throw new InvalidOperationException("the store needs the loaded save");
+                var rewards = parent.GameObject.AddComponent(MenuCoinRewards.For(loop, economy, LiveStatusBar.Instance));
+                return Panel.Create(parent, new StorePanel(rewards, TruckContent.Vehicles(loop), TruckContent.Drivers(loop), LiveStatusBar.Instance));
+            },
         };
     }
 

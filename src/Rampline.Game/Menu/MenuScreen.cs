@@ -11,4 +11,5 @@ public enum MenuScreen
     Garage,
     Characters,
     Settings,
+    Store,
 }

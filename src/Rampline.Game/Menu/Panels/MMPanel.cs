@@ -17,6 +17,7 @@ public sealed class MMPanel : Panel, IMenuPanel
     public UiEvent GaragePressed { get; } = new();
     public UiEvent CharactersPressed { get; } = new();
     public UiEvent SettingsPressed { get; } = new();
+    public UiEvent StorePressed { get; } = new();
     public UiEvent ProvingGroundPressed { get; } = new();
     public UiEvent DailyPressed { get; } = new();
 
@@ -37,9 +38,10 @@ public sealed class MMPanel : Panel, IMenuPanel
         DefaultButton = play;
 
         var size = new Vector2(380f, 110f);
-        PanelKit.Button(root, "Garage", "GARAGE", IconKind.Truck, LevelTheme.Orange, size, new Vector2(-400f, 220f), AnchorPreset.Center, GaragePressed.Invoke, fontSize: 40f);
-        PanelKit.Button(root, "Characters", "DRIVERS", IconKind.Star, LevelTheme.Blue, size, new Vector2(0f, 220f), AnchorPreset.Center, CharactersPressed.Invoke, fontSize: 40f);
-        PanelKit.Button(root, "Settings", "SETTINGS", IconKind.Restart, LevelTheme.Slate, size, new Vector2(400f, 220f), AnchorPreset.Center, SettingsPressed.Invoke, fontSize: 40f);
+        PanelKit.Button(root, "Garage", "GARAGE", IconKind.Truck, LevelTheme.Orange, size, new Vector2(-600f, 220f), AnchorPreset.Center, GaragePressed.Invoke, fontSize: 40f);
+        PanelKit.Button(root, "Characters", "DRIVERS", IconKind.Star, LevelTheme.Blue, size, new Vector2(-200f, 220f), AnchorPreset.Center, CharactersPressed.Invoke, fontSize: 40f);
+        PanelKit.Button(root, "Store", "STORE", IconKind.Coin, LevelTheme.Gold, size, new Vector2(200f, 220f), AnchorPreset.Center, StorePressed.Invoke, fontSize: 40f);
+        PanelKit.Button(root, "Settings", "SETTINGS", IconKind.Restart, LevelTheme.Slate, size, new Vector2(600f, 220f), AnchorPreset.Center, SettingsPressed.Invoke, fontSize: 40f);
 
         PanelKit.Button(root, "ProvingGround", "PROVING GROUND", IconKind.Flag, LevelTheme.Slate, new Vector2(480f, 100f), new Vector2(40f, -40f), AnchorPreset.BottomLeft,
             ProvingGroundPressed.Invoke, fontSize: 32f);

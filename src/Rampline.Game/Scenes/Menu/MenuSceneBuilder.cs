@@ -53,6 +53,7 @@ public sealed class MenuSceneBuilder(MenuPanelFactory panels, MenuLinks links) :
         var garage = Hidden(panels.Garage(canvas));
         var characters = Hidden(panels.Characters(canvas));
         var settings = Hidden(panels.Settings(canvas));
+        var store = Hidden(panels.Store(canvas));
         var statusBar = Panel.Create<StatusBarPanel>(canvas);
         statusBar.Hide();
         yield return 0.7f;
@@ -71,6 +72,7 @@ public sealed class MenuSceneBuilder(MenuPanelFactory panels, MenuLinks links) :
             VSPanel = garage,
             CSPanel = characters,
             settingsPanel = settings,
+            MarketPanel = store,
             statusBarPanel = statusBar,
             FadePanel = fade.GetComponent<OpenCloseTween>()!,
             congratsChallangePanel = Notice(notices, "ChallengeUnlocked", "UNLOCKED!", "Challenge mode is open: beat the clock and land the flips.", LevelTheme.Orange, IconKind.Clock),

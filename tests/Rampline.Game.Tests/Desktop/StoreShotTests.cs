@@ -1,0 +1,33 @@
+using Raylib_cs;
+
+namespace Rampline.Game.Tests.Desktop;
+
+/// <summary>The store and the showroom carousel pictured in the real window, as <c>shot --scene</c> pictures them to be looked at.</summary>
+public class StoreShotTests
+{
+    [Theory]
+    [InlineData("store")]
+    [InlineData("carousel")]
+    public void The_panel_is_pictured_with_its_packs_and_trucks_drawn(string scene)
+    {
+        var work = Directory.CreateTempSubdirectory("rampline-store-");
+        try
+        {
+            var png = Path.Combine(work.FullName, scene + ".png");
+            var (exitCode, output) = ShotProcess.Run("shot", "--scene", scene, "--at", "2", "--size", "1280x720", "--out", png,
+                "--data-dir", Path.Combine(work.FullName, "data"));
+            Assert.True(exitCode == 0, $"shot exited with {exitCode}:\n{output}");
+
+            var image = Raylib.LoadImage(png);
+            try
+            {
+                Assert.Equal((1280, 720), (image.Width, image.Height));
+                // Painted coins, gems, trucks and drivers bring hundreds of colours; an empty room has a handful.
+                int colours = WindowSmokeTests.DistinctColours(image);
+                Assert.True(colours > 300, $"the picture looks empty ({colours} distinct colours)");
+            }
+            finally { Raylib.UnloadImage(image); }
+        }
+        finally { work.Delete(recursive: true); }
+    }
+}
