@@ -36,8 +36,8 @@ public partial class GameManager
         string n = LevelText;
         if (UIController.instance is { } ui)
         {
-            if (ui.currentOpenedLevel != null) ui.currentOpenedLevel.Content = n;
-            if (ui.inGameLeveltext != null) ui.inGameLeveltext.Content = "LEVEL " + n;
+            if (ui.currentOpenedLevel != null) ui.currentOpenedLevel.Content = LevelTitle;
+            if (ui.inGameLeveltext != null) ui.inGameLeveltext.Content = LevelTitle;
         }
         CarRotate.score = 0;
         if (AmbianceAudioSource != null && AmbianceAudioClips.Count > 0)
@@ -78,6 +78,14 @@ public partial class GameManager
 
     /// <summary>The level number as the analytics and the sign write it.</summary>
     string LevelText => currentLevel.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>What the HUD and the start sign call this level: "RACE 3" on a race track, "BONUS 2" on a bonus track, else "LEVEL 7".</summary>
+    public string LevelTitle => levelModes switch
+    {
+        LevelType.Multiplayer when raceTrack > 0 => "RACE " + raceTrack.ToString(CultureInfo.InvariantCulture),
+        LevelType.BonusLevel when bonusTrack > 0 => "BONUS " + bonusTrack.ToString(CultureInfo.InvariantCulture),
+        _ => "LEVEL " + LevelText,
+    };
 
     /// <summary>The level's theme for the track, the sky and the sounds.</summary>
     void ApplyLook()

@@ -262,7 +262,7 @@ public partial class UIController : Component
     protected internal override void Start()
     {
         SliderSpeed = GaugeRate(PlayerTruck?.sliderCarSpeed ?? 0f);
-        if (Game is { } game && inGameLeveltext != null) inGameLeveltext.Content = "LEVEL " + game.currentLevel;
+        if (Game is { } game && inGameLeveltext != null) inGameLeveltext.Content = game.LevelTitle;
         StartTutorialLevel();
         // A challenge that opens with its briefing keeps the screen clear until the briefing is closed.
         if (challangeInfoPanel is not { ActiveSelf: true }) ShowDrivingBanner();

@@ -52,7 +52,7 @@ public static partial class SegmentFactory
                 Center = new Vector2(0f, SignHeight / 2f),
                 Radius = SignHeight * 1.5f,
                 Paint = (IRenderer r, in WorldView v, Transform t, float time) =>
-                    SignPainter.Draw(r, v, t.RenderPosition, t.RenderRotation, SignHeight, "LEVEL " + text.Content),
+                    SignPainter.Draw(r, v, t.RenderPosition, t.RenderRotation, SignHeight, text.Content),
             });
             segment.startSegLevelNumberTextRef = text;
         }

@@ -184,6 +184,16 @@ public sealed class RaceTests
         Assert.True(race.Opponent.Chassis.LinearVelocity.Length() < 0.5f, $"the opponent still rolls at {race.Opponent.Chassis.LinearVelocity}");
     }
 
+    // A race is not "LEVEL 1": the HUD and the start sign name the race track.
+    [Fact]
+    public void The_hud_and_the_start_sign_name_the_race_track()
+    {
+        using var race = new RaceLevel(track: 6);
+        race.Host.RunFor(0.5f);
+        Assert.Equal("RACE 6", race.Ui.inGameLeveltext!.Content);
+        Assert.Equal("RACE 6", race.Ui.currentOpenedLevel!.Content);
+    }
+
     [Theory]
     [InlineData(1)] [InlineData(2)] [InlineData(3)] [InlineData(4)] [InlineData(5)] [InlineData(6)] [InlineData(7)]
     [InlineData(8)] [InlineData(9)] [InlineData(10)] [InlineData(11)] [InlineData(12)] [InlineData(13)] [InlineData(14)]
