@@ -151,11 +151,16 @@ public partial class MainMenuController : Component, IStatusBar, Rewards.Trials.
         if (MarketPanel is IMenuPanel store) store.BackPressed.AddListener(turnoffMarketPanel);
         if (VSPanel is Garage.GaragePanel garage)
         {
+            garage.VehicleTrial.MMController = this;
             garage.NextPressed.AddListener(() => MainMenuToModeSelection(false));
             garage.CharactersPressed.AddListener(MMTOCharacterSelection);
         }
         // A chosen driver is seen at the wheel in the garage.
-        if (CSPanel is Garage.CharacterPanel drivers) drivers.CharacterChosen.AddListener(MainMenuToVs);
+        if (CSPanel is Garage.CharacterPanel drivers)
+        {
+            drivers.CharacterChosen.AddListener(MainMenuToVs);
+            drivers.CharacterTrial.MMController = this;
+        }
 
         foreach (var notice in Notices) notice.BackPressed.AddListener(FocusCurrentPanel);
 
