@@ -45,6 +45,8 @@ public sealed class MenuSceneBuilder(MenuPanelFactory panels, MenuLinks links) :
         var canvas = UiFactory.CreateCanvas("Menu", scene: scene);
         MenuScenery.Create(canvas);
         var main = Panel.Create<MMPanel>(canvas);
+        // The studio's other games, in the room the main menu leaves; it opens only the games page of the settings.
+        Panel.Create(main.PromotionSlot, new NativeBanner(links.DeveloperPage)).FitParent();
         var modes = Panel.Create<ModesPanel>(canvas);
         var career = Panel.Create(canvas, new LevelListPanel("LSPanel", "CAREER", LevelTheme.Green, 30, withStars: true, withMaps: true));
         var challenge = Panel.Create(canvas, new LevelListPanel("LSPanelChallangeMode", "CHALLENGE", LevelTheme.Orange, 30, withStars: true));
