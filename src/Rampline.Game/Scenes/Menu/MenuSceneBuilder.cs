@@ -56,6 +56,7 @@ public sealed class MenuSceneBuilder(MenuPanelFactory panels, MenuLinks links) :
         var characters = Hidden(panels.Characters(canvas));
         var settings = Hidden(panels.Settings(canvas));
         var store = Hidden(panels.Store(canvas));
+        var carousel = Hidden(panels.Carousel(canvas));
         var statusBar = Panel.Create<StatusBarPanel>(canvas);
         statusBar.Hide();
         yield return 0.7f;
@@ -75,6 +76,7 @@ public sealed class MenuSceneBuilder(MenuPanelFactory panels, MenuLinks links) :
             CSPanel = characters,
             settingsPanel = settings,
             MarketPanel = store,
+            CarouselPanel = carousel,
             statusBarPanel = statusBar,
             FadePanel = fade.GetComponent<OpenCloseTween>()!,
             congratsChallangePanel = Notice(notices, "ChallengeUnlocked", "UNLOCKED!", "Challenge mode is open: beat the clock and land the flips.", LevelTheme.Orange, IconKind.Clock),
