@@ -54,6 +54,20 @@ public class MenuGarageTrialTests
     }
 
     [Fact]
+    public void A_lent_driver_is_seen_at_the_wheel_in_the_garage()
+    {
+        using var menu = RichMenu(videoReady: true, out _);
+        menu.Press("Characters");
+        menu.Press("Thumbnail" + (LockedDriver + 1));
+        menu.Press("TryDriver");
+        menu.Host.RunFor(2f);
+        var garage = (GaragePanel)menu.Menu.VSPanel;
+        var shownDriver = garage.itemsObjects[0].GetComponent<VehicleShowcase>()!.Driver;
+        var roster = Rampline.Game.Level.Truck.TruckContent.Drivers(menu.Host.Loop);
+        Assert.Equal(roster.DriverFor(LockedDriver).Name, shownDriver?.Name);
+    }
+
+    [Fact]
     public void The_garage_shows_the_lent_vehicle_on_its_turntable_with_next_instead_of_try()
     {
         using var menu = RichMenu(videoReady: true, out _);
