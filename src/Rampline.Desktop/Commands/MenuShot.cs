@@ -50,6 +50,12 @@ static class MenuShot
             case "characters": menu.MMTOCharacterSelection(); break;
             case "settings": menu.OpenSettings(); break;
             case "exit": menu.ShowExitPanel(); break;
+            case "store": menu.OpenMarketPanel(); break;
+            case "carousel":
+                menu.OpenMarketPanel();
+                ShotCommand.RunRealTimeUntil(host, _ => !menu.InTransition, ReadySeconds);
+                menu.OpenCarousel();
+                break;
         }
         ShotCommand.RunRealTimeUntil(host, _ => !menu.InTransition, ReadySeconds);
     }

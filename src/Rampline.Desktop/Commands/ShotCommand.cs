@@ -28,7 +28,7 @@ public static class ShotCommand
     static readonly string[] panels = ["pause", "result", "offer", "congrats", "revive", "briefing", "countdown", "matching"];
 
     /// <summary>The menu's panels that <c>--scene menu --panel</c> pictures.</summary>
-    static readonly string[] menuPanels = ["main", "modes", "levels", "garage", "characters", "settings", "consent", "exit", "daily"];
+    static readonly string[] menuPanels = ["main", "modes", "levels", "garage", "characters", "settings", "consent", "exit", "daily", "store", "carousel"];
 
     /// <summary>Real seconds a panel's own animation gets before the picture is taken.</summary>
     const float PanelSettleSeconds = 1.5f;

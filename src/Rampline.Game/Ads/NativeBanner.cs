@@ -107,6 +107,20 @@ public sealed class NativeBanner(string gamesPage, IReadOnlyList<HouseAdSponsor>
         else browser.OpenUrl(gamesPage);
     }
 
+    /// <summary>
+    /// Lays the card in the middle of its parent, scaled to the parent's width: a screen with less room
+    /// than the card's own size gives it a smaller slot, and the card keeps its proportions in it.
+    /// </summary>
+    public void FitParent()
+    {
+        var rect = GetComponent<RectTransform>()!;
+        var slot = rect.Transform.Parent?.GameObject.GetComponent<RectTransform>()?.Rect.Size ?? Size;
+        rect.SetAnchors(AnchorPreset.Center);
+        rect.AnchoredPosition = Vector2.Zero;
+        rect.SizeDelta = Size;
+        rect.Transform.LocalScale = new Vector2(Math.Min(slot.X / Size.X, slot.Y / Size.Y));
+    }
+
     public void Showbanner() => bannerAdButon?.SetActive(true);
 
     public void HideBsanner() => bannerAdButon?.SetActive(false);

@@ -21,6 +21,12 @@ public partial class MainMenuController
         GameAnalytics.LogEvent(AnalyticsEvents.MainMenuEvents, "ButtonClicked", "Store");
     }
 
+    /// <summary>The store's showroom button: the swipe carousel, over the store.</summary>
+    public void OpenCarousel() => ChangePanel(MenuScreen.Carousel, faded: false, sound: SoundNames.ButtonSound);
+
+    /// <summary>Back from the carousel to the store, which still goes back to the panel it was opened from.</summary>
+    public void CloseCarousel() => ChangePanel(MenuScreen.Store, faded: false, sound: SoundNames.ButtonSound);
+
     /// <summary>Closes the store and goes back to the panel it opened over (see <see cref="OpenMarketPanel"/>).</summary>
     public void turnoffMarketPanel()
     {

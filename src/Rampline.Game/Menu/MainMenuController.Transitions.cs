@@ -34,6 +34,7 @@ public partial class MainMenuController
         MenuScreen.Characters => CSPanel,
         MenuScreen.Settings => settingsPanel,
         MenuScreen.Store => MarketPanel,
+        MenuScreen.Carousel => CarouselPanel,
         _ => throw new ArgumentOutOfRangeException(nameof(screen), screen, null),
     };
 
@@ -78,10 +79,13 @@ public partial class MainMenuController
         FocusCurrentPanel();
     }
 
-    /// <summary>The status bar shows beside every panel but the level lists and the store (which shows the balances itself); its links only on the main menu.</summary>
+    /// <summary>
+    /// The status bar shows beside every panel but the level lists, the store (which shows the balances
+    /// itself) and the showroom (which buys with its own coins); its links only on the main menu.
+    /// </summary>
     void ShowStatusBar(MenuScreen screen)
     {
-        bool levels = screen is MenuScreen.CareerLevels or MenuScreen.ChallengeLevels or MenuScreen.DerbyLevels or MenuScreen.Store;
+        bool levels = screen is MenuScreen.CareerLevels or MenuScreen.ChallengeLevels or MenuScreen.DerbyLevels or MenuScreen.Store or MenuScreen.Carousel;
         // Hidden and shown again, so its appearance animations play once more.
         statusBarPanel.Hide();
         if (levels) return;

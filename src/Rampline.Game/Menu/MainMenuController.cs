@@ -58,6 +58,9 @@ public partial class MainMenuController : Component, IStatusBar, Rewards.Trials.
 
     /// <summary>The store.</summary>
     public Panel MarketPanel = null!;
+
+    /// <summary>The showroom's swipe carousel, reached from the store.</summary>
+    public Panel CarouselPanel = null!;
     public StatusBarPanel statusBarPanel = null!;
 
     /// <summary>The full-screen fade; each toggle covers or uncovers the screen.</summary>
@@ -149,13 +152,21 @@ public partial class MainMenuController : Component, IStatusBar, Rewards.Trials.
         foreach (var panel in new[] { VSPanel, CSPanel, settingsPanel })
             if (panel is IMenuPanel leavable) leavable.BackPressed.AddListener(BackToMM);
         if (MarketPanel is IMenuPanel store) store.BackPressed.AddListener(turnoffMarketPanel);
+        if (MarketPanel is Store.StorePanel shelf) shelf.ShowroomPressed.AddListener(OpenCarousel);
+        if (CarouselPanel is IMenuPanel showroom) showroom.BackPressed.AddListener(CloseCarousel);
+        if (CarouselPanel is Store.swipejhaz carousel) carousel.StartPressed.AddListener(() => MainMenuToModeSelection(false));
         if (VSPanel is Garage.GaragePanel garage)
         {
+            garage.VehicleTrial.MMController = this;
             garage.NextPressed.AddListener(() => MainMenuToModeSelection(false));
             garage.CharactersPressed.AddListener(MMTOCharacterSelection);
         }
         // A chosen driver is seen at the wheel in the garage.
-        if (CSPanel is Garage.CharacterPanel drivers) drivers.CharacterChosen.AddListener(MainMenuToVs);
+        if (CSPanel is Garage.CharacterPanel drivers)
+        {
+            drivers.CharacterChosen.AddListener(MainMenuToVs);
+            drivers.CharacterTrial.MMController = this;
+        }
 
         foreach (var notice in Notices) notice.BackPressed.AddListener(FocusCurrentPanel);
 

@@ -23,6 +23,7 @@ public sealed record MenuPanelFactory
     public Func<Component, Panel> Characters { get; init; } = StandIn("CharacterPanel", "DRIVERS", "the character panel (CharacterPanel)");
     public Func<Component, Panel> Settings { get; init; } = StandIn("SettingsPanel", "SETTINGS", "the settings panel (SettingsPanel)");
     public Func<Component, Panel> Store { get; init; } = StandIn("MarketPanel", "STORE", "the store (StorePanel)");
+    public Func<Component, Panel> Carousel { get; init; } = StandIn("Carousel", "SHOWROOM", "the showroom carousel (swipejhaz)");
 
     /// <summary>The game's own panels: the garage and the driver panel on the player's save, and the settings.</summary>
     public static MenuPanelFactory ForGame(GameLoop loop)
@@ -48,6 +49,8 @@ public sealed record MenuPanelFactory
                 var rewards = parent.GameObject.AddComponent(MenuCoinRewards.For(loop, economy, LiveStatusBar.Instance));
                 return Panel.Create(parent, new StorePanel(rewards, TruckContent.Vehicles(loop), TruckContent.Drivers(loop), LiveStatusBar.Instance));
             },
+            Carousel = parent => Panel.Create(parent, new swipejhaz(CarouselCar.FromCatalogue(TruckContent.Vehicles(loop)),
+                loop.GetService<PreferenceStore>() ?? throw new InvalidOperationException("the showroom needs the preferences"))),
         };
     }
 

@@ -12,4 +12,7 @@ public enum MenuScreen
     Characters,
     Settings,
     Store,
+
+    /// <summary>The showroom's swipe carousel, opened from the store.</summary>
+    Carousel,
 }

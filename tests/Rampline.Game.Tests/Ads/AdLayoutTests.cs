@@ -98,6 +98,31 @@ public class AdLayoutTests
         Assert.True(middle.Left <= 560f && middle.Right >= 1360f, $"{middle}");
     }
 
+    [Fact]
+    public void The_promotion_banner_of_the_main_menu_meets_no_other_button_or_text_and_shows_only_with_the_main_menu()
+    {
+        using var shown = StartScreen(askOnTheStartScreen: false);
+        var menu = MainMenuController.instance!;
+        Assert.Equal(MenuScreen.Main, menu.CurrentScreen);
+        var banner = Assert.Single(GameObject.FindObjectsOfType<NativeBanner>(includeInactive: true));
+        Assert.True(banner.IsActiveAndEnabled);
+        var rect = banner.GetComponent<RectTransform>()!.CanvasBounds;
+        Assert.True(Canvas.ReferenceRect.Intersect(rect) == rect, $"the banner {rect} runs off the canvas");
+        var others = KeepClear(shown.Loop, besides: banner.GameObject);
+        Assert.Contains(others, k => k.What == "the button Play");
+        Assert.Contains(others, k => k.What == "the text \"RAMPLINE\"");
+        foreach (var (what, other) in others)
+            Assert.False(AdRoom.Meets(rect, other), $"the promotion banner {rect} covers {what} at {other}");
+
+        menu.MainMenuToVs();
+        shown.Loop.RunFor(MenuSettleSeconds, Frame);
+        Assert.Equal(MenuScreen.Garage, menu.CurrentScreen);
+        Assert.False(banner.IsActiveAndEnabled);
+        menu.BackToMM();
+        shown.Loop.RunFor(MenuSettleSeconds, Frame);
+        Assert.True(banner.IsActiveAndEnabled);
+    }
+
     // ---- the screens ----------------------------------------------------------------------
 
     sealed class Shown(GameLoop loop, HouseAdClient ads, IDisposable? owner) : IDisposable
@@ -213,7 +238,8 @@ public class AdLayoutTests
     /// top-most canvas down and from the last drawn object back; what lies under a backdrop over the whole
     /// screen that catches the pointer (a panel's, the loading screen's) is out of play.
     /// </summary>
-    static List<(string What, RectF Rect)> KeepClear(GameLoop loop)
+    /// <remarks><paramref name="besides"/>, with all it holds, is left out (the object checked against the rest).</remarks>
+    static List<(string What, RectF Rect)> KeepClear(GameLoop loop, GameObject? besides = null)
     {
         var found = new List<(string, RectF)>();
         foreach (var canvas in loop.GetService<UiEventSystem>()!.Canvases)
@@ -221,7 +247,7 @@ public class AdLayoutTests
             var drawOrder = new List<GameObject>();
             void Visit(Transform t)
             {
-                if (!t.GameObject.ActiveSelf || t.GameObject.IsDestroyed) return;
+                if (!t.GameObject.ActiveSelf || t.GameObject.IsDestroyed || t.GameObject == besides) return;
                 drawOrder.Add(t.GameObject);
                 foreach (var child in t.Children) Visit(child);
             }

@@ -1,5 +1,6 @@
 using Rampline.Game.Menu;
 using Rampline.Game.Menu.Store;
+using Rampline.Game.Services.Controls;
 
 namespace Rampline.Game.Tests.MainMenu;
 
@@ -63,5 +64,53 @@ public class MenuStoreTests
         menu.Host.RunFor(1f);
         menu.Press("Back");
         Assert.Equal(MenuScreen.Garage, menu.Menu.CurrentScreen);
+    }
+
+    [Fact]
+    public void The_showroom_opens_from_the_store_and_back_returns_to_the_store_which_still_returns_to_the_garage()
+    {
+        using var menu = new MenuHost(MenuHost.Answered);
+        menu.Press("Garage");
+        menu.Menu.OpenMarketPanel();
+        menu.Host.RunFor(1f);
+        menu.Press("Showroom");
+        Assert.Equal(MenuScreen.Carousel, menu.Menu.CurrentScreen);
+        Assert.IsType<swipejhaz>(menu.Menu.CarouselPanel);
+        Assert.True(menu.Menu.CarouselPanel.IsShown);
+        Assert.False(menu.Menu.MarketPanel.IsShown);
+        // The showroom buys with its own coins; the game's balances stay off its header.
+        Assert.False(menu.Menu.statusBarPanel.IsShown);
+
+        menu.Press("Back");
+        Assert.Equal(MenuScreen.Store, menu.Menu.CurrentScreen);
+        menu.Press("Back");
+        Assert.Equal(MenuScreen.Garage, menu.Menu.CurrentScreen);
+    }
+
+    [Fact]
+    public void Escape_in_the_showroom_goes_back_one_step_to_the_store()
+    {
+        using var menu = new MenuHost(MenuHost.Answered);
+        menu.Press("Store");
+        menu.Press("Showroom");
+        menu.Host.Loop.Controls.Press(PlayerControls.Back);
+        menu.Host.Step();
+        menu.Host.Loop.Controls.Release(PlayerControls.Back);
+        menu.Host.RunFor(1f);
+        Assert.Equal(MenuScreen.Store, menu.Menu.CurrentScreen);
+        Assert.True(menu.Menu.MarketPanel.IsShown);
+        Assert.False(menu.Menu.CarouselPanel.IsShown);
+    }
+
+    [Fact]
+    public void Play_in_the_showroom_goes_on_to_mode_selection()
+    {
+        using var menu = new MenuHost(MenuHost.Answered);
+        menu.Press("Store");
+        menu.Press("Showroom");
+        menu.Press("StartLevel_button"); // the first car is the player's from the start
+        Assert.Equal(MenuScreen.Modes, menu.Menu.CurrentScreen);
+        Assert.False(menu.Menu.CarouselPanel.IsShown);
+        Assert.True(menu.Menu.statusBarPanel.IsShown);
     }
 }

@@ -7,6 +7,7 @@ using Rampline.Game.LevelUi.Panels;
 using Rampline.Game.Presentation.Art;
 using Rampline.Game.Presentation.Turntables;
 using Rampline.Game.Presentation.Ui;
+using Rampline.Game.Rewards.Trials;
 
 namespace Rampline.Game.Menu.Garage;
 
@@ -51,6 +52,12 @@ public sealed partial class CharacterPanel
     public ShortagePanel Cantbuypanelcoins { get; private set; } = null!;
     public ShortagePanel Cantbuypanelgems { get; private set; } = null!;
 
+    /// <summary>TRY: shown on a locked driver who is for sale, it lends the driver for one level after a video.</summary>
+    public Button TryButton { get; private set; } = null!;
+
+    /// <summary>The free trial behind TRY; its item is the shown driver, and the menu answers its grant.</summary>
+    public IngameTrials CharacterTrial { get; private set; } = null!;
+
     CanvasGroup Content { get; set; } = null!;
 
     protected override GameObject Build(Component parent)
@@ -58,11 +65,13 @@ public sealed partial class CharacterPanel
         var root = UiFactory.Create(parent, "CSPanel", AnchorPreset.Stretch);
         var content = UiFactory.Create(root, "Content", AnchorPreset.Stretch);
         Content = content.GameObject.AddComponent(new CanvasGroup());
+        CharacterTrial = root.GameObject.AddComponent(new IngameTrials { TrialType = IngameTrials.Trial.Character });
         GarageKit.Backdrop(content);
         BackButton = GarageKit.Header(content, "DRIVERS", Leave);
         BuildStage(content);
         BuildCard(content);
         BuildThumbnails(content);
+        TryButton = GarageKit.TrialButton(content, "TryDriver", TryShownCharacter);
         BuildDialogs(root);
         root.GameObject.SetActive(false);
         return root.GameObject;

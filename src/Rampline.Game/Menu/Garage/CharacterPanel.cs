@@ -54,7 +54,8 @@ public sealed partial class CharacterPanel(GarageShop shop, VehicleCatalogue veh
         var events = UiEventSystem.For(Loop);
         events.Back += OnBack;
         Showcase.Variant = catalogue.VariantFor(Shop.CurrentVehicle);
-        currentCharacterId = Shop.CurrentCharacter + 1;
+        // A driver lent for a trial is the one at the wheel next, so the panel opens on them.
+        currentCharacterId = (Shop.LentCharacter ?? Shop.CurrentCharacter) + 1;
         Setcharacetrinfo(ShownIndex);
         if (DefaultButton != null) events.SetFocus(DefaultButton);
     }
@@ -122,6 +123,9 @@ public sealed partial class CharacterPanel(GarageShop shop, VehicleCatalogue veh
         ChooseButton.SetActive(character.Unlocked && !chosen);
         ChosenBadge.SetActive(chosen);
         RoleText.Content = chosen ? "IN YOUR TRUCK" : character.Unlocked ? "READY TO DRIVE" : "";
+        CharacterTrial.Item = characterindex;
+        TryButton.GameObject.SetActive(GarageShop.CanBeTried(character.Unlocked, character.Coins_To_Buy, character.Gems_To_Buy)
+            && Shop.LentCharacter != characterindex);
         for (int i = 0; i < Thumbnails.Count; i++)
         {
             Thumbnails[i].LockImage.SetActive(!Shop.Characters[i].Unlocked);
@@ -143,10 +147,21 @@ public sealed partial class CharacterPanel(GarageShop shop, VehicleCatalogue veh
     public void equipCharacterItembuttonclicked()
     {
         PlaySound(SoundNames.ButtonSound);
-        if (Count == 0 || !Shop.EquipCharacter(ShownIndex)) return;
+        if (Count == 0) return;
+        // Locked: only a driver lent for a trial goes on to the vehicles, and stays what they were.
+        if (!Shop.EquipCharacter(ShownIndex) && Shop.LentCharacter != ShownIndex) return;
         Setcharacetrinfo(ShownIndex);
         statusBar?.LoadStatusBarData();
         StartCoroutine(GoOn());
+    }
+
+    /// <summary>TRY: asks for the video that lends the shown driver; the menu calls <see cref="equipCharacterItembuttonclicked"/> once it is granted.</summary>
+    void TryShownCharacter()
+    {
+        PlaySound(SoundNames.ButtonSound);
+        if (Count == 0) return;
+        CharacterTrial.Item = ShownIndex;
+        CharacterTrial.PlayTrial();
     }
 
     IEnumerator GoOn()

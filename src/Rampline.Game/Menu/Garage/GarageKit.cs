@@ -110,6 +110,14 @@ public static class GarageKit
         return badge;
     }
 
+    /// <summary>
+    /// The TRY button at the panel's foot on the right, where the garage's NEXT goes: a locked item lent
+    /// for one level after a rewarded video. The two never show together (NEXT only for what is driven or lent).
+    /// </summary>
+    public static Button TrialButton(RectTransform content, string name, Action onClick) =>
+        PanelKit.Button(content, name, "TRY", IconKind.Video, LevelTheme.Orange, new Vector2(330f, 116f), new Vector2(-50f, -36f),
+            AnchorPreset.BottomRight, onClick);
+
     /// <summary>The row of thumbnails under the stage, <paramref name="count"/> wide.</summary>
     public static RectTransform ThumbnailRow(RectTransform content, int count)
     {

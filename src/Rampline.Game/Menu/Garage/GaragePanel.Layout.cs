@@ -7,6 +7,7 @@ using Rampline.Game.LevelUi.Panels;
 using Rampline.Game.Presentation.Art;
 using Rampline.Game.Presentation.Turntables;
 using Rampline.Game.Presentation.Ui;
+using Rampline.Game.Rewards.Trials;
 
 namespace Rampline.Game.Menu.Garage;
 
@@ -63,6 +64,12 @@ public sealed partial class GaragePanel
     public ShortagePanel Cantbuypanelgems { get; private set; } = null!;
     public GameObject comingSoonItemsPanel { get; private set; } = null!;
 
+    /// <summary>TRY: shown on a locked vehicle that is for sale, it lends the vehicle for one level after a video.</summary>
+    public Button TryButton { get; private set; } = null!;
+
+    /// <summary>The free trial behind TRY; its item is the shown vehicle, and the menu answers its grant.</summary>
+    public IngameTrials VehicleTrial { get; private set; } = null!;
+
     /// <summary>Everything but the dialogs: not interactable while a dialog is open, so the focus cannot wander behind it.</summary>
     CanvasGroup Content { get; set; } = null!;
 
@@ -71,6 +78,7 @@ public sealed partial class GaragePanel
         var root = UiFactory.Create(parent, "VSPanel", AnchorPreset.Stretch);
         var content = UiFactory.Create(root, "Content", AnchorPreset.Stretch);
         Content = content.GameObject.AddComponent(new CanvasGroup());
+        VehicleTrial = root.GameObject.AddComponent(new IngameTrials { TrialType = IngameTrials.Trial.Vehicle });
         GarageKit.Backdrop(content);
         BackButton = GarageKit.Header(content, "GARAGE", Leave);
         BuildStage(content);
@@ -184,6 +192,7 @@ public sealed partial class GaragePanel
             });
         next.GameObject.AddComponent(new OnEnableScale { punchScale = new Vector2(1.05f), duration = 0.5f, ScaleEaseType = Ease.InOutSine });
         nextButton = next.GameObject;
+        TryButton = GarageKit.TrialButton(content, "TryVehicle", TryShownVehicle);
     }
 
     void BuildDialogs(RectTransform root)

@@ -103,7 +103,7 @@ public sealed partial class GaragePanel(GarageShop shop, VehicleCatalogue vehicl
     public void ShowSavedVehicle()
     {
         int saved = Lent() ?? Shop.CurrentVehicle;
-        var driver = Level.Truck.DriverAppearance.For(roster.DriverFor(Shop.CurrentCharacter));
+        var driver = Level.Truck.DriverAppearance.For(roster.DriverFor(Shop.LentCharacter ?? Shop.CurrentCharacter));
         foreach (var model in itemsObjects)
         {
             model.GetComponent<VehicleShowcase>()!.Driver = driver;
@@ -248,6 +248,18 @@ public sealed partial class GaragePanel(GarageShop shop, VehicleCatalogue vehicl
         EquippedBadge.SetActive(driven);
         // A vehicle lent for a trial is driven next without being bought: the player may go on with it.
         nextButton.SetActive(driven || lent == itemIndex);
+        VehicleTrial.Item = itemIndex;
+        TryButton.GameObject.SetActive(GarageShop.CanBeTried(vehicle.Unlocked, vehicle.Coins_To_Buy, vehicle.Gems_To_Buy) && lent != itemIndex);
+    }
+
+    /// <summary>TRY: asks for the video that lends the shown vehicle; the menu calls <see cref="EquipVehicleItemButtonClicked"/> once it is granted.</summary>
+    void TryShownVehicle()
+    {
+        PlaySound(SoundNames.ButtonSound);
+        // During a drop the card shows the vehicle dropping already, so that is the one asked for.
+        if (RecordCount == 0) return;
+        VehicleTrial.Item = ShownIndex;
+        VehicleTrial.PlayTrial();
     }
 
     static void ShowPrice(Text text, Button button, int price)
@@ -356,14 +368,21 @@ public sealed partial class GaragePanel(GarageShop shop, VehicleCatalogue vehicl
         {
             // Locked: only a vehicle lent for a trial goes on, marked, and stays what it was.
             if (Lent() != ShownIndex) return;
+            checkvehicle();
+            SetItemInfo(ShownIndex);
             CarSelectionButtons[ShownIndex].selectedImage.SetActive(true);
-            nextButton.SetActive(true);
+            FocusNextAfter(TryButton);
             return;
         }
         checkvehicle();
         SetItemInfo(ShownIndex);
-        // The equip button hides itself; the focus moves on to next rather than onto nothing.
-        if (Loop.GetService<UiEventSystem>() is { } events && events.Focused == selectimage.GetComponent<Button>())
+        FocusNextAfter(selectimage.GetComponent<Button>());
+    }
+
+    /// <summary>The button pressed hides itself; the focus moves on to next rather than onto nothing.</summary>
+    void FocusNextAfter(Button? pressed)
+    {
+        if (Loop.GetService<UiEventSystem>() is { } events && events.Focused == pressed)
             events.SetFocus(nextButton.GetComponent<Button>(), events.FocusVisible);
     }
 

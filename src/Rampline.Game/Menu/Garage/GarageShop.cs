@@ -35,7 +35,14 @@ public sealed class GarageShop(GameEconomy economy, PreferenceStore? prefs)
     public int? LentVehicle =>
         prefs != null && prefs.TryGet(PrefKeys.TrialVehicle, out int lent) && lent >= 0 && lent < Vehicles.Count ? lent : null;
 
+    /// <summary>The driver lent for a free trial ("TrialCharacter"), when there is one inside the list.</summary>
+    public int? LentCharacter =>
+        prefs != null && prefs.TryGet(PrefKeys.TrialCharacter, out int lent) && lent >= 0 && lent < Characters.Count ? lent : null;
+
     public static bool IsForSale(int price) => price >= 1;
+
+    /// <summary>A locked item that can be bought in either currency, and so may be tried for a level after a video.</summary>
+    public static bool CanBeTried(bool unlocked, int coins, int gems) => !unlocked && (IsForSale(coins) || IsForSale(gems));
 
     /// <summary>A price as shown: plain digits, or "n/a" when it cannot be paid.</summary>
     public static string PriceText(int price) => IsForSale(price) ? price.ToString(CultureInfo.InvariantCulture) : NotForSaleText;

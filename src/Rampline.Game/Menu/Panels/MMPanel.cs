@@ -24,6 +24,15 @@ public sealed class MMPanel : Panel, IMenuPanel
     /// <summary>The exit button, and Escape or B on the main menu: the exit panel.</summary>
     public UiEvent BackPressed { get; } = new();
 
+    /// <summary>Share of its own size the promotion banner takes on the main menu, where the room left of PLAY is narrower than the card.</summary>
+    public const float PromotionScale = 0.8f;
+
+    /// <summary>
+    /// The room the main menu leaves for the promotion banner: left of PLAY, between the tagline and the row
+    /// of buttons. The scene puts the banner in it, so it shows and hides with this panel.
+    /// </summary>
+    public RectTransform PromotionSlot { get; private set; } = null!;
+
     protected override GameObject Build(Component parent)
     {
         var root = MenuKit.Screen(parent, "MMPanel", "", LevelTheme.Blue);
@@ -36,6 +45,9 @@ public sealed class MMPanel : Panel, IMenuPanel
             PlayPressed.Invoke, fontSize: 64f);
         play.GameObject.AddComponent(new OnEnableScale { punchScale = new Vector2(1.05f), duration = 0.8f, isTimeScaleZero = true });
         DefaultButton = play;
+
+        // Centred in the space left of PLAY (x 0 to 700 of the 1920 canvas), level with it.
+        PromotionSlot = UiFactory.Create(root, "PromotionSlot", AnchorPreset.Center, Ads.NativeBanner.Size * PromotionScale, new Vector2(-610f, 40f));
 
         var size = new Vector2(380f, 110f);
         PanelKit.Button(root, "Garage", "GARAGE", IconKind.Truck, LevelTheme.Orange, size, new Vector2(-600f, 220f), AnchorPreset.Center, GaragePressed.Invoke, fontSize: 40f);

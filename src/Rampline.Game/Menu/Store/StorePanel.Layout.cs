@@ -44,6 +44,9 @@ public sealed partial class StorePanel
         BuildRoom(content);
         BackButton = GarageKit.Header(content, "STORE", Leave);
         BuildBalances(content);
+        // In the header, between the title and the balances.
+        PanelKit.Button(content, "Showroom", "SHOWROOM", IconKind.Truck, LevelTheme.Blue, new Vector2(340f, 90f), new Vector2(-696f, 41f), AnchorPreset.TopRight,
+            ShowroomPressed.Invoke, fontSize: 34f);
         BuildShelf(content);
         Board = StoreBoard.Create(content, Shop, catalogue, roster);
         Board.BuyPressed.AddListener(BuyShownPack);

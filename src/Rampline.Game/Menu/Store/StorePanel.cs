@@ -25,6 +25,9 @@ public sealed partial class StorePanel(MenuCoinRewards rewards, VehicleCatalogue
     /// <summary>Escape and B close the store's dialogs first, so the menu leaves the key to it.</summary>
     public bool AnswersBackKey => true;
 
+    /// <summary>The player wants the showroom's swipe carousel.</summary>
+    public UiEvent ShowroomPressed { get; } = new();
+
     public MenuCoinRewards Rewards { get; } = rewards ?? throw new ArgumentNullException(nameof(rewards));
 
     public StoreShop Shop => Rewards.Shop;

@@ -26,7 +26,7 @@ namespace Rampline.Game.Menu.Store;
 /// </remarks>
 // The carousel keeps its given name, all lower case.
 #pragma warning disable CS8981
-public sealed partial class swipejhaz(IReadOnlyList<CarouselCar> cars, PreferenceStore prefs) : Panel
+public sealed partial class swipejhaz(IReadOnlyList<CarouselCar> cars, PreferenceStore prefs) : Panel, IMenuPanel
 #pragma warning restore CS8981
 {
     /// <summary>Game seconds a move of one card takes; no other move starts meanwhile.</summary>
@@ -49,6 +49,9 @@ public sealed partial class swipejhaz(IReadOnlyList<CarouselCar> cars, Preferenc
 
     /// <summary>The player leaves the carousel.</summary>
     public UiEvent BackPressed { get; } = new();
+
+    /// <summary>Escape and B are answered here, so the menu does not also act on the same press.</summary>
+    public bool AnswersBackKey => true;
 
     /// <summary>The player goes on to play with the shown (owned) car.</summary>
     public UiEvent StartPressed { get; } = new();

@@ -45,6 +45,8 @@ public sealed class MenuSceneBuilder(MenuPanelFactory panels, MenuLinks links) :
         var canvas = UiFactory.CreateCanvas("Menu", scene: scene);
         MenuScenery.Create(canvas);
         var main = Panel.Create<MMPanel>(canvas);
+        // The studio's other games, in the room the main menu leaves; it opens only the games page of the settings.
+        Panel.Create(main.PromotionSlot, new NativeBanner(links.DeveloperPage)).FitParent();
         var modes = Panel.Create<ModesPanel>(canvas);
         var career = Panel.Create(canvas, new LevelListPanel("LSPanel", "CAREER", LevelTheme.Green, 30, withStars: true, withMaps: true));
         var challenge = Panel.Create(canvas, new LevelListPanel("LSPanelChallangeMode", "CHALLENGE", LevelTheme.Orange, 30, withStars: true));
@@ -54,6 +56,7 @@ public sealed class MenuSceneBuilder(MenuPanelFactory panels, MenuLinks links) :
         var characters = Hidden(panels.Characters(canvas));
         var settings = Hidden(panels.Settings(canvas));
         var store = Hidden(panels.Store(canvas));
+        var carousel = Hidden(panels.Carousel(canvas));
         var statusBar = Panel.Create<StatusBarPanel>(canvas);
         statusBar.Hide();
         yield return 0.7f;
@@ -73,6 +76,7 @@ public sealed class MenuSceneBuilder(MenuPanelFactory panels, MenuLinks links) :
             CSPanel = characters,
             settingsPanel = settings,
             MarketPanel = store,
+            CarouselPanel = carousel,
             statusBarPanel = statusBar,
             FadePanel = fade.GetComponent<OpenCloseTween>()!,
             congratsChallangePanel = Notice(notices, "ChallengeUnlocked", "UNLOCKED!", "Challenge mode is open: beat the clock and land the flips.", LevelTheme.Orange, IconKind.Clock),
