@@ -62,7 +62,7 @@ public sealed class AppExitScript : Component
         PanelShowed = true;
         Loop.Clock.TimeScale = 0f;
         PanelBg?.Show();
-        if (PanelBg?.DefaultButton is { } no) Loop.GetService<UiEventSystem>()?.SetFocus(no, visible: false);
+        if (PanelBg?.DefaultButton is { } no) Loop.GetService<UiEventSystem>()?.SetFocus(no);
     }
 
     /// <summary>Quits: the loop ends after this frame and the host closes the window.</summary>

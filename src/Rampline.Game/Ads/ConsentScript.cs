@@ -50,7 +50,7 @@ public sealed class ConsentScript : Engine.Scenes.Component
     public void ShowConsentDialog()
     {
         dialog?.Show();
-        if (dialog?.DefaultButton is { } yes) Loop.GetService<UiEventSystem>()?.SetFocus(yes, visible: false);
+        if (dialog?.DefaultButton is { } yes) Loop.GetService<UiEventSystem>()?.SetFocus(yes);
     }
 
     public void Yes() => Answer(true, SoundNames.ButtonSound, "Yes");

@@ -57,7 +57,7 @@ public class MenuFlowTests
         }
         menu.Host.Step();   // the frame after the splash has gone
         AssertReady(MenuScreen.Main);
-        foreach (var (button, screen, back) in new[] { ("Garage", MenuScreen.Garage, "Back"), ("Characters", MenuScreen.Characters, "Back"), ("Settings", MenuScreen.Settings, "Discard"), ("Play", MenuScreen.Modes, "Back") })
+        foreach (var (button, screen, back) in new[] { ("Garage", MenuScreen.Garage, "Back"), ("Characters", MenuScreen.Characters, "Back"), ("Settings", MenuScreen.Settings, "Discard"), ("Store", MenuScreen.Store, "Back"), ("Play", MenuScreen.Modes, "Back") })
         {
             menu.Press(button);
             AssertReady(screen);

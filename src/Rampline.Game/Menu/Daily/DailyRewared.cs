@@ -146,7 +146,7 @@ public sealed partial class DailyRewared(GameEconomy economy, PreferenceStore pr
         claimButton.GameObject.SetActive(true);
         claim2xButton.GameObject.SetActive(false);
         RefreshDays(offered: currentRewardID);
-        if (IsShown) UiEventSystem.For(Loop).SetFocus(claimButton, visible: false);
+        if (IsShown) UiEventSystem.For(Loop).SetFocus(claimButton);
     }
 
     void ShowWaiting(DateTime now, bool countDown = true)
@@ -160,7 +160,7 @@ public sealed partial class DailyRewared(GameEconomy economy, PreferenceStore pr
         DailyReward_Timer.Content = "Next gift in " + CountdownText(Calendar.UntilNextGift(now));
         RefreshDays(offered: null);
         if (countDown) StartCountdown();
-        if (IsShown) UiEventSystem.For(Loop).SetFocus(doubleOffered != null ? claim2xButton : closeButton, visible: false);
+        if (IsShown) UiEventSystem.For(Loop).SetFocus(doubleOffered != null ? claim2xButton : closeButton);
     }
 
     /// <summary>
@@ -206,7 +206,7 @@ public sealed partial class DailyRewared(GameEconomy economy, PreferenceStore pr
         claim2xButton.GameObject.SetActive(false);
         PlaceWaitingTexts(aboveButton: false);
         Celebrate(index);
-        if (IsShown) UiEventSystem.For(Loop).SetFocus(closeButton, visible: false);
+        if (IsShown) UiEventSystem.For(Loop).SetFocus(closeButton);
     }
 
     /// <summary>The double button: one rewarded video, whose completion grants the double (through the reward handler).</summary>

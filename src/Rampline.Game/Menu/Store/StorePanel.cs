@@ -47,7 +47,7 @@ public sealed partial class StorePanel(MenuCoinRewards rewards, VehicleCatalogue
         var first = Tiles.FirstOrDefault(t => t.Button.Interactable) ?? Tiles.FirstOrDefault();
         if (first != null) Choose(first);
         DefaultButton = first?.Button;
-        if (DefaultButton != null) events.SetFocus(DefaultButton, visible: false);
+        if (DefaultButton != null) events.SetFocus(DefaultButton);
     }
 
     protected internal override void OnDisable()

@@ -91,7 +91,7 @@ public sealed partial class swipejhaz(IReadOnlyList<CarouselCar> cars, Preferenc
         aircraftIndex = currentIndex;
         if (Iterations > 0) Show_Statistics(currentIndex, currentIndex);
         PlaceRow(snap: true);
-        if (DefaultButton != null) events.SetFocus(DefaultButton, visible: false);
+        if (DefaultButton != null) events.SetFocus(DefaultButton);
     }
 
     protected internal override void OnDisable()

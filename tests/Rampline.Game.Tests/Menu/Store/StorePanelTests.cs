@@ -107,7 +107,7 @@ public class StorePanelTests
         using var host = new Host(gems: 10);
         Assert.Equal(1, host.Store.Board.storeItemID);
 
-        host.Tap(Key.Right); // shows where the focus is
+        // The store opens with its first pack focused and shown, so the first arrow moves on.
         host.Tap(Key.Right);
         host.Tap(Key.Enter);
         Assert.Equal(2, host.Store.Board.storeItemID);
