@@ -225,28 +225,15 @@ public sealed partial class CharacterPanel(GarageShop shop, VehicleCatalogue veh
 
     public void CantBuyPanelGemsOK() => CloseDialog(Cantbuypanelgems);
 
-    Selectable? focusBeforeDialog;
+    DialogFocus? dialogFocus;
 
-    void OpenDialog(Panel dialog)
-    {
-        var events = UiEventSystem.For(Loop);
-        focusBeforeDialog ??= events.Focused;
-        Content.Interactable = false;
-        dialog.Show();
-        if (dialog.DefaultButton != null) events.SetFocus(dialog.DefaultButton, events.FocusVisible);
-    }
+    DialogFocus Dialogs => dialogFocus ??= new DialogFocus(Content);
 
-    void CloseDialog(Panel dialog)
-    {
-        dialog.Hide();
-        if (buyConfirmationCharacter.IsShown || Cantbuypanelcoins.IsShown || Cantbuypanelgems.IsShown) return;
-        Content.Interactable = true;
-        var events = Loop.GetService<UiEventSystem>();
-        // The button that opened the dialog may be gone (a bought driver shows choose instead of buy).
-        var back = focusBeforeDialog is { IsDestroyed: false, IsActiveAndEnabled: true } before ? before : DefaultButton;
-        if (events != null && back != null) events.SetFocus(back, events.FocusVisible);
-        focusBeforeDialog = null;
-    }
+    void OpenDialog(Panel dialog) => Dialogs.Open(Loop, dialog);
+
+    // The button that opened the dialog may be gone (a bought driver shows choose instead of buy).
+    void CloseDialog(Panel dialog) =>
+        Dialogs.Close(Loop, dialog, () => buyConfirmationCharacter.IsShown || Cantbuypanelcoins.IsShown || Cantbuypanelgems.IsShown, () => DefaultButton);
 
     /// <summary>Escape or B: closes the open dialog, else leaves the panel.</summary>
     void OnBack()

@@ -388,26 +388,13 @@ public sealed partial class GaragePanel(GarageShop shop, VehicleCatalogue vehicl
 
     // ---- dialogs and leaving ----
 
-    Selectable? focusBeforeDialog;
+    DialogFocus? dialogFocus;
 
-    void OpenDialog(Panel dialog)
-    {
-        var events = UiEventSystem.For(Loop);
-        focusBeforeDialog ??= events.Focused;
-        Content.Interactable = false;
-        dialog.Show();
-        if (dialog.DefaultButton != null) events.SetFocus(dialog.DefaultButton, events.FocusVisible);
-    }
+    DialogFocus Dialogs => dialogFocus ??= new DialogFocus(Content);
 
-    void CloseDialog(Panel dialog)
-    {
-        dialog.Hide();
-        if (AnyDialogOpen) return;
-        Content.Interactable = true;
-        var events = Loop.GetService<UiEventSystem>();
-        if (events != null && focusBeforeDialog is { IsDestroyed: false } before) events.SetFocus(before, events.FocusVisible);
-        focusBeforeDialog = null;
-    }
+    void OpenDialog(Panel dialog) => Dialogs.Open(Loop, dialog);
+
+    void CloseDialog(Panel dialog) => Dialogs.Close(Loop, dialog, () => AnyDialogOpen);
 
     bool AnyDialogOpen => buyConfirmationVehicle.IsShown || Cantbuypanelcoins.IsShown || Cantbuypanelgems.IsShown;
 
@@ -415,8 +402,7 @@ public sealed partial class GaragePanel(GarageShop shop, VehicleCatalogue vehicl
     {
         foreach (var dialog in new Panel[] { buyConfirmationVehicle, Cantbuypanelcoins, Cantbuypanelgems }) dialog.Hide();
         comingSoonItemsPanel.SetActive(false);
-        Content.Interactable = true;
-        focusBeforeDialog = null;
+        Dialogs.Reset();
     }
 
     /// <summary>Escape or B: closes the open dialog (as its cancel), else leaves the garage.</summary>

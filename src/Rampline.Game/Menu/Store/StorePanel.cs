@@ -56,8 +56,7 @@ public sealed partial class StorePanel(MenuCoinRewards rewards, VehicleCatalogue
         Rewards.PackGranted -= OnPackGranted;
         Rewards.AllCoins2xGranted -= OnAllCoins2xGranted;
         foreach (var dialog in Dialogs) dialog.Hide();
-        Content.Interactable = true;
-        focusBeforeDialog = null;
+        DialogFocus.Reset();
     }
 
     /// <summary>A tile was pressed: the board shows its pack.</summary>
@@ -153,29 +152,17 @@ public sealed partial class StorePanel(MenuCoinRewards rewards, VehicleCatalogue
         return $"{pack.Title} is yours. Enjoy the ride!";
     }
 
-    Selectable? focusBeforeDialog;
+    DialogFocus? dialogFocus;
 
-    void OpenDialog(Panel dialog)
-    {
-        var events = UiEventSystem.For(Loop);
-        focusBeforeDialog ??= events.Focused;
-        Content.Interactable = false;
-        dialog.Show();
-        if (dialog.DefaultButton != null) events.SetFocus(dialog.DefaultButton, events.FocusVisible);
-    }
+    DialogFocus DialogFocus => dialogFocus ??= new DialogFocus(Content);
+
+    void OpenDialog(Panel dialog) => DialogFocus.Open(Loop, dialog);
 
     void CloseDialog(Panel dialog)
     {
         PlaySound(SoundNames.ButtonSound);
-        dialog.Hide();
-        if (Dialogs.Any(d => d.IsShown)) return;
-        Content.Interactable = true;
-        var events = Loop.GetService<UiEventSystem>();
         // The tile that was focused may be off now (a once-only pack bought): the board's button or the back button then.
-        Selectable? back = focusBeforeDialog is { IsDestroyed: false, IsInteractable: true } before ? before
-            : Board.BuyButton.IsInteractable ? Board.BuyButton : BackButton;
-        if (events != null && back != null) events.SetFocus(back, events.FocusVisible);
-        focusBeforeDialog = null;
+        DialogFocus.Close(Loop, dialog, () => Dialogs.Any(d => d.IsShown), () => Board.BuyButton.IsInteractable ? Board.BuyButton : BackButton);
     }
 
     /// <summary>Escape or B: closes the open dialog, else leaves the store.</summary>
