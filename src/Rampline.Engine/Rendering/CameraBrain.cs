@@ -132,7 +132,7 @@ public sealed class CameraBrain : Component
     {
         var previous = ActiveCamera;
         ActiveCamera = next;
-        if (previous == null || !hasPose || BlendCurve == CameraBlendCurve.Cut || blendTime <= 0f)
+        if (previous == null || !hasPose || next.CutIn || BlendCurve == CameraBlendCurve.Cut || blendTime <= 0f)
         {
             blendFrom = null;
             blendElapsed = blendDuration = 0f;

@@ -85,6 +85,12 @@ public sealed class VirtualCamera : Component
     /// <summary>With no animator rule, the live camera is the enabled one with the highest priority.</summary>
     public int Priority { get; set; }
 
+    /// <summary>
+    /// A change to this camera cuts to it instead of blending: a shot of a cut-scene that changes under a
+    /// fade must not swing across the world once the fade lifts.
+    /// </summary>
+    public bool CutIn { get; set; }
+
     /// <summary>The damped point the camera looks at, before noise.</summary>
     public Vector2 Center => hasState ? state : Goal;
 

@@ -30,7 +30,9 @@ public static class LevelInterfaceBuilder
         ui.tickSound = GameSounds.Tick;
 
         AddHud(ui, Panel.Create<HudPanel>(canvas));
+        ui.introFade = Panel.Create<FadeOverlay>(canvas).GetComponent<OpenCloseTween>();
         AddCountdown(ui, Panel.Create<CountdownPanel>(canvas));
+        ui.introPanel = Panel.Create<IntroPanel>(canvas);
         ui.cutSceneObject = Panel.Create<CutScenePanel>(canvas).GameObject;
         ui.FadePanel = Panel.Create<FadeOverlay>(canvas).GameObject;
         AddLevelFailed(ui, Panel.Create<LevelFailedPanel>(canvas));

@@ -105,6 +105,32 @@ public class CameraBrainTests
         Assert.Equal("driving", rig.Brain.ActiveCamera!.Name);
     }
 
+    [Theory]
+    // cut in?, camera's height half a second after the change (the truck's at 10, the shot stands at 30)
+    [InlineData(false, 20f)] // a blend: halfway there
+    [InlineData(true, 30f)]  // a cut: there at once, and it stays
+    public void A_camera_that_cuts_in_is_live_at_once_and_the_way_back_blends(bool cutIn, float heightAfterHalfASecond)
+    {
+        var rig = LevelRig();
+        var shot = Cam("Shot", null, Vector2.Zero);
+        shot.Transform.Position = new Vector2(50f, 30f);
+        shot.CutIn = cutIn;
+        rig.Brain.States.Insert(0, new CameraStateBinding("Shot", "Shot"));
+        rig.Loop.Frame(Frame);
+
+        rig.Animator.SetBool("Shot", true);
+        rig.Loop.RunFor(0.5f);
+        Assert.Equal(heightAfterHalfASecond, rig.Camera.Transform.Position.Y, 2);
+        Assert.Equal(cutIn, !rig.Brain.IsBlending);
+
+        // Leaving it is the ordinary blend, whichever way it came in.
+        rig.Loop.RunFor(1f);
+        rig.Animator.SetBool("Shot", false);
+        rig.Loop.RunFor(0.5f);
+        Assert.True(rig.Brain.IsBlending);
+        Assert.Equal(20f, rig.Camera.Transform.Position.Y, 2);
+    }
+
     [Fact]
     public void Switching_mid_blend_continues_from_the_picture_on_screen()
     {

@@ -12,7 +12,10 @@ namespace Rampline.Game.Level.Camera;
 /// fade between two shots; after the last shot (or on <see cref="Skip"/>) it switches every camera off,
 /// fires <see cref="ThingsActive"/> once and switches itself off.
 /// </summary>
-/// <remarks>A cut-scene without cameras has nothing to show and ends at once.</remarks>
+/// <remarks>
+/// A cut-scene without cameras has nothing to show and ends at once. Skipped in the middle of a fade, it
+/// uncovers the screen again; skipped before it started, it never starts.
+/// </remarks>
 public sealed class CutSceneManager : Component
 {
     /// <summary>One camera object per shot, in order; the first is the one live as the cut-scene starts.</summary>
@@ -41,7 +44,9 @@ public sealed class CutSceneManager : Component
 
     protected internal override void Start()
     {
+        if (ended) return;
         if (FadePanel != null) fadePanelAnimationDelay = FadePanel.Duration;
+        currentnum = Math.Max(0, currentnum);
         if (Cameras.Length == 0)
         {
             Log.Info($"cut-scene {Name} has no cameras; skipped");
@@ -78,6 +83,8 @@ public sealed class CutSceneManager : Component
         StopCoroutine(shots);
         shots = null;
         foreach (var camera in Cameras) camera?.SetActive(false);
+        // Cut off between covering and uncovering, the fade would otherwise stay over the screen.
+        if (FadePanel is { IsDestroyed: false, IsOpen: true }) FadePanel.Close();
         ThingsActive.Invoke();
         GameObject.SetActive(false);
     }

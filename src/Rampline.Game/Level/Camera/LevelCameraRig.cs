@@ -7,18 +7,34 @@ namespace Rampline.Game.Level.Camera;
 
 /// <summary>
 /// The camera of a level: the main camera with the world and the scenery behind it, and the
-/// state-driven rig of named virtual cameras chosen by the animator's bools "Crash", "Finish", "Far2",
-/// "Far1" and "InAir" (first match wins), blending smoothly between them.
+/// state-driven rig of named virtual cameras chosen by the rig's animator bools "CutScene", "Crash",
+/// "Finish", "Overview", "Far2", "Far1" and "InAir" (first match wins), blending smoothly between them.
 /// </summary>
+/// <remarks>
+/// The animator sits on the rig object, so trigger volumes on the track find it by the rig's name.
+/// "CutScene" belongs to a cut-scene, whose shots are the enabled cameras named <see cref="CutSceneCamera"/>;
+/// "Overview" belongs to the track's camera zones, which pull the view out over a stretch of track
+/// (the air-time bools "Far1" and "Far2" are the truck's own, set every frame).
+/// </remarks>
 public sealed class LevelCameraRig
 {
     /// <summary>Seconds a change of camera takes.</summary>
     public const float BlendSeconds = 0.9f;
 
+    /// <summary>The name of every shot camera of a cut-scene; the cut-scene has one of them enabled at a time.</summary>
+    public const string CutSceneCamera = "CutScene";
+
+    /// <summary>The bool a cut-scene holds while it plays.</summary>
+    public const string CutSceneParameter = "CutScene";
+
+    /// <summary>The bool a camera zone of the track holds while the truck is in it.</summary>
+    public const string OverviewParameter = "Overview";
+
     /// <summary>The bools in order of precedence, with the camera each makes live.</summary>
     public static readonly (string Parameter, string Camera)[] Rules =
     [
-        ("Crash", "Crash"), ("Finish", "Finish"), ("Far2", "far2"), ("Far1", "far1"), ("InAir", "inAir"),
+        (CutSceneParameter, CutSceneCamera), ("Crash", "Crash"), ("Finish", "Finish"), (OverviewParameter, "far2"),
+        ("Far2", "far2"), ("Far1", "far1"), ("InAir", "inAir"),
     ];
 
     LevelCameraRig(GameObject main, Animator animator, CameraBrain brain, GameObject rig, IReadOnlyDictionary<string, VirtualCamera> cameras)
@@ -48,7 +64,8 @@ public sealed class LevelCameraRig
     {
         var main = new GameObject("Main Camera", scene);
         main.AddComponent<Camera2D>();
-        var animator = main.AddComponent<Animator>();
+        var rig = new GameObject(CameraRigHandler.RigName, scene);
+        var animator = rig.AddComponent<Animator>();
         foreach (var (parameter, _) in Rules) animator.AddParameter(parameter, AnimatorParameterType.Bool);
         var brain = main.AddComponent(new CameraBrain { Animator = animator, BlendTime = BlendSeconds, DefaultCamera = CameraRigHandler.CameraNames[1] });
         foreach (var (parameter, camera) in Rules) brain.States.Add(new CameraStateBinding(parameter, camera));
@@ -57,7 +74,6 @@ public sealed class LevelCameraRig
         var rain = main.AddComponent(new StormOverlay { Theme = look.Scenery });
         rain.Enabled = look.Scenery.Storm;
 
-        var rig = new GameObject(CameraRigHandler.RigName, scene);
         rig.AddComponent<CameraLead>();
         rig.AddComponent(new CameraStateDriver { Animator = animator, Brain = brain });
         var cameras = new Dictionary<string, VirtualCamera>();

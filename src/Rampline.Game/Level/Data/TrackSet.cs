@@ -38,6 +38,7 @@ public sealed class TrackSet
         RaceTrackOrders = raceOrders;
         LevelThemes = file.LevelThemes;
         TutorialTriggers = file.TutorialTriggers;
+        IntroCutScenes = file.IntroCutScenes;
     }
 
     /// <summary>The levels that have a trigger group for lessons (the interface shows it on a tutorial level).</summary>
@@ -62,6 +63,11 @@ public sealed class TrackSet
     public IReadOnlyList<TrackOrder> RaceTrackOrders { get; }
     public IReadOnlyList<LevelLook> LevelThemes { get; }
     public IReadOnlyList<TutorialTriggerSpot> TutorialTriggers { get; }
+
+    public IReadOnlyList<IntroCutScene> IntroCutScenes { get; }
+
+    /// <summary>The fly-over level <paramref name="levelNumber"/> opens with, or null when it has none.</summary>
+    public IntroCutScene? IntroFor(int levelNumber) => IntroCutScenes.FirstOrDefault(i => i.Level == levelNumber);
 
     /// <summary>The lesson triggers of level <paramref name="levelNumber"/>, in the order they are written.</summary>
     public IEnumerable<TutorialTriggerSpot> TutorialTriggersOf(int levelNumber) => TutorialTriggers.Where(t => t.Level == levelNumber);

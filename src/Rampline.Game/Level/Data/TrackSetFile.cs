@@ -42,4 +42,7 @@ public sealed record TrackSetFile
 
     /// <summary>The lesson triggers of the tutorial levels.</summary>
     public IReadOnlyList<TutorialTriggerSpot> TutorialTriggers { get; set; } = [];
+
+    /// <summary>The fly-overs career levels open with, at most one a level.</summary>
+    public IReadOnlyList<IntroCutScene> IntroCutScenes { get; set; } = [];
 }

@@ -45,6 +45,7 @@ static class TrackSetValidator
         else if (file.LevelThemes.Any(l => l is null || !Enum.IsDefined(l.Theme)))
             Problem("levelThemes has an empty entry or an unknown theme");
         CheckTutorialTriggers(file.TutorialTriggers, levelOrders, normal, lists, Problem);
+        CheckIntroCutScenes(file.IntroCutScenes, levelOrders, normal, lists, Problem);
 
         if (problems.Count > before)
             return null;
@@ -120,25 +121,83 @@ static class TrackSetValidator
             if (!Enum.IsDefined(spot.Lesson))
                 problem($"{where} has no known lesson");
             // A level without a usable order is reported with the orders.
-            if (spot.Level > levelOrders.Count || levelOrders[spot.Level - 1] is not { IsEmpty: false } order
-                || order.FindMissingTemplate(counts, "") != null)
-                continue;
-            // A track is the start segment, the middles and the end segment.
-            int count = order.Middles.Count + 2;
-            if (spot.Segment < 0 || spot.Segment >= count)
+            CheckSpot(where, spot.Level, spot.Segment, spot.At, levelOrders, counts, lists, problem);
+        }
+    }
+
+    /// <summary>
+    /// The intro of a career level: one a level, at least one shot, each on the level's track and at a
+    /// usable zoom, and all of it over (with the swing back to the truck) before the countdown lets the truck go.
+    /// </summary>
+    static void CheckIntroCutScenes(
+        IReadOnlyList<IntroCutScene?> intros, IReadOnlyList<TrackOrder> levelOrders, TrackTemplateCounts counts,
+        IReadOnlyList<TrackSegmentTemplate?>[] lists, Action<string> problem)
+    {
+        var levels = new HashSet<int>();
+        for (int i = 0; i < intros.Count; i++)
+        {
+            string where = $"introCutScenes entry {i + 1}";
+            if (intros[i] is not { } intro)
             {
-                problem($"{where}: level {spot.Level}'s track has segments 0 to {count - 1}, not {spot.Segment}");
+                problem($"{where} is empty");
                 continue;
             }
-            var template = spot.Segment == 0 ? Entry(lists[0], order.Start)
-                : spot.Segment == count - 1 ? Entry(lists[3], order.End)
-                : Entry(lists[1], order.Middles[spot.Segment - 1]);
-            if (template is null)
+            if (intro.Level < 1 || intro.Level > TrackSet.LevelCount)
+            {
+                problem($"{where} is for level {intro.Level}; levels run from 1 to {TrackSet.LevelCount}");
                 continue;
-            float length = template.SegmentEndPoint.X;
-            if (!float.IsFinite(spot.At) || spot.At < 0f || spot.At > length)
-                problem($"{where}: {F(spot.At)} m is off segment {spot.Segment} (\"{template.Name}\", 0 to {F(length)} m)");
+            }
+            if (!levels.Add(intro.Level))
+                problem($"{where}: level {intro.Level} already has an intro");
+            if (intro.Shots is not { Count: > 0 } shots || shots.Any(s => s is null))
+            {
+                problem($"{where} needs one or more shots, none of them empty");
+                continue;
+            }
+            if (intro.ShotSeconds < 1)
+                problem($"{where}: shotSeconds is {intro.ShotSeconds}; a shot lasts a second or more");
+            else if (!intro.Fits(GameManager.CountdownSeconds, Camera.LevelCameraRig.BlendSeconds))
+                problem($"{where} lasts {F(intro.Seconds)} s; with the {F(Camera.LevelCameraRig.BlendSeconds)} s back to the truck it must end within the {F(GameManager.CountdownSeconds)} s countdown");
+            for (int k = 0; k < shots.Count; k++)
+            {
+                var shot = shots[k];
+                string shotWhere = $"{where} shot {k + 1}";
+                if (!float.IsFinite(shot.Zoom) || shot.Zoom < MinIntroZoom || shot.Zoom > MaxIntroZoom)
+                    problem($"{shotWhere}: zoom {F(shot.Zoom)} is outside {F(MinIntroZoom)} to {F(MaxIntroZoom)}");
+                if (!float.IsFinite(shot.Height))
+                    problem($"{shotWhere}: the height is not a number");
+                CheckSpot(shotWhere, intro.Level, shot.Segment, shot.At, levelOrders, counts, lists, problem);
+            }
         }
+    }
+
+    /// <summary>The widest and the closest an intro shot may be, as a share of the driving camera's scale.</summary>
+    const float MinIntroZoom = 0.2f, MaxIntroZoom = 2f;
+
+    /// <summary>A place <paramref name="at"/> metres along segment <paramref name="segment"/> of a level's track must be on that track.</summary>
+    static void CheckSpot(
+        string where, int level, int segment, float at, IReadOnlyList<TrackOrder> levelOrders, TrackTemplateCounts counts,
+        IReadOnlyList<TrackSegmentTemplate?>[] lists, Action<string> problem)
+    {
+        // A level without a usable order is reported with the orders.
+        if (level > levelOrders.Count || levelOrders[level - 1] is not { IsEmpty: false } order
+            || order.FindMissingTemplate(counts, "") != null)
+            return;
+        // A track is the start segment, the middles and the end segment.
+        int count = order.Middles.Count + 2;
+        if (segment < 0 || segment >= count)
+        {
+            problem($"{where}: level {level}'s track has segments 0 to {count - 1}, not {segment}");
+            return;
+        }
+        var template = segment == 0 ? Entry(lists[0], order.Start)
+            : segment == count - 1 ? Entry(lists[3], order.End)
+            : Entry(lists[1], order.Middles[segment - 1]);
+        if (template is null)
+            return;
+        float length = template.SegmentEndPoint.X;
+        if (!float.IsFinite(at) || at < 0f || at > length)
+            problem($"{where}: {F(at)} m is off segment {segment} (\"{template.Name}\", 0 to {F(length)} m)");
     }
 
     /// <summary>Entry <paramref name="number"/> (1-based) of a resolved list, or null when there is none.</summary>

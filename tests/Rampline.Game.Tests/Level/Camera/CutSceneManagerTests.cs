@@ -93,4 +93,39 @@ public class CutSceneManagerTests
         Assert.Empty(s.Live);
         Assert.Equal(1, s.Ended);
     }
+
+    [Theory]
+    // when the skip comes, seconds after the start: before the first fade, while it covers the screen, while it uncovers it
+    [InlineData(1.0f)]
+    [InlineData(2.2f)]
+    [InlineData(2.4f)]
+    public void Skipped_at_any_moment_the_screen_is_uncovered_and_every_camera_is_off(float skipAt)
+    {
+        var s = Make(3);
+        s.Run(skipAt);
+        s.Cut.Skip();
+        s.Run(1f); // longer than a fade
+        Assert.False(s.Fade.GameObject.ActiveSelf);
+        Assert.Empty(s.Live);
+        Assert.Equal(1, s.Ended);
+    }
+
+    [Fact]
+    public void Skipped_before_it_ever_started_it_does_not_start_later()
+    {
+        var loop = new GameLoop();
+        var shot = new GameObject("Shot0");
+        var holder = new GameObject("CutScene");
+        holder.SetActive(false);
+        var cut = holder.AddComponent(new CutSceneManager { Cameras = [shot], delay = 1 });
+        int ended = 0;
+        cut.ThingsActive.AddListener(() => ended++);
+
+        cut.Skip();
+        holder.SetActive(true);
+        for (int i = 0; i < 180; i++) loop.Frame(Frame);
+
+        Assert.Equal(1, ended);
+        Assert.False(shot.ActiveSelf);
+    }
 }

@@ -1,0 +1,144 @@
+using Rampline.Engine.Input;
+using Rampline.Engine.Physics;
+using Rampline.Engine.Rendering;
+using Rampline.Engine.Scenes;
+using Rampline.Game.Economy;
+using Rampline.Game.Level;
+using Rampline.Game.Level.Camera;
+using Rampline.Game.Tests.Support;
+using Rampline.Tools.Autopilot;
+
+namespace Rampline.Game.Tests.Level.Camera;
+
+/// <summary>
+/// Career level 16 of the shipped content opens with a fly-over of two shots (the rising bridge, then the
+/// finish) while the countdown holds the truck: 2 s, a fade, 2 s, then back to the truck before GO.
+/// </summary>
+public class LevelIntroTests
+{
+    const int Level = 16;
+
+    sealed record Opened(PlayedLevel Level, LevelIntro Intro, CameraBrain Brain, Animator Rig) : IDisposable
+    {
+        public bool CutSceneBool => Rig.GetBool(LevelCameraRig.CutSceneParameter);
+        public string? LiveCamera => Brain.ActiveCamera?.Name;
+        public bool TruckHeld => Level.Truck.Chassis.Constraints != RigidbodyConstraints.None;
+        public void Dispose() => Level.Dispose();
+    }
+
+    static Opened Open()
+    {
+        var level = new PlayedLevel(Level);
+        LevelIntro? intro = null;
+        Assert.True(level.Host.RunUntil(() => (intro = GameObject.FindObjectOfType<LevelIntro>()) is { IsPlaying: true }, maxSeconds: 5f),
+            "level 16 opened without its intro");
+        var main = GameObject.Find("Main Camera")!.GetComponent<CameraBrain>()!;
+        var rig = GameObject.Find(CameraRigHandler.RigName)!.GetComponent<Animator>()!;
+        return new Opened(level, intro!, main, rig);
+    }
+
+    /// <summary>Seconds, from now, until the countdown lets the truck go.</summary>
+    static float SecondsToRelease(Opened o)
+    {
+        int frames = 0;
+        while (o.TruckHeld && frames < 900)
+        {
+            o.Level.Step();
+            frames++;
+        }
+        return frames * Engine.Hosting.HeadlessHost.FrameSeconds;
+    }
+
+    [Fact]
+    public void The_shots_play_over_the_countdown_and_the_truck_starts_on_time_with_its_interface_back()
+    {
+        using var o = Open();
+        Assert.True(o.CutSceneBool);
+        Assert.Equal(LevelCameraRig.CutSceneCamera, o.LiveCamera);
+        Assert.False(o.Brain.IsBlending); // the level opens on the first shot, not on a swing to it
+        var first = o.Brain.ActiveCamera!;
+        Assert.False(o.Level.Ui.inGameUIPanel!.ActiveSelf);
+        Assert.True(o.Level.Ui.introPanel!.IsShown);
+
+        // 2 s on the first shot, a fade of 0.5 s to cover the change, then the second shot, cut in.
+        o.Level.RunFor(2.6f);
+        Assert.Equal(LevelCameraRig.CutSceneCamera, o.LiveCamera);
+        Assert.NotSame(first, o.Brain.ActiveCamera);
+        Assert.False(o.Brain.IsBlending);
+        Assert.True(o.TruckHeld);
+
+        // Over at 4.5 s: the rig swings back to the truck, the interface comes back, the clock has not moved.
+        o.Level.RunFor(2f);
+        Assert.False(o.CutSceneBool);
+        Assert.False(o.Intro.IsPlaying);
+        Assert.NotEqual(LevelCameraRig.CutSceneCamera, o.LiveCamera);
+        Assert.True(o.Level.Ui.inGameUIPanel!.ActiveSelf);
+        Assert.False(o.Level.Ui.introPanel!.IsShown);
+        Assert.True(o.TruckHeld);
+        Assert.Equal(0f, o.Level.Game.gameplayTimer);
+
+        // The countdown lets the truck go at 6 s, as on a level without an intro.
+        Assert.InRange(4.6f + SecondsToRelease(o), GameManager.CountdownSeconds, GameManager.CountdownSeconds + 0.1f);
+        Assert.False(o.Level.Ui.introFade!.GameObject.ActiveSelf);
+    }
+
+    public enum SkipBy { Button, Escape, Enter }
+
+    [Theory]
+    // how, and when (seconds in): during a shot, while the fade covers the change, while it uncovers it
+    [InlineData(SkipBy.Button, 1f)]
+    [InlineData(SkipBy.Escape, 2.2f)]
+    [InlineData(SkipBy.Enter, 2.7f)]
+    public void Skipped_it_hands_back_to_the_truck_at_once_and_the_start_keeps_its_time(SkipBy how, float at)
+    {
+        using var o = Open();
+        o.Level.RunFor(at);
+        switch (how)
+        {
+            case SkipBy.Button:
+                o.Level.PressPointerOn(o.Level.Ui.introPanel!.DefaultButton!.GameObject);
+                o.Level.Step(2);
+                o.Level.ReleasePointer();
+                break;
+            case SkipBy.Escape or SkipBy.Enter:
+                var key = how == SkipBy.Escape ? Key.Escape : Key.Enter;
+                o.Level.Hold(key);
+                o.Level.Step();
+                o.Level.Release(key);
+                break;
+        }
+        o.Level.Step(2);
+
+        Assert.False(o.Intro.IsPlaying);
+        Assert.False(o.CutSceneBool);
+        Assert.NotEqual(LevelCameraRig.CutSceneCamera, o.LiveCamera);
+        Assert.True(o.Level.Ui.inGameUIPanel!.ActiveSelf);
+        Assert.False(o.Level.Ui.introPanel!.IsShown);
+        o.Level.RunFor(0.6f);
+        Assert.False(o.Level.Ui.introFade!.GameObject.ActiveSelf); // a fade cut off by the skip lifts
+        Assert.False(o.Level.Ui.pausePanel!.ActiveSelf); // Escape skipped; it paused nothing
+
+        float elapsed = at + 0.6f + 5 * Engine.Hosting.HeadlessHost.FrameSeconds;
+        Assert.InRange(elapsed + SecondsToRelease(o), GameManager.CountdownSeconds - 0.05f, GameManager.CountdownSeconds + 0.15f);
+    }
+
+    [Fact]
+    public void A_level_once_finished_opens_straight_on_the_truck()
+    {
+        using var o = Open();
+        EconomyManager.instance!.Game_Eco.level_details[Level - 1].Completed = true;
+        var before = o.Level.Game;
+        LevelRun.Load(o.Level.Loop, LevelRunMode.Career, Level);
+        Assert.True(o.Level.Host.RunUntil(() => GameManager.instance is { } gm && gm != before, 5f));
+        o.Level.Step(2);
+
+        var intro = GameObject.FindObjectOfType<LevelIntro>()!;
+        Assert.False(intro.IsPlaying);
+        Assert.Null(intro.CutScene);
+        Assert.True(o.Level.Ui.inGameUIPanel!.ActiveSelf);
+        var brain = GameObject.Find("Main Camera")!.GetComponent<CameraBrain>()!;
+        // The truck's own cameras (it settles onto the road from its spawn point, so maybe the in-air one).
+        Assert.Contains(brain.ActiveCamera!.Name, CameraRigHandler.CameraNames);
+        Assert.False(brain.Animator!.GetBool(LevelCameraRig.CutSceneParameter));
+    }
+}
