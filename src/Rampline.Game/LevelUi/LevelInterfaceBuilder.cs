@@ -33,6 +33,7 @@ public static class LevelInterfaceBuilder
         ui.introFade = Panel.Create<FadeOverlay>(canvas).GetComponent<OpenCloseTween>();
         AddCountdown(ui, Panel.Create<CountdownPanel>(canvas));
         ui.introPanel = Panel.Create<IntroPanel>(canvas);
+        ui.introPanel.SkipPressed.AddListener(ui.SkipIntro);
         ui.cutSceneObject = Panel.Create<CutScenePanel>(canvas).GameObject;
         ui.FadePanel = Panel.Create<FadeOverlay>(canvas).GameObject;
         AddLevelFailed(ui, Panel.Create<LevelFailedPanel>(canvas));

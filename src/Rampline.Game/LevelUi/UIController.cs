@@ -79,12 +79,6 @@ public partial class UIController : Component
     /// <summary>The full-screen fade of the cut scene (it carries an open/close animation).</summary>
     public GameObject? FadePanel;
 
-    /// <summary>The frame of a level's intro fly-over, with its skip button.</summary>
-    public Panels.IntroPanel? introPanel;
-
-    /// <summary>The fade between the intro's shots: under the countdown, which keeps counting through it.</summary>
-    public Presentation.Ui.OpenCloseTween? introFade;
-
     /// <summary>Keeps the result screen's buttons from being pressed during the star reveal.</summary>
     public GameObject? buttonsBlock;
 

@@ -59,5 +59,7 @@ public sealed class CameraStateDriver : Component
         if (car == null || car.IsDestroyed) return;
         if (car.GetComponent<CameraRigHandler>() == null) car.GameObject.AddComponent<CameraRigHandler>();
         airTime = groundTime = 0f;
+        // A truck that crashed inside a camera zone never left it; the new one starts on its own cameras.
+        Animator?.SetBool(LevelCameraRig.OverviewParameter, false);
     }
 }

@@ -4,8 +4,7 @@ using Rampline.Engine.Rendering;
 using Rampline.Engine.Scenes;
 using Rampline.Game.Economy;
 using Rampline.Game.Level.Data;
-using Rampline.Game.LevelUi.Panels;
-using Rampline.Game.Presentation.Ui;
+using Rampline.Game.LevelUi;
 
 namespace Rampline.Game.Level.Camera;
 
@@ -24,14 +23,12 @@ public sealed class LevelIntro : Component
     /// <summary>The rig's animator, whose "CutScene" bool the intro holds.</summary>
     public Animator? Animator;
 
-    /// <summary>The fade between two shots.</summary>
-    public OpenCloseTween? Fade;
-
-    /// <summary>The bars, the title and the skip button.</summary>
-    public IntroPanel? Panel;
-
-    /// <summary>The driving interface, out of the picture while the intro plays.</summary>
-    public GameObject? Hud;
+    /// <summary>
+    /// The level's interface: its intro fade (between two shots), its intro panel (the bars, the title
+    /// and the skip button, which skips the cut-scene handed to it) and its driving interface (out of the
+    /// picture while the intro plays).
+    /// </summary>
+    public UIController? Ui;
 
     bool hidHud;
 
@@ -75,18 +72,21 @@ public sealed class LevelIntro : Component
             camera.SetActive(shots.Count == 0);
             shots.Add(camera);
         }
-        CutScene = holder.AddComponent(new CutSceneManager { Cameras = [.. shots], FadePanel = Fade, delay = intro.ShotSeconds });
+        CutScene = holder.AddComponent(new CutSceneManager { Cameras = [.. shots], FadePanel = Ui?.introFade, delay = intro.ShotSeconds });
         CutScene.ThingsActive.AddListener(End);
-        if (Panel != null)
+        if (Ui != null)
         {
-            Panel.Title.Content = title;
-            Panel.SkipPressed.AddListener(CutScene.Skip);
-            Panel.Show();
-        }
-        if (Hud is { ActiveSelf: true })
-        {
-            Hud.SetActive(false);
-            hidHud = true;
+            Ui.introCutScene = CutScene;
+            if (Ui.introPanel is { } panel)
+            {
+                panel.Title.Content = title;
+                panel.Show();
+            }
+            if (Ui.inGameUIPanel is { ActiveSelf: true } hud)
+            {
+                hud.SetActive(false);
+                hidHud = true;
+            }
         }
         Animator?.SetBool(LevelCameraRig.CutSceneParameter, true);
         IsPlaying = true;
@@ -99,12 +99,10 @@ public sealed class LevelIntro : Component
         if (!IsPlaying) return;
         IsPlaying = false;
         Animator?.SetBool(LevelCameraRig.CutSceneParameter, false);
-        if (Panel is { IsDestroyed: false })
-        {
-            Panel.SkipPressed.RemoveListener(CutScene!.Skip);
-            Panel.Hide();
-        }
-        if (hidHud && Hud is { IsDestroyed: false }) Hud.SetActive(true);
+        if (Ui is not { IsDestroyed: false } ui) return;
+        if (ui.introCutScene == CutScene) ui.introCutScene = null;
+        if (ui.introPanel is { IsDestroyed: false } panel) panel.Hide();
+        if (hidHud && ui.inGameUIPanel is { IsDestroyed: false } hud) hud.SetActive(true);
         hidHud = false;
     }
 }

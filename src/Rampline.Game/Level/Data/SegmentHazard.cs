@@ -16,6 +16,7 @@ namespace Rampline.Game.Level.Data;
 [JsonDerivedType(typeof(BoostPad), "boostPad")]
 [JsonDerivedType(typeof(DesignerTrigger), "designerTrigger")]
 [JsonDerivedType(typeof(AnimatedPiece), "animatedPiece")]
+[JsonDerivedType(typeof(CameraZone), "cameraZone")]
 public abstract record SegmentHazard
 {
     public string? Id { get; set; }

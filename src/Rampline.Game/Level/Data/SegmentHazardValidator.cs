@@ -54,6 +54,7 @@ static class SegmentHazardValidator
         BoostPad => "boostPad",
         DesignerTrigger => "designerTrigger",
         AnimatedPiece => "animatedPiece",
+        CameraZone => "cameraZone",
         _ => h.GetType().Name,
     };
 
@@ -80,6 +81,8 @@ static class SegmentHazardValidator
             "needs an area with min below max, a methodCall, at least one target in aikSathKam, a tag, and delays of 0 or more",
         AnimatedPiece a when a.Points is not { Count: >= 2 } || !IsPositive(a.Duration) || !float.IsFinite(a.Rotate) =>
             "needs at least two points, a positive duration and a finite rotation",
+        CameraZone z when z.Area is not { IsValid: true } =>
+            "needs an area with min below max",
         _ => null,
     };
 }

@@ -6,14 +6,15 @@ using Rampline.Engine.Rendering;
 using Rampline.Engine.Scenes;
 using Rampline.Game.Level.Data;
 using Rampline.Game.Level.Track;
+using Rampline.Game.Presentation.Animation;
 using Rampline.Game.Presentation.Art;
 
 namespace Rampline.Game.Level.Hazards;
 
 /// <summary>
 /// Builds the hazards of a segment template under its root: explosives, collapsing bridges, crate
-/// stacks, dropping planks, carts, boost pads, moving track pieces and the designer triggers that set
-/// them off (each trigger addresses hazards of the same segment by their id).
+/// stacks, dropping planks, carts, boost pads, moving track pieces, the designer triggers that set
+/// them off (each trigger addresses hazards of the same segment by their id) and the camera zones.
 /// </summary>
 /// <remarks>Split by kind: solid pieces (bridges, planks, carts, moving pieces) in <c>HazardFactory.Pieces.cs</c>.</remarks>
 public static partial class HazardFactory
@@ -45,6 +46,7 @@ public static partial class HazardFactory
                 BoostPad p => Pad(root, p, i),
                 AnimatedPiece a => MovingPiece(root, a, i, look.Ground(Data.GroundStyle.Wood)),
                 DesignerTrigger t => TriggerArea(root, t, i, triggers),
+                CameraZone z => CameraZoneArea(root, z, i),
                 _ => null,
             };
             if (go != null && hazard.Id is { Length: > 0 } id) byId[id] = go;
@@ -188,4 +190,32 @@ public static partial class HazardFactory
         triggers.Add((data, go));
         return go;
     }
+
+    /// <summary>
+    /// A camera zone: a trigger volume that holds the camera rig's "Overview" bool while the player's
+    /// truck is inside it. The rig is found by its name as the zone starts.
+    /// </summary>
+    static GameObject CameraZoneArea(GameObject root, CameraZone data, int index)
+    {
+        var go = GameObject.Create($"CameraZone {index + 1}", data.Area.Centre, root.Transform);
+        go.Layer = GameLayers.LevelTriggers;
+        var zone = go.AddComponent<BoxCollider>();
+        zone.Size = data.Area.Size;
+        zone.IsTrigger = true;
+        go.AddComponent(new PlayAnimationByTrigger
+        {
+            MainFuctionOfTheScript = "pulls the camera out over this stretch of track",
+            triggerEnterEvent = Overview(true),
+            triggerExitEvent = Overview(false),
+        });
+        return go;
+    }
+
+    static AnimatorTriggerEvent Overview(bool on) => new()
+    {
+        useThisTriggerEvent = true,
+        animatorGOName = Camera.CameraRigHandler.RigName,
+        activatorTags = ["Player"],
+        setBool = [new(Camera.LevelCameraRig.OverviewParameter, on)],
+    };
 }

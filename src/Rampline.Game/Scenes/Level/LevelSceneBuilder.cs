@@ -78,8 +78,7 @@ public sealed class LevelSceneBuilder : ISceneBuilder
         gm.completeCamera = finishCamera;
         BuildAtmosphere(scene, gm, rig);
         // Made after the level controller, so the track it builds at its start is there for the shots.
-        new GameObject(nameof(LevelIntro), scene).AddComponent(new LevelIntro
-            { Animator = rig.Animator, Fade = ui.introFade, Panel = ui.introPanel, Hud = ui.inGameUIPanel });
+        new GameObject(nameof(LevelIntro), scene).AddComponent(new LevelIntro { Animator = rig.Animator, Ui = ui });
         yield return 0.6f;
 
         gm.playerCar = LevelVehicles.CreatePlayerTruck(scene, Vector2.Zero).GetComponent<Engine.Vehicles.VehicleController>();
