@@ -4,6 +4,8 @@ using Rampline.Engine.Scenes;
 using Rampline.Engine.Storage;
 using Rampline.Game.Content;
 using Rampline.Game.Economy;
+using Rampline.Game.Menu.Daily;
+using Rampline.Game.Menu.Store;
 
 namespace Rampline.Tools.Benchmarks;
 
@@ -11,11 +13,12 @@ namespace Rampline.Tools.Benchmarks;
 /// Measures the game's saves on the full catalogue in a temporary data folder, each against a bare
 /// write in the same folder (8 KiB written, flushed to the disk, renamed over a file), so the figures
 /// say what the game adds to what the disk costs anyway: one property assignment and the end of its
-/// frame, and a level completion's changes and the end of their frame. The caller prints the result
-/// ("bench save").
+/// frame, a level completion's changes and the end of their frame, a daily-reward claim pressed on the
+/// calendar and a store pack bought with gems, each with the end of its frame. The caller prints the
+/// result ("bench save").
 /// </summary>
 /// <remarks>
-/// The three cases take turns sample by sample, so a change in the disk's pace touches them alike. It
+/// The cases take turns sample by sample, so a change in the disk's pace touches them alike. It
 /// runs its own loop and manager and puts back the current loop, the manager instance and the energy
 /// counter afterwards; the temporary folder is deleted.
 /// </remarks>
@@ -55,6 +58,10 @@ public static class SaveBenchmark
             var bare = new BareWrite(folder);
             var stats = catalogue.userstats;
             var levels = catalogue.level_details;
+            var claims = MenuRewards.Daily(loop, catalogue, prefs);
+            var shop = new StoreShop(catalogue, prefs);
+            // Gems for every purchase of the run, in memory: the first purchase writes them with its own change.
+            stats.user_Gems = int.MaxValue / 2;
 
             void OneWrite(int i)
             {
@@ -75,26 +82,46 @@ public static class SaveBenchmark
                 loop.Frame(0f);
             }
 
+            // The day on offer claimed from the calendar, a day after the last claim.
+            void DailyClaim()
+            {
+                claims.Time.Advance(DailyCalendar.Wait);
+                claims.Panel.ClaimDailyReward(false);
+                loop.Frame(0f);
+            }
+
+            // A coin pack bought with gems; it can be bought again and again.
+            void Purchase()
+            {
+                PackOutcome? outcome = null;
+                shop.Purchase(RepeatablePackID, o => outcome = o);
+                loop.Frame(0f);
+                if (outcome != PackOutcome.Bought)
+                    throw new InvalidOperationException($"the benchmark's purchase of pack {RepeatablePackID} came out {outcome?.ToString() ?? "unanswered"}");
+            }
+
             long warmUpStart = Stopwatch.GetTimestamp();
             for (int i = 0; Stopwatch.GetElapsedTime(warmUpStart) < warmUpTime; i++)
             {
                 bare.Write();
                 OneWrite(i);
                 LevelCompletion(i);
+                DailyClaim();
+                Purchase();
             }
 
             var bareTimes = new double[samples];
             var writeTimes = new double[samples];
-            var completionTimes = new double[samples];
-            int saveWrites = 0, preferenceWrites = 0;
+            var completion = new Case(samples, manager, prefs);
+            var claim = new Case(samples, manager, prefs);
+            var purchase = new Case(samples, manager, prefs);
             for (int i = 0; i < samples; i++)
             {
                 bareTimes[i] = Time(bare.Write);
                 writeTimes[i] = Time(() => OneWrite(i));
-                int saveBefore = manager.WriteCount, preferencesBefore = prefs.WriteCount;
-                completionTimes[i] = Time(() => LevelCompletion(i));
-                saveWrites += manager.WriteCount - saveBefore;
-                preferenceWrites += prefs.WriteCount - preferencesBefore;
+                completion.Measure(i, () => LevelCompletion(i));
+                claim.Measure(i, DailyClaim);
+                purchase.Measure(i, Purchase);
             }
 
             return new SaveBenchmarkResult
@@ -103,9 +130,15 @@ public static class SaveBenchmark
                 SaveFileBytes = (int)new FileInfo(manager.SavePath).Length,
                 BareWriteMedianMs = Median(bareTimes),
                 WriteMedianMs = Median(writeTimes),
-                LevelCompleteMedianMs = Median(completionTimes),
-                SaveWritesPerCompletion = (double)saveWrites / samples,
-                PreferenceWritesPerCompletion = (double)preferenceWrites / samples,
+                LevelCompleteMedianMs = Median(completion.Times),
+                SaveWritesPerCompletion = completion.SaveWritesEach,
+                PreferenceWritesPerCompletion = completion.PreferenceWritesEach,
+                DailyClaimMedianMs = Median(claim.Times),
+                SaveWritesPerClaim = claim.SaveWritesEach,
+                PreferenceWritesPerClaim = claim.PreferenceWritesEach,
+                PurchaseMedianMs = Median(purchase.Times),
+                SaveWritesPerPurchase = purchase.SaveWritesEach,
+                PreferenceWritesPerPurchase = purchase.PreferenceWritesEach,
             };
         }
         finally
@@ -114,6 +147,27 @@ public static class SaveBenchmark
             previousLoop?.MakeCurrent();
             try { Directory.Delete(folder, recursive: true); }
             catch (IOException) { /* a leftover temp folder is harmless */ }
+        }
+    }
+
+    /// <summary>"Coin Pouch" of the shipped store: coins for gems, as often as the player likes.</summary>
+    const int RepeatablePackID = 2;
+
+    /// <summary>One measured case: its times, and the writes of each file its samples made.</summary>
+    sealed class Case(int samples, EconomyManager manager, PreferenceStore prefs)
+    {
+        public double[] Times { get; } = new double[samples];
+        int saveWrites, preferenceWrites;
+
+        public double SaveWritesEach => (double)saveWrites / Times.Length;
+        public double PreferenceWritesEach => (double)preferenceWrites / Times.Length;
+
+        public void Measure(int sample, Action action)
+        {
+            int saveBefore = manager.WriteCount, preferencesBefore = prefs.WriteCount;
+            Times[sample] = Time(action);
+            saveWrites += manager.WriteCount - saveBefore;
+            preferenceWrites += prefs.WriteCount - preferencesBefore;
         }
     }
 

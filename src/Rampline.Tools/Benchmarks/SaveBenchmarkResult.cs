@@ -35,11 +35,29 @@ public sealed record SaveBenchmarkResult
     /// <summary>Preference-file writes a completion made, on average.</summary>
     public required double PreferenceWritesPerCompletion { get; init; }
 
+    /// <summary>The day on offer claimed on the calendar (coins or gems, and the claim's day and time), and the end of its frame.</summary>
+    public required double DailyClaimMedianMs { get; init; }
+
+    public required double SaveWritesPerClaim { get; init; }
+    public required double PreferenceWritesPerClaim { get; init; }
+
+    /// <summary>A coin pack bought with gems (both balances, and the pack's count), and the end of its frame.</summary>
+    public required double PurchaseMedianMs { get; init; }
+
+    public required double SaveWritesPerPurchase { get; init; }
+    public required double PreferenceWritesPerPurchase { get; init; }
+
     public double WriteRatio => WriteMedianMs / BareWriteMedianMs;
 
     public double LevelCompleteRatio => LevelCompleteMedianMs / BareWriteMedianMs;
 
-    public bool MeetsGoals => WriteRatio <= WriteGoalRatio && LevelCompleteRatio <= LevelCompleteGoalRatio;
+    public double DailyClaimRatio => DailyClaimMedianMs / BareWriteMedianMs;
+
+    public double PurchaseRatio => PurchaseMedianMs / BareWriteMedianMs;
+
+    /// <summary>A claim and a purchase change the save file and the preferences as a completion does, so they share its goal.</summary>
+    public bool MeetsGoals => WriteRatio <= WriteGoalRatio && LevelCompleteRatio <= LevelCompleteGoalRatio
+        && DailyClaimRatio <= LevelCompleteGoalRatio && PurchaseRatio <= LevelCompleteGoalRatio;
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
         $"""
@@ -47,6 +65,8 @@ public sealed record SaveBenchmarkResult
           bare write (8 KiB + flush to disk + rename)  {BareWriteMedianMs,8:0.000} ms
           one write                                    {WriteMedianMs,8:0.000} ms  {WriteRatio,5:0.00}x bare (goal <= {WriteGoalRatio:0.#}x: {Verdict(WriteRatio <= WriteGoalRatio)})
           level completion                             {LevelCompleteMedianMs,8:0.000} ms  {LevelCompleteRatio,5:0.00}x bare (goal <= {LevelCompleteGoalRatio:0.#}x: {Verdict(LevelCompleteRatio <= LevelCompleteGoalRatio)}); {SaveWritesPerCompletion:0.##} save-file write(s) + {PreferenceWritesPerCompletion:0.##} preference write(s) each
+          daily claim                                  {DailyClaimMedianMs,8:0.000} ms  {DailyClaimRatio,5:0.00}x bare (goal <= {LevelCompleteGoalRatio:0.#}x: {Verdict(DailyClaimRatio <= LevelCompleteGoalRatio)}); {SaveWritesPerClaim:0.##} save-file write(s) + {PreferenceWritesPerClaim:0.##} preference write(s) each
+          store purchase                               {PurchaseMedianMs,8:0.000} ms  {PurchaseRatio,5:0.00}x bare (goal <= {LevelCompleteGoalRatio:0.#}x: {Verdict(PurchaseRatio <= LevelCompleteGoalRatio)}); {SaveWritesPerPurchase:0.##} save-file write(s) + {PreferenceWritesPerPurchase:0.##} preference write(s) each
         """);
 
     static string Verdict(bool met) => met ? "met" : "missed";

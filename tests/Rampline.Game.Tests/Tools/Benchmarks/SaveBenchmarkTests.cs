@@ -28,6 +28,10 @@ public class SaveBenchmarkTests
         // Each completion's changes go out as one write of each file at the end of their frame.
         Assert.Equal(1.0, result.SaveWritesPerCompletion);
         Assert.Equal(1.0, result.PreferenceWritesPerCompletion);
+        // So do a daily claim (the gift, and the claim's day and time) and a purchase (gems, coins, the pack's count).
+        Assert.True(result.DailyClaimMedianMs > 0 && result.PurchaseMedianMs > 0);
+        Assert.Equal((1.0, 1.0), (result.SaveWritesPerClaim, result.PreferenceWritesPerClaim));
+        Assert.Equal((1.0, 1.0), (result.SaveWritesPerPurchase, result.PreferenceWritesPerPurchase));
         Assert.True(result.SaveFileBytes > 4000); // the full catalogue
         Assert.StartsWith("bench save: ", result.ToString());
     }
