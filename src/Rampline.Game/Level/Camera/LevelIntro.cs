@@ -55,10 +55,7 @@ public sealed class LevelIntro : Component
     {
         ArgumentNullException.ThrowIfNull(intro);
         ArgumentNullException.ThrowIfNull(segments);
-        // Built switched off, so the cut-scene starts with all its shots in place.
-        var holder = GameObject.Create("IntroShots", Vector2.Zero);
-        holder.SetActive(false);
-        var shots = new List<GameObject>();
+        var shots = new List<RigCutScene.Shot>();
         foreach (var shot in intro.Shots)
         {
             if (shot.Segment < 0 || shot.Segment >= segments.Count)
@@ -66,17 +63,11 @@ public sealed class LevelIntro : Component
                 Log.Info($"level intro: a shot is set on segment {shot.Segment}, which this track of {segments.Count} segments does not have; it is left out");
                 continue;
             }
-            var at = segments[shot.Segment].Transform.TransformPoint(new Vector2(shot.At, shot.Height));
-            var camera = GameObject.Create(LevelCameraRig.CutSceneCamera, at, holder.Transform);
-            camera.AddComponent(new VirtualCamera { Zoom = shot.Zoom, Damping = 0f, CutIn = true });
-            camera.SetActive(shots.Count == 0);
-            shots.Add(camera);
+            shots.Add(new RigCutScene.Shot(segments[shot.Segment].Transform.TransformPoint(new Vector2(shot.At, shot.Height)), shot.Zoom));
         }
-        CutScene = holder.AddComponent(new CutSceneManager { Cameras = [.. shots], FadePanel = Ui?.introFade, delay = intro.ShotSeconds });
-        CutScene.ThingsActive.AddListener(End);
+        IsPlaying = true;
         if (Ui != null)
         {
-            Ui.introCutScene = CutScene;
             if (Ui.introPanel is { } panel)
             {
                 panel.Title.Content = title;
@@ -88,19 +79,17 @@ public sealed class LevelIntro : Component
                 hidHud = true;
             }
         }
-        Animator?.SetBool(LevelCameraRig.CutSceneParameter, true);
-        IsPlaying = true;
-        // A cut-scene with no shot left ends as it starts, which ends the intro too.
-        holder.SetActive(true);
+        CutScene = RigCutScene.Play("IntroShots", Animator, shots, intro.ShotSeconds, Ui?.introFade, End);
+        // Skippable from its panel while it plays (a cut-scene with no shot has ended already).
+        if (Ui != null && IsPlaying) Ui.introCutScene = CutScene;
     }
 
     void End()
     {
         if (!IsPlaying) return;
         IsPlaying = false;
-        Animator?.SetBool(LevelCameraRig.CutSceneParameter, false);
         if (Ui is not { IsDestroyed: false } ui) return;
-        if (ui.introCutScene == CutScene) ui.introCutScene = null;
+        ui.introCutScene = null;
         if (ui.introPanel is { IsDestroyed: false } panel) panel.Hide();
         if (hidHud && ui.inGameUIPanel is { IsDestroyed: false } hud) hud.SetActive(true);
         hidHud = false;

@@ -79,6 +79,7 @@ public sealed class LevelSceneBuilder : ISceneBuilder
         BuildAtmosphere(scene, gm, rig);
         // Made after the level controller, so the track it builds at its start is there for the shots.
         new GameObject(nameof(LevelIntro), scene).AddComponent(new LevelIntro { Animator = rig.Animator, Ui = ui });
+        rig.Rig.AddComponent(new FinishShot { Animator = rig.Animator });
         yield return 0.6f;
 
         gm.playerCar = LevelVehicles.CreatePlayerTruck(scene, Vector2.Zero).GetComponent<Engine.Vehicles.VehicleController>();
