@@ -46,8 +46,26 @@ public sealed class ContentAuthoring
         int middles = set["trackSegments"]?.AsArray().Count ?? 0;
         var written = LevelAuthoring.GenerateLevel(orders, settings, middles, random);
         set["predefinedTrackOrders"] = new JsonArray(written.Select(o => (JsonNode)JsonValue.Create(o)!).ToArray());
+        DropIntrosOfNewTracks(set, setName, orders, written);
         WriteChecked(path, set);
         return written[settings.StartingLevels..settings.EndingLevels];
+    }
+
+    /// <summary>
+    /// An intro's shots are framed on its level's track: a level whose track was generated anew loses its
+    /// intro (with a log line), to be framed again on the new track.
+    /// </summary>
+    static void DropIntrosOfNewTracks(JsonObject set, string setName, IReadOnlyList<string> before, IReadOnlyList<string> after)
+    {
+        if (set["introCutScenes"] is not JsonArray intros) return;
+        for (int i = intros.Count - 1; i >= 0; i--)
+        {
+            if (intros[i]?["level"] is not JsonValue value || !value.TryGetValue(out int level)) continue;
+            int at = level - 1;
+            if (at < 0 || at >= after.Count || (at < before.Count && before[at] == after[at])) continue;
+            intros.RemoveAt(i);
+            Log.Info($"{setName} level {level}: its track is new, so its intro (framed on the old one) is taken out; frame it again on the new track");
+        }
     }
 
     /// <summary>Sets the front and back flips and the clock multiplier of challenge levels <paramref name="from"/> (0-based) up to <paramref name="to"/>.</summary>

@@ -23,7 +23,7 @@ public class TrackContentLoaderTests
     [InlineData(3, "1,x,1", "career (scene 1) level 3: piece 2 \"x\" of order \"1,x,1\" is not a whole number")]
     [InlineData(7, "1,70000,1", "career (scene 1) level 7: piece 2 \"70000\" of order \"1,70000,1\" is outside the 16-bit range -32768..32767")]
     [InlineData(12, "", "career (scene 1) level 12: the order \"\" is empty, so the level would have no track")]
-    [InlineData(30, "1,4,99,2", "career (scene 1) level 30: piece 3 of order \"1,4,99,2\" names middle template 99, but the list has 1..24")]
+    [InlineData(30, "1,4,99,2", "career (scene 1) level 30: piece 3 of order \"1,4,99,2\" names middle template 99, but the list has 1..25")]
     [InlineData(1, "4,1,1", "career (scene 1) level 1: piece 1 of order \"4,1,1\" names start template 4, but the list has 1..3")]
     public void A_bad_order_stops_the_load_naming_scene_and_level(int level, string order, string message)
     {

@@ -43,6 +43,9 @@ public class ContentAuthoringTests
         Assert.All(written, o => Assert.Matches(@"^1(,[1-5]){4},1$", o));
         var set = TrackContentLoader.Load(Path.Combine(content.Root, "tracks")).ForScene(1)!;
         Assert.Equal(written[0], set.LevelOrder(3).Text);
+        // Level 5's intro was framed on its old track and goes with it; the other levels keep theirs.
+        Assert.Null(set.IntroFor(5));
+        Assert.NotNull(set.IntroFor(16));
     }
 
     [Fact]
