@@ -104,6 +104,57 @@ public class TurntableTests
         turntable.OnButtonUp();
     }
 
+    [Theory]
+    // axis, limits (either way round), drag per frame (canvas pixels, Y down; 5 degrees a frame per 10 px), idle turn (degrees a second),
+    // then yaw and pitch after 30 frames of it and 2 s of coasting (60 frames a second)
+    [InlineData(Axis.X, -40f, 40f, 10f, 0f, 0f, 40f, 0f)]
+    [InlineData(Axis.X, 40f, -40f, 10f, 0f, 0f, 40f, 0f)]   // limits the wrong way round mean the same range
+    [InlineData(Axis.X, -40f, 40f, -10f, 0f, 0f, -40f, 0f)]
+    [InlineData(Axis.X, -40f, 40f, 0f, 0f, 90f, 40f, 0f)]   // turning by itself it stops at the limit too
+    [InlineData(Axis.Y, -30f, 30f, 0f, 10f, 0f, 0f, -30f)]  // dragged down, the nose tips down to the limit
+    [InlineData(Axis.Y, -30f, 30f, 0f, -10f, 0f, 0f, 30f)]
+    [InlineData(Axis.Both, -40f, 40f, 10f, 0f, 0f, 150f, 0f)] // a turn about both axes is free
+    public void A_limited_turntable_never_passes_its_limits_by_drag_coast_or_idle_turn(
+        Axis axis, float min, float max, float dx, float dy, float idle, float yaw, float pitch)
+    {
+        var (loop, turntable) = Alone(new RotateWithLimit { axis = axis, _min = min, _max = max, WithoutDragRotation = idle });
+        float low = MathF.Min(min, max), high = MathF.Max(min, max);
+        bool limited = axis != Axis.Both;
+        void Check()
+        {
+            if (!limited) return;
+            if (axis == Axis.X) Assert.InRange(turntable.Yaw, low, high);
+            else Assert.InRange(turntable.Pitch, low, high);
+        }
+
+        if (dx != 0f || dy != 0f) turntable.OnButtonDown();
+        for (int i = 0; i < 30; i++)
+        {
+            turntable.AddDrag(new Vector2(dx, dy));
+            loop.Frame(Frame);
+            Check();
+        }
+        turntable.OnButtonUp();
+        float yawLetGo = turntable.Yaw;
+        for (int i = 0; i < 120; i++)
+        {
+            loop.Frame(Frame);
+            Check();
+        }
+
+        if (limited)
+        {
+            Assert.Equal(yaw, turntable.Yaw, 0.01f);
+            Assert.Equal(pitch, turntable.Pitch, 0.01f);
+        }
+        else
+        {
+            // Free: 30 frames of 5 degrees, then it coasts on beyond.
+            Assert.Equal(yaw, yawLetGo, 0.01f);
+            Assert.True(turntable.Yaw > yawLetGo);
+        }
+    }
+
     [Fact]
     public void The_speed_slider_sets_the_turn_speed_and_its_text()
     {
