@@ -141,4 +141,26 @@ public class LevelIntroTests
         Assert.Contains(brain.ActiveCamera!.Name, CameraRigHandler.CameraNames);
         Assert.False(brain.Animator!.GetBool(LevelCameraRig.CutSceneParameter));
     }
+
+    [Fact]
+    public void An_intro_with_no_shot_on_the_track_ends_as_it_starts_and_leaves_the_level_as_it_was()
+    {
+        using var level = new PlayedLevel(15); // a level without an intro of its own
+        level.Step(2);
+        var intro = GameObject.FindObjectOfType<LevelIntro>()!;
+        var rig = GameObject.Find(CameraRigHandler.RigName)!.GetComponent<Animator>()!;
+        var segments = level.Game.trackGenerator!.generatedTrackObjects;
+
+        intro.Play(new Game.Level.Data.IntroCutScene { Level = 15, Shots = [new() { Segment = segments.Count, At = 0f }] }, segments, "LEVEL 15");
+        level.Step(2);
+
+        Assert.False(intro.IsPlaying);
+        Assert.False(rig.GetBool(LevelCameraRig.CutSceneParameter));
+        Assert.True(level.Ui.inGameUIPanel!.ActiveSelf);
+        Assert.False(level.Ui.introPanel!.IsShown);
+        Assert.Contains(level.LogLines, l => l.Contains($"a shot is set on segment {segments.Count}, which this track of {segments.Count} segments does not have"));
+        Assert.Contains(level.LogLines, l => l.Contains("has no cameras; skipped"));
+        level.Ui.SkipIntro(); // nothing left to skip: no harm
+        level.RunCountdown();
+    }
 }
