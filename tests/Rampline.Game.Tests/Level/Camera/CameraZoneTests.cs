@@ -48,4 +48,22 @@ public class CameraZoneTests
         Assert.InRange(left!.Value, end - Reach, end + Reach);
         Assert.Equal(["far2"], livesInZone);
     }
+
+    [Fact]
+    public void A_new_truck_starts_on_its_own_cameras_though_the_last_one_never_left_its_zone()
+    {
+        using var level = new PlayedLevel(9);
+        level.Step(2);
+        var rig = GameObject.Find(CameraRigHandler.RigName)!.GetComponent<Animator>()!;
+        // The old truck crashed inside a zone: no exit ever came for it.
+        rig.SetBool(LevelCameraRig.OverviewParameter, true);
+        level.Step();
+        Assert.True(rig.GetBool(LevelCameraRig.OverviewParameter));
+
+        var fresh = Game.Level.LevelVehicles.CreatePlayerTruck(level.Loop.Scenes.Active, level.Truck.Transform.Position + new System.Numerics.Vector2(0f, 2f));
+        level.Game.playerCar = fresh.GetComponent<Engine.Vehicles.VehicleController>();
+        level.Step();
+
+        Assert.False(rig.GetBool(LevelCameraRig.OverviewParameter));
+    }
 }
