@@ -130,7 +130,8 @@ public static class WindowLaunchBenchmark
     internal static IReadOnlyList<string> SelfCommand()
     {
         string self = Environment.ProcessPath ?? throw new InvalidOperationException("the program's path is unknown");
-        return Path.GetFileNameWithoutExtension(self) == "dotnet" ? [self, typeof(Program).Assembly.Location] : [self];
+        // Run by dotnet, the program is an assembly beside the others (a single-file build has its own host).
+        return Path.GetFileNameWithoutExtension(self) == "dotnet" ? [self, Path.Combine(AppContext.BaseDirectory, ProgramName + ".dll")] : [self];
     }
 
     static ProcessStartInfo? StartInfo(IReadOnlyList<string> program, string[] scene, float seconds, string picture, string data)
