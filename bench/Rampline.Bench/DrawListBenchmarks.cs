@@ -14,6 +14,7 @@ namespace Rampline.Bench;
 /// into play under the autopilot, held still while it is measured.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class DrawListBenchmarks
 {
     readonly NullRenderer renderer = new();

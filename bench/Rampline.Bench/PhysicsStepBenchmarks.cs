@@ -12,6 +12,7 @@ namespace Rampline.Bench;
 /// track and on one ten times as long, which shows what the length costs.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class PhysicsStepBenchmarks
 {
     const float Step = 1f / 60f;

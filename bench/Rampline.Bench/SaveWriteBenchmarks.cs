@@ -8,6 +8,7 @@ namespace Rampline.Bench;
 /// which writes the whole file safely (a temporary file, flushed to the disk, renamed over the save).
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class SaveWriteBenchmarks
 {
     SaveRig rig = null!;

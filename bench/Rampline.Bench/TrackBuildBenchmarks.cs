@@ -11,6 +11,7 @@ namespace Rampline.Bench;
 /// start does, on a fresh scene every time; a short early level against the last, long one.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class TrackBuildBenchmarks
 {
     GameLoop loop = null!;
