@@ -37,6 +37,7 @@ public static class Program
                 "sim" => SimCommand.Run(options, Console.Out),
                 "author" => AuthorCommand.Run(options, Console.Out),
                 "bench" => BenchCommand.Run(options, Console.Out),
+                "icon" => IconCommand.Run(options, Console.Out),
                 _ => throw new UsageException($"unknown command \"{options.Command}\""),
             };
         }

@@ -44,6 +44,7 @@ public sealed class CommandLineOptions
             ["--steps"] = true, ["--runs"] = true, ["--headless"] = false, ["--published"] = true, ["--vehicle"] = true,
             ["--frames"] = true, ["--vs-size"] = false, ["--quality"] = true, ["--level"] = true, ["--mode"] = true,
         },
+        ["icon"] = new() { ["--out"] = true, ["--size"] = true },
         ["author"] = new()
         {
             ["--content"] = true, ["--set"] = true, ["--from"] = true, ["--to"] = true, ["--min"] = true, ["--max"] = true,
@@ -56,7 +57,7 @@ public sealed class CommandLineOptions
 
     CommandLineOptions(string command) => Command = command;
 
-    /// <summary>"" or "play", "sim", "shot", "bench" or "author".</summary>
+    /// <summary>"" or "play", "sim", "shot", "bench", "icon" or "author".</summary>
     public string Command { get; }
 
     /// <summary>Plain words after the command (for example the benchmark name).</summary>
@@ -259,6 +260,7 @@ public sealed class CommandLineOptions
                                                           and the busiest level at 1280x720, uncapped,
                                                           [--frames N] [--quality Q] [--level N]
                                                           [--vs-size] repeats it at 1920x1080)
+          icon     draw the program's icon into a PNG      --out FILE.png [--size N] (16-1024 pixels square, 256)
           author   designers' tools (write content files) generate-levels --set S --from A --to B --min M --max X
                                                             --count N [--random]
                                                           set-economy --from A --to B --front F --back K --multiplier T

@@ -17,6 +17,9 @@ public static class WindowLaunchBenchmark
     /// <summary>Goal: the level's first frame within this many milliseconds of process start.</summary>
     public const double FirstFrameGoalMilliseconds = 1000;
 
+    /// <summary>Goal of a published build, whose code is compiled before it starts (precompiled or ahead of time).</summary>
+    public const double PublishedFirstFrameGoalMilliseconds = 500;
+
     /// <summary>Goal: peak memory below this many megabytes.</summary>
     public const double PeakMemoryGoalMegabytes = 150;
 
@@ -35,9 +38,9 @@ public static class WindowLaunchBenchmark
     {
         var lines = new List<string>();
         var self = SelfCommand();
-        lines.AddRange(Describe("this build", self, level, seconds));
+        lines.AddRange(Describe("this build", self, level, seconds, FirstFrameGoalMilliseconds));
         if (publishedFolder != null)
-            lines.AddRange(Describe($"the build published in {publishedFolder}", PublishedCommand(publishedFolder), level, seconds));
+            lines.AddRange(Describe($"the build published in {publishedFolder}", PublishedCommand(publishedFolder), level, seconds, PublishedFirstFrameGoalMilliseconds));
         return string.Join(Environment.NewLine, lines);
     }
 
@@ -51,7 +54,7 @@ public static class WindowLaunchBenchmark
         throw new UsageException($"--published: no {ProgramName} program in \"{folder}\" (make one with dotnet publish; see the README)");
     }
 
-    static IEnumerable<string> Describe(string build, IReadOnlyList<string> program, int level, float seconds)
+    static IEnumerable<string> Describe(string build, IReadOnlyList<string> program, int level, float seconds, double goalMs)
     {
         var c = CultureInfo.InvariantCulture;
         var onLevel = MeasureTwice(program, ["--mode", "career", "--level", level.ToString(c)], seconds, out string? problem);
@@ -60,8 +63,8 @@ public static class WindowLaunchBenchmark
             yield return $"window on level {level}, {build}: {problem}";
             yield break;
         }
-        yield return string.Create(c, $"window on level {level}, {build}: first frame {first:0} ms after process start on a first launch ({Verdict(first < FirstFrameGoalMilliseconds)}), ")
-                   + string.Create(c, $"{next:0} ms on the next ({Verdict(next < FirstFrameGoalMilliseconds)}; goal < {FirstFrameGoalMilliseconds:0} ms); ")
+        yield return string.Create(c, $"window on level {level}, {build}: first frame {first:0} ms after process start on a first launch ({Verdict(first <= goalMs)}), ")
+                   + string.Create(c, $"{next:0} ms on the next ({Verdict(next <= goalMs)}; goal ≤ {goalMs:0} ms); ")
                    + string.Create(c, $"peak memory {mb:0.0} MB over {seconds:0} s of play (goal < {PeakMemoryGoalMegabytes:0} MB) {Verdict(mb < PeakMemoryGoalMegabytes)}");
         var baseline = MeasureTwice(program, [], seconds, out problem);
         yield return baseline is var (hostFirst, hostNext, hostMb)
@@ -130,7 +133,8 @@ public static class WindowLaunchBenchmark
     internal static IReadOnlyList<string> SelfCommand()
     {
         string self = Environment.ProcessPath ?? throw new InvalidOperationException("the program's path is unknown");
-        return Path.GetFileNameWithoutExtension(self) == "dotnet" ? [self, typeof(Program).Assembly.Location] : [self];
+        // Run by dotnet, the program is an assembly beside the others (a single-file build has its own host).
+        return Path.GetFileNameWithoutExtension(self) == "dotnet" ? [self, Path.Combine(AppContext.BaseDirectory, ProgramName + ".dll")] : [self];
     }
 
     static ProcessStartInfo? StartInfo(IReadOnlyList<string> program, string[] scene, float seconds, string picture, string data)

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Rampline.Engine.Scenes;
 
@@ -21,9 +22,12 @@ internal static class ContactCallbackTable
 {
     static readonly ConcurrentDictionary<Type, ContactCallbacks> cache = new();
 
-    public static ContactCallbacks For(Type type) => cache.GetOrAdd(type, Compute);
+    const DynamicallyAccessedMemberTypes Methods = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
 
-    static ContactCallbacks Compute(Type type)
+    public static ContactCallbacks For([DynamicallyAccessedMembers(Methods)] Type type) =>
+        cache.TryGetValue(type, out var known) ? known : cache.GetOrAdd(type, Compute(type));
+
+    static ContactCallbacks Compute([DynamicallyAccessedMembers(Methods)] Type type)
     {
         var result = ContactCallbacks.None;
         if (Overrides(type, nameof(Component.OnTriggerEnter), typeof(Collider))) result |= ContactCallbacks.TriggerEnter;
@@ -35,7 +39,7 @@ internal static class ContactCallbackTable
         return result;
     }
 
-    static bool Overrides(Type type, string name, Type parameter)
+    static bool Overrides([DynamicallyAccessedMembers(Methods)] Type type, string name, Type parameter)
     {
         var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [parameter]);
         return m != null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Rampline.Engine.Timing;
 
 namespace Rampline.Engine.Scenes;
@@ -9,6 +10,11 @@ namespace Rampline.Engine.Scenes;
 /// → trigger and collision callbacks of that step → Update per frame → LateUpdate → end of frame.
 /// OnDisable on deactivation, OnDestroy when destroyed.
 /// </summary>
+/// <remarks>
+/// The loop looks up which hooks a type overrides, and delayed invokes find their methods by name, so
+/// every component type keeps its methods in a trimmed or ahead-of-time compiled build.
+/// </remarks>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract partial class Component
 {
     bool enabled = true;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Rampline.Engine.Scenes;
@@ -18,13 +19,16 @@ internal static class ComponentCallbackTable
     static readonly ConcurrentDictionary<Type, ComponentCallbacks> cache = new();
     static readonly ConcurrentDictionary<Type, int> orders = new();
 
-    public static ComponentCallbacks For(Type type) => cache.GetOrAdd(type, Compute);
+    const DynamicallyAccessedMemberTypes Methods = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
+    public static ComponentCallbacks For([DynamicallyAccessedMembers(Methods)] Type type) =>
+        cache.TryGetValue(type, out var known) ? known : cache.GetOrAdd(type, Compute(type));
 
     /// <summary>The type's <see cref="RunOrderAttribute"/> order, or <see cref="RunOrder.Normal"/>.</summary>
     public static int OrderOf(Type type) =>
         orders.GetOrAdd(type, static t => t.GetCustomAttribute<RunOrderAttribute>(inherit: true)?.Order ?? RunOrder.Normal);
 
-    static ComponentCallbacks Compute(Type type)
+    static ComponentCallbacks Compute([DynamicallyAccessedMembers(Methods)] Type type)
     {
         var result = ComponentCallbacks.None;
         if (Overrides(type, "FixedUpdate")) result |= ComponentCallbacks.FixedUpdate;
@@ -33,7 +37,7 @@ internal static class ComponentCallbackTable
         return result;
     }
 
-    static bool Overrides(Type type, string name)
+    static bool Overrides([DynamicallyAccessedMembers(Methods)] Type type, string name)
     {
         var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
         return m != null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);

@@ -17,8 +17,10 @@ internal static class MessageDispatch
     public static MethodInfo Require(Component target, string methodName)
     {
         ArgumentNullException.ThrowIfNull(methodName);
-        var method = cache.GetOrAdd((target.GetType(), methodName), key =>
-            key.Item1.GetMethods(Flags).FirstOrDefault(m => m.Name == key.Item2 && m.GetParameters().Length == 0 && !m.IsGenericMethod));
+        var type = target.GetType();
+        if (!cache.TryGetValue((type, methodName), out var method))
+            method = cache.GetOrAdd((type, methodName),
+                type.GetMethods(Flags).FirstOrDefault(m => m.Name == methodName && m.GetParameters().Length == 0 && !m.IsGenericMethod));
         return method ?? throw new ArgumentException(
             $"{target.GetType().Name} has no method {methodName}() without parameters to invoke; pass nameof(...) of one it has", nameof(methodName));
     }

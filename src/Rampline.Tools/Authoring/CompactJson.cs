@@ -42,7 +42,7 @@ public static class CompactJson
             int i = 0;
             foreach (var (key, value) in obj)
             {
-                Indent(text, depth + 1).Append(JsonSerializer.Serialize(key)).Append(": ");
+                Indent(text, depth + 1).Append(JsonValue.Create(key).ToJsonString()).Append(": ");
                 Append(text, value, depth + 1);
                 text.Append(++i < obj.Count ? ",\n" : "\n");
             }
@@ -88,7 +88,7 @@ public static class CompactJson
                 foreach (var (key, value) in obj)
                 {
                     if ((value is JsonObject && !RecordsInline) || Inline(value) is not { } part) return null;
-                    parts.Add(JsonSerializer.Serialize(key) + ": " + part);
+                    parts.Add(JsonValue.Create(key).ToJsonString() + ": " + part);
                 }
                 // Track files pad their one-line objects; the economy's records are written tight.
                 string line = RecordsInline ? "{" + string.Join(", ", parts) + "}" : "{ " + string.Join(", ", parts) + " }";

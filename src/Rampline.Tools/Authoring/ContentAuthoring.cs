@@ -113,7 +113,7 @@ public sealed class ContentAuthoring
         var (path, file, template) = FindTemplate(templateName);
         string key = bonus ? "bonusCoins" : "coins";
         if (template[key] is not JsonArray groups) template[key] = groups = new JsonArray();
-        groups.Add(new JsonObject
+        groups.Add((JsonNode)new JsonObject
         {
             ["type"] = "grid",
             ["start"] = Point(grid.Start),
@@ -135,8 +135,8 @@ public sealed class ContentAuthoring
         string key = bonus ? "bonusCoins" : "coins";
         if (template[key] is not JsonArray groups) template[key] = groups = new JsonArray();
         var list = new JsonArray();
-        foreach (var p in points) list.Add(Point(p));
-        groups.Add(new JsonObject { ["type"] = "points", ["points"] = list });
+        foreach (var p in points) list.Add((JsonNode)Point(p));
+        groups.Add((JsonNode)new JsonObject { ["type"] = "points", ["points"] = list });
         WriteChecked(path, file);
     }
 

@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using Rampline.Engine;
-using Rampline.Engine.Scenes;
 using Rampline.Engine.Storage;
 using Rampline.Game.Content;
 using Rampline.Game.Economy;
@@ -42,112 +40,91 @@ public static class SaveBenchmark
         ArgumentOutOfRangeException.ThrowIfLessThan(samples, 1);
         var warmUpTime = warmUp ?? DefaultWarmUp;
         catalogue ??= ContentLoader.Locate().LoadEconomy();
-        var previousLoop = GameLoop.Current;
-        var saved = SavedStatics.Take();
-        var folder = Path.Combine(Path.GetTempPath(), "rampline-bench-" + Guid.NewGuid().ToString("N"));
-        try
+        using var rig = new SaveRig(catalogue);
+        var loop = rig.Loop;
+        var prefs = rig.Preferences;
+        var manager = rig.Manager;
+        var bare = new BareWrite(rig.Folder);
+        var stats = catalogue.userstats;
+        var levels = catalogue.level_details;
+        var claims = MenuRewards.Daily(loop, catalogue, prefs);
+        var shop = new StoreShop(catalogue, prefs);
+        // Gems for every purchase of the run, in memory: the first purchase writes them with its own change.
+        stats.user_Gems = int.MaxValue / 2;
+
+        void OneWrite(int i) => rig.WriteCoins(1000 + i);
+
+        // What a first career completion changes: the level's record, the coins and the unlock.
+        void LevelCompletion(int i)
         {
-            var loop = new GameLoop();
-            var paths = new AppPaths(folder);
-            var prefs = new PreferenceStore(paths.Preferences, loop);
-            loop.SetService(paths);
-            loop.SetService(prefs);
-            loop.SetService(catalogue);
-            EconomyManager.instance = null;
-            var manager = new GameObject(nameof(EconomyManager)).AddComponent<EconomyManager>();
-            var bare = new BareWrite(folder);
-            var stats = catalogue.userstats;
-            var levels = catalogue.level_details;
-            var claims = MenuRewards.Daily(loop, catalogue, prefs);
-            var shop = new StoreShop(catalogue, prefs);
-            // Gems for every purchase of the run, in memory: the first purchase writes them with its own change.
-            stats.user_Gems = int.MaxValue / 2;
-
-            void OneWrite(int i)
-            {
-                stats.User_Coins = 1000 + i;
-                loop.Frame(0f);
-            }
-
-            // What a first career completion changes: the level's record, the coins and the unlock.
-            void LevelCompletion(int i)
-            {
-                var level = levels[i % levels.Count];
-                level.Completed = true;
-                level.Best_time = 45.5f + i * 0.01f;
-                level.Most_Stars = 3;
-                stats.User_Coins += level.Reward_coins;
-                // The next level opens: a new value every time, so the preferences are written every time.
-                prefs.Set(PrefKeys.LevelsUnlocked, prefs.Get(PrefKeys.LevelsUnlocked) % levels.Count + 1);
-                loop.Frame(0f);
-            }
-
-            // The day on offer claimed from the calendar, a day after the last claim.
-            void DailyClaim()
-            {
-                claims.Time.Advance(DailyCalendar.Wait);
-                claims.Panel.ClaimDailyReward(false);
-                loop.Frame(0f);
-            }
-
-            // A coin pack bought with gems; it can be bought again and again.
-            void Purchase()
-            {
-                PackOutcome? outcome = null;
-                shop.Purchase(RepeatablePackID, o => outcome = o);
-                loop.Frame(0f);
-                if (outcome != PackOutcome.Bought)
-                    throw new InvalidOperationException($"the benchmark's purchase of pack {RepeatablePackID} came out {outcome?.ToString() ?? "unanswered"}");
-            }
-
-            long warmUpStart = Stopwatch.GetTimestamp();
-            for (int i = 0; Stopwatch.GetElapsedTime(warmUpStart) < warmUpTime; i++)
-            {
-                bare.Write();
-                OneWrite(i);
-                LevelCompletion(i);
-                DailyClaim();
-                Purchase();
-            }
-
-            var bareTimes = new double[samples];
-            var writeTimes = new double[samples];
-            var completion = new Case(samples, manager, prefs);
-            var claim = new Case(samples, manager, prefs);
-            var purchase = new Case(samples, manager, prefs);
-            for (int i = 0; i < samples; i++)
-            {
-                bareTimes[i] = Time(bare.Write);
-                writeTimes[i] = Time(() => OneWrite(i));
-                completion.Measure(i, () => LevelCompletion(i));
-                claim.Measure(i, DailyClaim);
-                purchase.Measure(i, Purchase);
-            }
-
-            return new SaveBenchmarkResult
-            {
-                Samples = samples,
-                SaveFileBytes = (int)new FileInfo(manager.SavePath).Length,
-                BareWriteMedianMs = Median(bareTimes),
-                WriteMedianMs = Median(writeTimes),
-                LevelCompleteMedianMs = Median(completion.Times),
-                SaveWritesPerCompletion = completion.SaveWritesEach,
-                PreferenceWritesPerCompletion = completion.PreferenceWritesEach,
-                DailyClaimMedianMs = Median(claim.Times),
-                SaveWritesPerClaim = claim.SaveWritesEach,
-                PreferenceWritesPerClaim = claim.PreferenceWritesEach,
-                PurchaseMedianMs = Median(purchase.Times),
-                SaveWritesPerPurchase = purchase.SaveWritesEach,
-                PreferenceWritesPerPurchase = purchase.PreferenceWritesEach,
-            };
+            var level = levels[i % levels.Count];
+            level.Completed = true;
+            level.Best_time = 45.5f + i * 0.01f;
+            level.Most_Stars = 3;
+            stats.User_Coins += level.Reward_coins;
+            // The next level opens: a new value every time, so the preferences are written every time.
+            prefs.Set(PrefKeys.LevelsUnlocked, prefs.Get(PrefKeys.LevelsUnlocked) % levels.Count + 1);
+            loop.Frame(0f);
         }
-        finally
+
+        // The day on offer claimed from the calendar, a day after the last claim.
+        void DailyClaim()
         {
-            saved.Restore();
-            previousLoop?.MakeCurrent();
-            try { Directory.Delete(folder, recursive: true); }
-            catch (IOException) { /* a leftover temp folder is harmless */ }
+            claims.Time.Advance(DailyCalendar.Wait);
+            claims.Panel.ClaimDailyReward(false);
+            loop.Frame(0f);
         }
+
+        // A coin pack bought with gems; it can be bought again and again.
+        void Purchase()
+        {
+            PackOutcome? outcome = null;
+            shop.Purchase(RepeatablePackID, o => outcome = o);
+            loop.Frame(0f);
+            if (outcome != PackOutcome.Bought)
+                throw new InvalidOperationException($"the benchmark's purchase of pack {RepeatablePackID} came out {outcome?.ToString() ?? "unanswered"}");
+        }
+
+        long warmUpStart = Stopwatch.GetTimestamp();
+        for (int i = 0; Stopwatch.GetElapsedTime(warmUpStart) < warmUpTime; i++)
+        {
+            bare.Write();
+            OneWrite(i);
+            LevelCompletion(i);
+            DailyClaim();
+            Purchase();
+        }
+
+        var bareTimes = new double[samples];
+        var writeTimes = new double[samples];
+        var completion = new Case(samples, manager, prefs);
+        var claim = new Case(samples, manager, prefs);
+        var purchase = new Case(samples, manager, prefs);
+        for (int i = 0; i < samples; i++)
+        {
+            bareTimes[i] = Time(bare.Write);
+            writeTimes[i] = Time(() => OneWrite(i));
+            completion.Measure(i, () => LevelCompletion(i));
+            claim.Measure(i, DailyClaim);
+            purchase.Measure(i, Purchase);
+        }
+
+        return new SaveBenchmarkResult
+        {
+            Samples = samples,
+            SaveFileBytes = (int)new FileInfo(manager.SavePath).Length,
+            BareWriteMedianMs = Median(bareTimes),
+            WriteMedianMs = Median(writeTimes),
+            LevelCompleteMedianMs = Median(completion.Times),
+            SaveWritesPerCompletion = completion.SaveWritesEach,
+            PreferenceWritesPerCompletion = completion.PreferenceWritesEach,
+            DailyClaimMedianMs = Median(claim.Times),
+            SaveWritesPerClaim = claim.SaveWritesEach,
+            PreferenceWritesPerClaim = claim.PreferenceWritesEach,
+            PurchaseMedianMs = Median(purchase.Times),
+            SaveWritesPerPurchase = purchase.SaveWritesEach,
+            PreferenceWritesPerPurchase = purchase.PreferenceWritesEach,
+        };
     }
 
     /// <summary>"Coin Pouch" of the shipped store: coins for gems, as often as the player likes.</summary>
@@ -210,23 +187,6 @@ public static class SaveBenchmark
             var bytes = new byte[BareWriteBytes];
             for (int i = 0; i < bytes.Length; i++) bytes[i] = (byte)('a' + i % 26);
             return bytes;
-        }
-    }
-
-    /// <summary>The manager's statics, so a benchmark run inside the game leaves them as they were.</summary>
-    readonly record struct SavedStatics(EconomyManager? Instance, int Energy, double Carry, double SinceLastRun, DateTime LastSaved, bool Unlimited)
-    {
-        public static SavedStatics Take() => new(EconomyManager.instance, EconomyManager.energyBar, EconomyManager.previousEnergyRefillTime,
-            EconomyManager.timeAfterLastRun, EconomyManager.lastSaved, EconomyManager.hasUnlimitedEnergy);
-
-        public void Restore()
-        {
-            EconomyManager.instance = Instance;
-            EconomyManager.energyBar = Energy;
-            EconomyManager.previousEnergyRefillTime = Carry;
-            EconomyManager.timeAfterLastRun = SinceLastRun;
-            EconomyManager.lastSaved = LastSaved;
-            EconomyManager.hasUnlimitedEnergy = Unlimited;
         }
     }
 }

@@ -37,6 +37,9 @@ public class CommandLineExitTests
     [InlineData("sim --mode flying --level 1 --autopilot", "--mode")]
     [InlineData("sim --mode career --level", "--level")]
     [InlineData("sim --report", "--report")]
+    [InlineData("icon --out x.png --size 8", "--size")]
+    [InlineData("icon --out x.png --size 5000", "--size")]
+    [InlineData("icon --size 64", "--out")]
     [InlineData("fly", "fly")]
     public void A_bad_value_exits_with_the_usage_code_and_one_line_naming_it(string line, string named)
     {
