@@ -1,0 +1,29 @@
+using System.Numerics;
+using Rampline.Engine.Scenes;
+using Rampline.Engine.Ui;
+using Rampline.Game.LevelUi.Panels;
+using Rampline.Game.Presentation.Ui;
+
+namespace Rampline.Game.Derby.Panels;
+
+/// <summary>The derby's level-failed card: why, then restart (the focus starts on it) or the menu (back).</summary>
+public sealed class DerbyFailPanel : Panel
+{
+    public UiEvent RestartPressed { get; } = new();
+    public UiEvent MenuPressed { get; } = new();
+
+    public Text ReasonText { get; private set; } = null!;
+
+    public void SetReason(string text) => ReasonText.Content = text ?? "";
+
+    protected override GameObject Build(Component parent)
+    {
+        var (root, card) = PanelKit.Modal(parent, "DerbyFail", new Vector2(900f, 600f), "LEVEL FAILED", LevelTheme.Red);
+        PanelKit.BesideLargeBanner(card);
+        ReasonText = PanelKit.Label(card, "Reason", "", PanelKit.BodySize, AnchorPreset.Center, new Vector2(800f, 120f), new Vector2(0f, -100f), color: LevelTheme.TextDim);
+        DefaultButton = PanelKit.Button(card, "Restart", "RESTART", IconKind.Restart, LevelTheme.Green, PanelKit.ButtonSize, new Vector2(0f, 60f), AnchorPreset.Center,
+            RestartPressed.Invoke);
+        BackButton = PanelKit.Button(card, "Menu", "MENU", IconKind.Home, LevelTheme.Slate, new Vector2(320f, 100f), new Vector2(0f, 190f), AnchorPreset.Center, MenuPressed.Invoke);
+        return root;
+    }
+}
