@@ -1,0 +1,93 @@
+using Rampline.Engine.Physics;
+using Rampline.Engine.Scenes;
+using Rampline.Engine.Vehicles;
+using Rampline.Game.Derby.Data;
+using Rampline.Game.Derby.Look;
+
+namespace Rampline.Game.Derby;
+
+/// <summary>
+/// A derby car ready to be made: the player's (with the garage's vehicle for its look) or an enemy.
+/// <see cref="Create"/> builds the whole car: body, box collider, tyres, look, health and, for an enemy,
+/// the computer driver (switched off until its level starts it).
+/// </summary>
+public sealed record DerbyCarTemplate(DerbyCarSpec Spec, bool IsPlayer, int VehicleIndex = 0)
+{
+    public const string PlayerTag = "Player";
+    public const string EnemyTag = "Enemy";
+
+    /// <summary>Bounce of a ram: enough to feel the hit, not so much the cars fly apart.</summary>
+    const float Restitution = 0.25f;
+    const float Friction = 0.3f;
+
+    public GameObject Create(Scene scene, DerbySpawn at, Transform? parent = null)
+    {
+        var car = new GameObject(IsPlayer ? "PlayerCar" : "EnemyCar " + Spec.Name, scene) { Tag = IsPlayer ? PlayerTag : EnemyTag };
+        if (parent != null) car.Transform.SetParent(parent, keepWorldPose: false);
+        car.Transform.Position = at.Position;
+        car.Transform.Rotation = at.Angle;
+        var body = car.AddComponent<Rigidbody>();
+        body.Mass = Spec.Mass;
+        body.GravityScale = 0f;
+        body.AngularDamping = 0.5f;
+        var box = car.AddComponent<BoxCollider>();
+        box.Size = Spec.Size;
+        box.Friction = Friction;
+        box.Restitution = Restitution;
+        car.AddComponent(new TopDownCarController { Tuning = Spec.Tuning });
+        var parts = DerbyCarLook.Attach(car, new DerbyCarStyle(IsPlayer ? VehicleIndex : Spec.Palette, IsPlayer, Spec.Size));
+        if (!IsPlayer)
+        {
+            car.AddComponent(new AiCarController
+            {
+                ControlEnabled = false,
+                SurvivalDelay = Spec.SurvivalDelay,
+                ThrottleScale = Spec.Throttle,
+                EngageRadius = Spec.EngageRadius,
+            });
+        }
+        car.AddComponent(new CarScriptDerby
+        {
+            player = IsPlayer,
+            startingHealth = Spec.Health,
+            HealthBar = parts.HealthBar,
+            smoke = parts.Smoke,
+            fire = parts.Fire,
+            NotDestroyedObject = parts.NotDestroyedObject,
+            DestroyedObject = parts.DestroyedObject,
+            wheelColliderParent = parts.Wheels,
+            Arrow = parts.Arrow,
+            Spec = Spec,
+        });
+        parts.Arrow.AddComponent<LookatEnemyDerby>();
+        return car;
+    }
+
+    /// <summary>
+    /// What a destroyed enemy leaves behind: a heavy wreck that can be shoved but not driven, an obstacle
+    /// for the rest of the level. It is no enemy any more: it takes no damage and counts for nothing.
+    /// </summary>
+    public static GameObject CreateWreck(Scene scene, DerbyCarSpec spec, Transform pose)
+    {
+        var wreck = new GameObject("Wreck " + spec.Name, scene);
+        wreck.Transform.Position = pose.Position;
+        wreck.Transform.Rotation = pose.Rotation;
+        var body = wreck.AddComponent<Rigidbody>();
+        body.Mass = spec.Mass * 2f;
+        body.GravityScale = 0f;
+        body.LinearDamping = 3f;
+        body.AngularDamping = 3f;
+        var box = wreck.AddComponent<BoxCollider>();
+        box.Size = spec.Size;
+        box.Friction = Friction;
+        box.Restitution = Restitution;
+        var parts = DerbyCarLook.Attach(wreck, new DerbyCarStyle(spec.Palette, false, spec.Size));
+        parts.NotDestroyedObject.SetActive(false);
+        parts.Wheels.SetActive(false);
+        parts.Arrow.SetActive(false);
+        parts.HealthBar?.SetActive(false);
+        parts.DestroyedObject.SetActive(true);
+        parts.Smoke.SetActive(true);
+        return wreck;
+    }
+}
