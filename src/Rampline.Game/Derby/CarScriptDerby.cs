@@ -56,7 +56,7 @@ public sealed class CarScriptDerby : Component
     public bool IsWrecked { get; private set; }
 
     /// <summary>The car's speed (m/s) before the current physics step: what a ram compares, not the speed the hit left.</summary>
-    public float SpeedBeforeStep { get; private set; }
+    public float SpeedBeforeStep { get; internal set; }
 
     static GameManagerDerby? Game => DependencyManagerDerby.Instance?.gameManager;
 
@@ -96,11 +96,12 @@ public sealed class CarScriptDerby : Component
 
     /// <summary>
     /// The player's car meets <paramref name="enemy"/> closing at <paramref name="impactSpeed"/> m/s: the
-    /// faster car deals the blow. Returns the car that took damage, or null for a touch too soft to count.
+    /// faster car deals the blow. Returns the car that took damage, or null for a touch too soft to count
+    /// or a meeting with a wreck.
     /// </summary>
     public CarScriptDerby? Ram(CarScriptDerby enemy, float impactSpeed, Vector2 where)
     {
-        if (impactSpeed < MinRamSpeed) return null;
+        if (impactSpeed < MinRamSpeed || IsWrecked || enemy.IsWrecked) return null;
         Sparks.Burst(GameObject.Scene, where);
         if (SpeedBeforeStep > enemy.SpeedBeforeStep)
         {

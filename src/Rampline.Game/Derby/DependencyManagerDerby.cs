@@ -12,7 +12,7 @@ public sealed class DependencyManagerDerby : Component
     static DependencyManagerDerby? current;
 
     /// <summary>The one live locator, or null when no derby scene runs.</summary>
-    public static DependencyManagerDerby? Instance => current is { IsDestroyed: false } ? current : null;
+    public static DependencyManagerDerby? Instance => Services.PersistentSingleton.Alive(current);
 
     public GameManagerDerby? gameManager;
 

@@ -18,7 +18,7 @@ public sealed class DerbyAutopilot : Component
     const float SteerDeadBand = 6f;
 
     /// <summary>Health under which a repair is worth a detour.</summary>
-    const float RepairBelow = 45f;
+    const float RepairBelow = 60f;
 
     /// <summary>Metres of road ahead the racing line aims at.</summary>
     const float RaceLookAhead = 11f;
