@@ -59,7 +59,7 @@ public static class ShotCommand
             throw new UsageException($"unknown --scene \"{scene}\"; use proving, menu, {SettingsShot.SceneName}, {BannerShot.SceneName}, {string.Join(", ", GarageShot.Scenes.Concat(DailyShot.Scenes).Concat(StoreShot.Scenes))}, or --mode with --level");
         bool menu = mode == null && scene == "menu";
         if (menu && panel != null && !menuPanels.Contains(panel)) throw new UsageException($"--scene menu --panel takes {string.Join(", ", menuPanels)}");
-        if (!menu && panel != null && !panels.Contains(panel)) throw new UsageException($"--panel takes {string.Join(", ", panels)}");
+        if (!menu && mode != "derby" && panel != null && !panels.Contains(panel)) throw new UsageException($"--panel takes {string.Join(", ", panels)}");
         if (mode == null && !menu && panel != null) throw new UsageException("--panel needs a level (add --mode and --level) or --scene menu");
         if (mode == null && options.Has("--level")) throw new UsageException("--level needs --mode");
 
@@ -73,7 +73,8 @@ public static class ShotCommand
         using var host = new WindowHost(start, settings);
         host.Renderer.PictureSize = (width, height);
         TimeSpan firstFrame;
-        if (mode != null) firstFrame = PlayLevel(host, options, mode, panel, at);
+        if (mode == "derby") firstFrame = DerbyShot.Play(host, options, panel, at);
+        else if (mode != null) firstFrame = PlayLevel(host, options, mode, panel, at);
         else if (menu) firstFrame = MenuShot.Open(host, panel ?? "main", at);
         else if (scene is SettingsShot.SceneName or BannerShot.SceneName || DailyShot.Pictures(scene))
         {

@@ -40,8 +40,11 @@ public sealed class AiCarController : Component
     const float LeadSeconds = 0.35f;
     const float MaxLead = 6f;
 
+    /// <summary>How long (seconds of game time) a car on a route keeps to it after ramming its target, before it may charge again.</summary>
+    public const float ReengageSeconds = 2.5f;
+
     TopDownCarController? car;
-    float recoilLeft, stuckFor, unstickLeft;
+    float recoilLeft, stuckFor, unstickLeft, reengageIn;
     int unstickSide = 1;
     Sequence? attackPause;
 
@@ -124,6 +127,7 @@ public sealed class AiCarController : Component
         if (!ControlEnabled) return;
         float dt = Loop.Clock.FixedDeltaTime;
         Vector2 position = Transform.Position;
+        if (reengageIn > 0f) reengageIn -= dt;
 
         if (recoilLeft > 0f)
         {
@@ -154,7 +158,7 @@ public sealed class AiCarController : Component
         var target = Target is { GameObject.ActiveInHierarchy: true } t ? t : null;
         bool engage = target != null && Attacking
             && (Mode == AiDriveMode.ChaseTarget
-                || (EngageRadius > 0f && Vector2.Distance(target.Position, position) <= EngageRadius));
+                || (EngageRadius > 0f && reengageIn <= 0f && Vector2.Distance(target.Position, position) <= EngageRadius * SittingTargetReach(target)));
         if (engage) return (Lead(target!), 1f);
         if (Mode == AiDriveMode.ChaseTarget && target != null)
         {
@@ -177,6 +181,15 @@ public sealed class AiCarController : Component
         float nearness = 1f - Math.Clamp(Vector2.Distance(position, next) / (WaypointRadius * 3f), 0f, 1f);
         return (Vector2.Lerp(next, after, 0.35f * nearness), 1f);
     }
+
+    /// <summary>A target that sits still draws a route car from this many times farther away.</summary>
+    const float SittingTargetFactor = 3f;
+
+    /// <summary>Below this speed (m/s) a target counts as sitting still.</summary>
+    const float SittingSpeed = 2f;
+
+    static float SittingTargetReach(Transform target) =>
+        (target.GameObject.GetComponent<Rigidbody>()?.LinearVelocity.Length() ?? 0f) < SittingSpeed ? SittingTargetFactor : 1f;
 
     Vector2 Lead(Transform target)
     {
@@ -203,6 +216,7 @@ public sealed class AiCarController : Component
         if (Target == null || collision.Rigidbody == null) return;
         if (collision.Rigidbody.GameObject != Target.GameObject) return;
         recoilLeft = RecoilSeconds;
+        reengageIn = ReengageSeconds;
         unstickSide = Loop.Random.Next(2) == 0 ? -1 : 1;
     }
 

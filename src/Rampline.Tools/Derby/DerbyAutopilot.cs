@@ -67,8 +67,13 @@ public sealed class DerbyAutopilot : Component
             backOff -= dt;
             return (there, -1f);
         }
-        // Too close to build speed: back away for a run-up.
-        if (distance < 6.5f && driver.ForwardSpeed < 7f) backOff = 0.8f;
+        // Too close to build speed: swing wide for a run-up rather than sit still in front of it.
+        if (distance < 9f && driver.ForwardSpeed < 8f)
+        {
+            var away = here - there;
+            var side = new Vector2(-away.Y, away.X);
+            return (here + Vector2.Normalize(away + side) * 12f, 1f);
+        }
         var velocity = enemy.GetComponent<Engine.Physics.Rigidbody>()?.LinearVelocity ?? Vector2.Zero;
         return (there + velocity * Math.Clamp(distance / 20f, 0f, 0.6f), 1f);
     }

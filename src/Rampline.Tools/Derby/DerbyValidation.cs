@@ -26,7 +26,7 @@ public static class DerbyValidation
                 var played = DerbyRun.Play(options, level, idle: false);
                 var idle = DerbyRun.Play(options, level, idle: true);
                 bool idleMustLose = played.Kind != "Survival";
-                bool ok = played.Completed && (!idleMustLose || !idle.Completed);
+                bool ok = played.Completed && (!idleMustLose || idle.Outcome == DerbyRun.Failed);
                 sound &= ok;
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"{level,5} {played.Kind,-9} {seed,4} {played.Outcome,-9} {played.SimulatedSeconds,6:0.0}s {played.PlayerHealth,4:0}hp  {idle.Outcome,-9} {idle.SimulatedSeconds,6:0.0}s {(ok ? "" : "  <- not sound")}"));

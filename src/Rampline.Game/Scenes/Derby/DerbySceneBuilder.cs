@@ -21,7 +21,7 @@ namespace Rampline.Game.Scenes.Derby;
 public sealed class DerbySceneBuilder : ISceneBuilder
 {
     /// <summary>Scale of the view at its closest (pixels of the 1080-line canvas per metre).</summary>
-    public const float PixelsPerMetre = 40f;
+    public const float PixelsPerMetre = 32f;
 
     public string Name => "DerbyArena";
 

@@ -1,0 +1,91 @@
+using System.Diagnostics;
+using System.Globalization;
+using Rampline.Engine;
+using Rampline.Engine.Audio;
+using Rampline.Engine.Hosting;
+using Rampline.Engine.Scenes;
+using Rampline.Game.Boot;
+using Rampline.Game.Derby;
+using Rampline.Game.Derby.Data;
+using Rampline.Tools.Derby;
+
+namespace Rampline.Tools.Benchmarks;
+
+/// <summary>
+/// <c>bench level --mode derby</c>: plays the derby level with the most cars on the floor at once under
+/// the derby autopilot, headless, and times each frame's logic and physics; also how many times real
+/// time the level plays.
+/// </summary>
+public static class DerbyBenchmark
+{
+    public const double FrameGoalMilliseconds = 0.5, SpeedUpGoal = 1000;
+
+    const int WarmUpPlays = 1, TimedPlays = 3;
+
+    public sealed record Measurement(int Level, int Cars, string Outcome, int Frames, double MedianMilliseconds, double P95Milliseconds, float SimulatedSeconds, double RealSeconds)
+    {
+        public double SpeedUp => RealSeconds > 0 ? SimulatedSeconds / RealSeconds : double.NaN;
+
+        public string Describe()
+        {
+            var c = CultureInfo.InvariantCulture;
+            static string Mark(bool met) => met ? "met" : "NOT met";
+            return string.Join(Environment.NewLine,
+                string.Create(c, $"derby level {Level} ({Cars} cars on the floor at once) under the derby autopilot, median of {TimedPlays} plays"),
+                string.Create(c, $"  logic+physics: {MedianMilliseconds:0.000} ms a frame median, {P95Milliseconds:0.000} ms 95th percentile, over {Frames} frames, {Outcome} (goal at most {FrameGoalMilliseconds} ms: {Mark(MedianMilliseconds <= FrameGoalMilliseconds)})"),
+                string.Create(c, $"  headless: {SpeedUp:0}x real time ({SimulatedSeconds:0.0} s played in {RealSeconds:0.000} s; goal at least {SpeedUpGoal}x: {Mark(SpeedUp >= SpeedUpGoal)})"));
+        }
+    }
+
+    /// <summary>The level with the most cars at once: its player and enemies 0 to lvl (ties: the longer enemy list).</summary>
+    public static DerbyLevelRecord Busiest(DerbyContent content) =>
+        content.Levels.OrderByDescending(l => l.Lvl + 1).ThenByDescending(l => l.Enemies.Count).First();
+
+    public static Measurement Run(int seed = 1, Func<GameLoop, Engine.Storage.AppPaths, PlatformServices>? platform = null)
+    {
+        var previous = GameLoop.Current;
+        try
+        {
+            var start = new GameStartOptions { Seed = seed, AdsMode = "never", Platform = platform };
+            for (int i = 0; i < WarmUpPlays; i++) Play(start);
+            var plays = Enumerable.Range(0, TimedPlays).Select(_ => Play(start)).OrderBy(p => p.MedianMilliseconds).ToList();
+            return plays[plays.Count / 2];
+        }
+        finally
+        {
+            previous?.MakeCurrent();
+        }
+    }
+
+    static Measurement Play(GameStartOptions start)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "rampline-bench-derby-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var host = new HeadlessHost(start.Seed);
+            using var boot = GameBootstrap.Start(host.Loop, start with { DataDir = folder }, new NullAudioOutput());
+            var level = Busiest(DerbyLibrary.For(host.Loop));
+            var ui = DerbyRun.Load(host, level.Number);
+            new GameObject("DerbyAutopilot", host.Loop.Scenes.Active).AddComponent(new DerbyAutopilot());
+            var frames = new List<double>();
+            double playedFrom = host.Loop.Clock.Time;
+            var wall = Stopwatch.StartNew();
+            for (int i = 0; i < 60 * 400 && ui.Outcome == DerbyOutcome.None; i++)
+            {
+                long before = Stopwatch.GetTimestamp();
+                host.Step();
+                if (host.Loop.Clock.TimeScale > 0f) frames.Add(Stopwatch.GetElapsedTime(before).TotalMilliseconds);
+            }
+            wall.Stop();
+            frames.Sort();
+            return new Measurement(level.Number, level.Lvl + 2, ui.Outcome.ToString(), frames.Count,
+                frames.Count == 0 ? 0 : frames[frames.Count / 2], frames.Count == 0 ? 0 : frames[(int)(frames.Count * 0.95)],
+                (float)(host.Loop.Clock.Time - playedFrom), wall.Elapsed.TotalSeconds);
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); }
+            catch (IOException) { /* a leftover temporary folder is harmless */ }
+        }
+    }
+}
