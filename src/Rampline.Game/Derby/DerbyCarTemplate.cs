@@ -59,7 +59,9 @@ public sealed record DerbyCarTemplate(DerbyCarSpec Spec, bool IsPlayer, int Vehi
             Arrow = parts.Arrow,
             Spec = Spec,
         });
-        parts.Arrow.AddComponent<LookatEnemyDerby>();
+        // Only the player needs to be shown the way to a fight.
+        if (IsPlayer) parts.Arrow.AddComponent<LookatEnemyDerby>();
+        else parts.Arrow.SetActive(false);
         return car;
     }
 

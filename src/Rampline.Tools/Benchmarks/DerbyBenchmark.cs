@@ -22,7 +22,7 @@ public static class DerbyBenchmark
 
     const int WarmUpPlays = 1, TimedPlays = 3;
 
-    public sealed record Measurement(int Level, int Cars, string Outcome, int Frames, double MedianMilliseconds, double P95Milliseconds, float SimulatedSeconds, double RealSeconds)
+    public sealed record Measurement(int Level, int Cars, string Outcome, int Frames, double MedianMilliseconds, double P95Milliseconds, double PhysicsMilliseconds, float SimulatedSeconds, double RealSeconds)
     {
         public double SpeedUp => RealSeconds > 0 ? SimulatedSeconds / RealSeconds : double.NaN;
 
@@ -32,7 +32,7 @@ public static class DerbyBenchmark
             static string Mark(bool met) => met ? "met" : "NOT met";
             return string.Join(Environment.NewLine,
                 string.Create(c, $"derby level {Level} ({Cars} cars on the floor at once) under the derby autopilot, median of {TimedPlays} plays"),
-                string.Create(c, $"  logic+physics: {MedianMilliseconds:0.000} ms a frame median, {P95Milliseconds:0.000} ms 95th percentile, over {Frames} frames, {Outcome} (goal at most {FrameGoalMilliseconds} ms: {Mark(MedianMilliseconds <= FrameGoalMilliseconds)})"),
+                string.Create(c, $"  logic+physics: {MedianMilliseconds:0.000} ms a frame median ({PhysicsMilliseconds:0.000} ms of it the physics step), {P95Milliseconds:0.000} ms 95th percentile, over {Frames} frames, {Outcome} (goal at most {FrameGoalMilliseconds} ms: {Mark(MedianMilliseconds <= FrameGoalMilliseconds)})"),
                 string.Create(c, $"  headless: {SpeedUp:0}x real time ({SimulatedSeconds:0.0} s played in {RealSeconds:0.000} s; goal at least {SpeedUpGoal}x: {Mark(SpeedUp >= SpeedUpGoal)})"));
         }
     }
@@ -68,18 +68,23 @@ public static class DerbyBenchmark
             var ui = DerbyRun.Load(host, level.Number);
             new GameObject("DerbyAutopilot", host.Loop.Scenes.Active).AddComponent(new DerbyAutopilot());
             var frames = new List<double>();
+            var physics = new List<double>();
             double playedFrom = host.Loop.Clock.Time;
             var wall = Stopwatch.StartNew();
             for (int i = 0; i < 60 * 400 && ui.Outcome == DerbyOutcome.None; i++)
             {
                 long before = Stopwatch.GetTimestamp();
                 host.Step();
-                if (host.Loop.Clock.TimeScale > 0f) frames.Add(Stopwatch.GetElapsedTime(before).TotalMilliseconds);
+                if (host.Loop.Clock.TimeScale <= 0f) continue;
+                frames.Add(Stopwatch.GetElapsedTime(before).TotalMilliseconds);
+                physics.Add(host.Loop.LastFramePhysicsSeconds * 1000.0);
             }
             wall.Stop();
             frames.Sort();
+            physics.Sort();
             return new Measurement(level.Number, level.Lvl + 2, ui.Outcome.ToString(), frames.Count,
                 frames.Count == 0 ? 0 : frames[frames.Count / 2], frames.Count == 0 ? 0 : frames[(int)(frames.Count * 0.95)],
+                physics.Count == 0 ? 0 : physics[physics.Count / 2],
                 (float)(host.Loop.Clock.Time - playedFrom), wall.Elapsed.TotalSeconds);
         }
         finally

@@ -23,6 +23,8 @@ public sealed class DerbySceneBuilder : ISceneBuilder
     /// <summary>Scale of the view at its closest (pixels of the 1080-line canvas per metre).</summary>
     public const float PixelsPerMetre = 32f;
 
+    const int VelocityIterations = 6, PositionIterations = 2;
+
     public string Name => "DerbyArena";
 
     public IEnumerable<float> Build(Scene scene)
@@ -30,6 +32,10 @@ public sealed class DerbySceneBuilder : ISceneBuilder
         var loop = scene.Loop ?? throw new InvalidOperationException($"scene {Name} must belong to a running loop");
         var content = DerbyLibrary.For(loop);
         scene.Physics.Gravity = Vector2.Zero;
+        // No joints here, only boxes meeting boxes: the solver's own iteration counts hold them, at less cost
+        // than the stiffer counts the trucks' wheel joints need.
+        scene.Physics.VelocityIterations = VelocityIterations;
+        scene.Physics.PositionIterations = PositionIterations;
         var record = content.Level(LevelToBuild(loop.GetService<PreferenceStore>()));
         var arena = DerbyArenaBuilder.Build(scene, record.Arena);
         yield return 0.4f;
