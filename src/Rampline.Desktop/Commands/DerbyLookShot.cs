@@ -54,23 +54,25 @@ public static class DerbyLookShot
     static void BuildArena(Scene scene, bool circuit, float blastAt)
     {
         var camera = new GameObject("Camera", scene);
-        camera.AddComponent(new Camera2D { PixelsPerMetre = circuit ? 15f : 26f });
+        camera.AddComponent(new Camera2D { PixelsPerMetre = circuit ? 15f : 21f });
         camera.AddComponent<WorldLayer>();
         var arena = DerbyArenaLook.Build(scene, circuit ? DerbySamples.Circuit : DerbySamples.Arena);
         if (circuit) arena.SceneObjects.SetActive(false);
 
-        Car(scene, 0, true, new Vector2(-8f, -3f), 20f, health: 1f);
-        Car(scene, 1, false, new Vector2(4f, 6f), 200f, health: 0.8f);
-        Car(scene, 2, false, new Vector2(12f, -5f), 110f, health: 0.45f).Smoke.SetActive(true);
-        var burning = Car(scene, 3, false, new Vector2(-18f, 9f), -30f, health: 0.2f);
+        // On the circuit the cars race along the bottom straight, round the finish line.
+        Vector2 Spot(float x, float y) => circuit ? new Vector2(x * 2f, -28f + y * 0.35f) : new Vector2(x, y);
+        Car(scene, 0, true, Spot(-8f, -3f), circuit ? 0f : 20f, health: 1f);
+        Car(scene, 1, false, Spot(4f, 6f), circuit ? 10f : 200f, health: 0.8f);
+        Car(scene, 2, false, Spot(12f, -5f), circuit ? -5f : 110f, health: 0.45f).Smoke.SetActive(true);
+        var burning = Car(scene, 3, false, Spot(-18f, 9f), circuit ? 5f : -30f, health: 0.2f);
         burning.Smoke.SetActive(true);
         burning.Fire.SetActive(true);
-        var wreck = Car(scene, 4, false, new Vector2(20f, 9f), 150f, health: 0f);
+        var wreck = Car(scene, 4, false, Spot(20f, 9f), 150f, health: 0f);
         wreck.NotDestroyedObject.SetActive(false);
         wreck.Wheels.SetActive(false);
         wreck.HealthBar?.SetActive(false);
         wreck.Arrow.SetActive(false);
-        var blown = Car(scene, 5, false, new Vector2(-20f, -10f), 60f, health: 0f);
+        var blown = Car(scene, 5, false, Spot(-20f, -10f), 60f, health: 0f);
         blown.NotDestroyedObject.SetActive(false);
         blown.Wheels.SetActive(false);
         blown.HealthBar?.SetActive(false);

@@ -12,21 +12,21 @@ namespace Rampline.Game.Derby.Look;
 internal static class DerbyCarEffects
 {
     /// <summary>The light wind the smoke drifts on, metres per second squared (up the screen, a little right).</summary>
-    static readonly Vector2 Wind = new(0.35f, 0.9f);
+    static readonly Vector2 Wind = new(0.6f, 1.5f);
 
     public static ParticleSystem2D Smoke(GameObject owner, float carWidth) => owner.AddComponent(new ParticleSystem2D
     {
         SortingOrder = DerbyLayers.Smoke,
         Shape = ParticleShape.SoftCircle,
-        MaxParticles = 40,
-        EmissionRate = 12f,
-        Lifetime = new ValueRange(1.1f, 1.8f),
-        Speed = new ValueRange(0.4f, 1.1f),
+        MaxParticles = 48,
+        EmissionRate = 16f,
+        Lifetime = new ValueRange(1.4f, 2.2f),
+        Speed = new ValueRange(0.5f, 1.3f),
         Spread = 360f,
         EmitRadius = carWidth * 0.2f,
-        Size = new ValueRange(carWidth * 0.35f, carWidth * 0.5f),
-        SizeOverLife = new FloatCurve((0f, 0.6f), (1f, 2.6f)),
-        ColorOverLife = new ColorGradient((0f, new Color(70, 68, 74, 200)), (0.5f, new Color(110, 108, 118, 120)), (1f, new Color(150, 148, 158, 0))),
+        Size = new ValueRange(carWidth * 0.55f, carWidth * 0.8f),
+        SizeOverLife = new FloatCurve((0f, 0.5f), (0.3f, 1.2f), (1f, 3f)),
+        ColorOverLife = new ColorGradient((0f, new Color(46, 44, 50, 240)), (0.4f, new Color(84, 82, 90, 190)), (1f, new Color(140, 138, 148, 0))),
         Gravity = Wind,
         Drag = 0.8f,
     });
@@ -35,13 +35,13 @@ internal static class DerbyCarEffects
     {
         SortingOrder = DerbyLayers.Fire,
         Shape = ParticleShape.Circle,
-        MaxParticles = 40,
-        EmissionRate = 34f,
-        Lifetime = new ValueRange(0.25f, 0.55f),
-        Speed = new ValueRange(0.4f, 1.4f),
+        MaxParticles = 48,
+        EmissionRate = 40f,
+        Lifetime = new ValueRange(0.3f, 0.65f),
+        Speed = new ValueRange(0.5f, 1.6f),
         Spread = 360f,
-        EmitRadius = carWidth * 0.22f,
-        Size = new ValueRange(carWidth * 0.22f, carWidth * 0.38f),
+        EmitRadius = carWidth * 0.25f,
+        Size = new ValueRange(carWidth * 0.35f, carWidth * 0.55f),
         SizeOverLife = new FloatCurve((0f, 1f), (1f, 0.25f)),
         ColorOverLife = new ColorGradient((0f, new Color(255, 246, 196)), (0.25f, new Color(255, 206, 60)), (0.6f, new Color(255, 120, 30, 220)), (1f, new Color(200, 40, 24, 0))),
         Gravity = Wind * 1.5f,

@@ -88,35 +88,42 @@ internal static class DerbyFloorPainter
         for (int i = 0; i < 9; i++)
         {
             var at = new Vector2(floor.X + floor.Width * ArtHash.Unit(seed, i, 20), floor.Y + floor.Height * ArtHash.Unit(seed, i, 21));
-            var radii = new Vector2(m.Len(2f + 4f * ArtHash.Unit(seed, i, 22)), m.Len(1.2f + 2.5f * ArtHash.Unit(seed, i, 23)));
+            var radii = new Vector2(m.Len(1.5f + 3f * ArtHash.Unit(seed, i, 22)), m.Len(1f + 1.8f * ArtHash.Unit(seed, i, 23)));
             bool wet = i % 3 == 0;
-            var colour = wet ? new Color(96, 66, 44, 120) : new Color(214, 176, 124, 90);
+            var colour = wet ? new Color(110, 76, 50, 80) : new Color(214, 176, 124, 80);
             c.FillEllipse(at, radii, colour);
             if (wet) c.FillEllipse(at - radii * new Vector2(0.2f, 0.25f), radii * 0.45f, new Color(150, 130, 120, 50));
         }
     }
 
-    /// <summary>Pairs of ruts curving across the bowl, as cars have slid through it.</summary>
+    /// <summary>Pairs of ruts curving across the bowl, as cars have slid through it; they stop at the bowl's edge.</summary>
     static void TyreTracks(PixelCanvas c, RectF floor, Mapping m, int seed)
     {
         float gauge = m.Len(1.6f);
+        var inside = floor.Inflate(-m.Len(2f));
+        var left = new List<Vector2>();
+        var right = new List<Vector2>();
         for (int t = 0; t < 14; t++)
         {
             var p = new Vector2(floor.X + floor.Width * ArtHash.Unit(seed, t, 30), floor.Y + floor.Height * ArtHash.Unit(seed, t, 31));
             float heading = MathF.Tau * ArtHash.Unit(seed, t, 32);
             float turn = (ArtHash.Unit(seed, t, 33) - 0.5f) * 0.25f;
             int steps = 10 + (int)(ArtHash.Unit(seed, t, 34) * 16f);
-            for (int s = 0; s < steps; s++)
+            left.Clear();
+            right.Clear();
+            for (int s = 0; s < steps && inside.Contains(p); s++)
             {
                 var dir = new Vector2(MathF.Cos(heading), MathF.Sin(heading));
-                var next = p + dir * m.Len(1.5f);
                 var side = new Vector2(-dir.Y, dir.X) * gauge / 2f;
-                float fade = 1f - MathF.Abs(s - steps / 2f) / (steps / 2f + 1f);
-                c.DrawLine(p + side, next + side, m.Len(0.45f), Track.Fade(fade));
-                c.DrawLine(p - side, next - side, m.Len(0.45f), Track.Fade(fade));
-                p = next;
+                left.Add(p + side);
+                right.Add(p - side);
+                p += dir * m.Len(1.5f);
                 heading += turn;
             }
+            if (left.Count < 2) continue;
+            var colour = Track.Fade(0.5f + 0.5f * ArtHash.Unit(seed, t, 35));
+            c.StrokePolygon(left.ToArray(), m.Len(0.45f), colour, closed: false);
+            c.StrokePolygon(right.ToArray(), m.Len(0.45f), colour, closed: false);
         }
     }
 
