@@ -110,6 +110,7 @@ public static class DerbyLookShot
         hud.SetLevel(4, "Attack");
         hud.SetHealth(0.64f);
         hud.SetKills(2, 5);
+        hud.Show();
         var timer = Panel.Create<DerbyTimerPanel>(canvas);
         switch (panel)
         {

@@ -12,6 +12,7 @@ namespace Rampline.Game.Derby.Panels;
 /// The derby's HUD while driving: pause and the level along the top left, the car's health gauge at the
 /// top right and, in attack levels, the wrecks counted against the wrecks needed under it. The gauge turns
 /// from green to gold to red as the car weakens, at the health where it starts to smoke and to burn.
+/// It starts hidden, like every panel of the derby: the level shows it when play begins.
 /// </summary>
 public sealed class DerbyHudPanel : Panel
 {
@@ -72,6 +73,7 @@ public sealed class DerbyHudPanel : Panel
         LevelText = PanelKit.Label(hud, "LevelText", "LEVEL", 46f, AnchorPreset.TopLeft, new Vector2(600f, 80f), new Vector2(160f, 40f), HorizontalAlignment.Left);
         BuildGauge(hud);
         BuildKills(hud);
+        hud.GameObject.SetActive(false);
         return hud.GameObject;
     }
 
