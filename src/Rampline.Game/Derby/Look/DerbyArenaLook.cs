@@ -16,6 +16,7 @@ public static class DerbyArenaLook
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(shape);
         var root = new GameObject("DerbyArena", scene);
+        shape = Drawable(shape);
         BuildFloor(root, shape);
         BuildWalls(root, shape);
         var sceneObjects = GameObject.Create("SceneObjects", Vector2.Zero, root.Transform);
@@ -23,6 +24,32 @@ public static class DerbyArenaLook
         var pickups = new List<GameObject>();
         foreach (var at in shape.Pickups) pickups.Add(BuildPickup(root, at));
         return new DerbyArenaParts(root, sceneObjects, pickups);
+    }
+
+    /// <summary>
+    /// The shape with the points that cannot be drawn (not finite) left out of its walls, route and finish
+    /// line, logged once; props and pickups are checked one by one where they are built.
+    /// </summary>
+    static DerbyArenaShape Drawable(DerbyArenaShape shape)
+    {
+        static bool Finite(Vector2 p) => float.IsFinite(p.X) && float.IsFinite(p.Y);
+        var walls = (shape.Walls ?? []).Select(w => (w ?? []).Where(Finite).ToArray()).ToArray();
+        var route = (shape.Route ?? []).Where(Finite).ToArray();
+        bool finish = Finite(shape.FinishA) && Finite(shape.FinishB);
+        int dropped = (shape.Walls ?? []).Sum(w => w?.Length ?? 0) - walls.Sum(w => w.Length) + (shape.Route?.Count ?? 0) - route.Length;
+        if (dropped > 0 || !finish)
+            Log.Info($"derby: {dropped} wall or route point(s){(finish ? "" : " and the finish line")} cannot be drawn; left out");
+        return shape with
+        {
+            Walls = walls,
+            Route = route,
+            Props = shape.Props ?? [],
+            Pickups = shape.Pickups ?? [],
+            WallThickness = float.IsFinite(shape.WallThickness) && shape.WallThickness > 0f ? shape.WallThickness : 1f,
+            RouteWidth = float.IsFinite(shape.RouteWidth) && shape.RouteWidth > 0f ? shape.RouteWidth : 1f,
+            FinishA = finish ? shape.FinishA : Vector2.Zero,
+            FinishB = finish ? shape.FinishB : Vector2.Zero,
+        };
     }
 
     static void BuildFloor(GameObject root, DerbyArenaShape shape)
@@ -57,7 +84,7 @@ public static class DerbyArenaLook
     {
         for (int i = 0; i < shape.Walls.Count; i++)
         {
-            var points = shape.Walls[i]?.Where(p => float.IsFinite(p.X) && float.IsFinite(p.Y)).ToArray() ?? [];
+            var points = shape.Walls[i];
             if (points.Length < 2)
             {
                 Log.Info($"derby: wall {i + 1} has fewer than two usable points; not drawn");

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Rampline.Engine.Diagnostics;
 using Rampline.Engine.Rendering;
 
 namespace Rampline.Game.Derby.Look;
@@ -8,7 +9,7 @@ namespace Rampline.Game.Derby.Look;
 /// or the floor is painted on a <see cref="PixelCanvas"/> the first time it is drawn and afterwards costs
 /// one textured quad a frame, which is what a software rasterizer can afford. The key names the picture
 /// (its kind, colours and pixel size), so cars of the same look share one texture and a level reloaded
-/// paints nothing again.
+/// paints nothing again. A picture that cannot be painted is logged once and drawn as a plain grey one.
 /// </summary>
 internal static class DerbyTextures
 {
@@ -20,10 +21,25 @@ internal static class DerbyTextures
         var textures = byRenderer.GetValue(renderer, static _ => new Dictionary<string, TextureHandle>(StringComparer.Ordinal));
         if (!textures.TryGetValue(key, out var texture))
         {
-            texture = paint().ToTexture(renderer);
+            texture = PaintOrPlain(key, paint).ToTexture(renderer);
             textures[key] = texture;
         }
         return texture;
+    }
+
+    static PixelCanvas PaintOrPlain(string key, Func<PixelCanvas> paint)
+    {
+        try
+        {
+            return paint();
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or IndexOutOfRangeException or ArithmeticException)
+        {
+            Log.Info($"derby: the picture \"{key}\" could not be painted ({e.Message}); drawn plain grey");
+            var plain = new PixelCanvas(4, 4);
+            plain.Clear(new Color(128, 128, 128));
+            return plain;
+        }
     }
 
     /// <summary>How many pictures <paramref name="renderer"/> holds (what a level costs to paint).</summary>
