@@ -28,7 +28,7 @@ public sealed class DerbyCompletePanel : Panel
     protected override GameObject Build(Component parent)
     {
         var (root, card) = PanelKit.Modal(parent, "DerbyComplete", new Vector2(960f, 720f), "LEVEL COMPLETE!", LevelTheme.Green);
-        PanelKit.BesideLargeBanner(card);
+        DerbyCards.BesideLargeBanner(root, card);
         PanelKit.Label(card, "Caption", "REWARD", PanelKit.BodySize, AnchorPreset.Center, new Vector2(500f, 60f), new Vector2(0f, -190f), color: LevelTheme.TextDim);
         var reward = UiFactory.CreateImage(card, "Reward", LevelTheme.CardInset, AnchorPreset.Center, new Vector2(620f, 150f), new Vector2(0f, -90f), ImageShape.RoundedRectangle);
         reward.CornerRadius = 36f;

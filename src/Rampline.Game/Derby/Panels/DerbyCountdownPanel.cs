@@ -1,7 +1,6 @@
 using System.Numerics;
 using Rampline.Engine.Rendering;
 using Rampline.Engine.Scenes;
-using Rampline.Engine.Tweens;
 using Rampline.Engine.Ui;
 using Rampline.Game.LevelUi.Panels;
 using Rampline.Game.Presentation.Ui;
@@ -10,7 +9,7 @@ namespace Rampline.Game.Derby.Panels;
 
 /// <summary>
 /// The race start: the pictures 3, 2, 1 and GO, each a big number on a disc ringed in its colour (gold
-/// for the numbers, green for GO), punched in as it shows. The level shows and hides each one (all start
+/// for the numbers, green for GO), slammed in as it shows. The level shows and hides each one (all start
 /// hidden); the arena is frozen meanwhile, so they animate in real time.
 /// </summary>
 public sealed class DerbyCountdownPanel : Panel
@@ -41,11 +40,7 @@ public sealed class DerbyCountdownPanel : Panel
         Disc(root, "Hole", Color.FromHex("#0E1A2B"), 300f);
         var text = PanelKit.Label(root, "Label", label, label.Length > 1 ? 130f : 220f, AnchorPreset.Stretch, default, default, color: label.Length > 1 ? LevelTheme.Green : Color.White);
         text.OutlineWidth = 8f;
-        root.GameObject.AddComponent(new OnEnableScale
-        {
-            punchScale = new Vector2(1.18f), duration = 0.35f, ScaleEaseType = Ease.OutBack, LoopNumber = ScaleTweenOnEnable.Number.Count,
-            NumberOfTimesToPlayLoop = 1, ScaleLoopType = LoopType.Yoyo, isTimeScaleZero = true,
-        });
+        root.GameObject.AddComponent(new DerbyPictureSlam());
         root.GameObject.SetActive(false);
         return root.GameObject;
     }

@@ -19,7 +19,7 @@ public sealed class DerbyFailPanel : Panel
     protected override GameObject Build(Component parent)
     {
         var (root, card) = PanelKit.Modal(parent, "DerbyFail", new Vector2(900f, 640f), "LEVEL FAILED", LevelTheme.Red);
-        PanelKit.BesideLargeBanner(card);
+        DerbyCards.BesideLargeBanner(root, card);
         PanelKit.Icon(card, "Wreck", IconKind.Truck, LevelTheme.Red, LevelTheme.Outline, 96f, new Vector2(0f, -150f));
         ReasonText = PanelKit.Label(card, "Reason", "", PanelKit.BodySize, AnchorPreset.Center, new Vector2(800f, 110f), new Vector2(0f, -55f), color: LevelTheme.TextDim);
         ReasonText.Wrap = true;
