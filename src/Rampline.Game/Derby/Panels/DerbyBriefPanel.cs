@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rampline.Engine.Rendering;
 using Rampline.Engine.Scenes;
 using Rampline.Engine.Ui;
 using Rampline.Game.LevelUi.Panels;
@@ -23,10 +24,16 @@ public sealed class DerbyBriefPanel : Panel
 
     protected override GameObject Build(Component parent)
     {
-        var (root, card) = PanelKit.Modal(parent, "DerbyBrief", new Vector2(1000f, 640f), "DERBY", LevelTheme.Orange);
+        var (root, card) = PanelKit.Modal(parent, "DerbyBrief", new Vector2(1000f, 680f), "DERBY", LevelTheme.Orange);
         titleText = PanelKit.Label(card, "Title", "", PanelKit.TitleSize * 0.8f, AnchorPreset.Top, new Vector2(880f, 80f), new Vector2(0f, 90f), color: LevelTheme.Gold);
-        bodyText = PanelKit.Label(card, "Text", "", PanelKit.BodySize, AnchorPreset.Top, new Vector2(840f, 220f), new Vector2(0f, 190f), color: LevelTheme.TextDim);
-        DefaultButton = PanelKit.Button(card, "Play", "PLAY", IconKind.Play, LevelTheme.Green, PanelKit.ButtonSize, new Vector2(0f, 200f), AnchorPreset.Center,
+        var inset = UiFactory.CreateImage(card, "Brief", LevelTheme.CardInset, AnchorPreset.Top, new Vector2(860f, 250f), new Vector2(0f, 190f), ImageShape.RoundedRectangle);
+        inset.CornerRadius = 28f;
+        inset.RaycastTarget = false;
+        PanelKit.Icon(inset, "Icon", IconKind.Truck, LevelTheme.Gold, LevelTheme.Outline, 84f, new Vector2(40f, 0f), AnchorPreset.Left);
+        bodyText = PanelKit.Label(inset, "Text", "", PanelKit.BodySize, AnchorPreset.Stretch, default, default, HorizontalAlignment.Left, Color.White);
+        bodyText.RectTransform.SetInsets(150f, 20f, 30f, 20f);
+        bodyText.Wrap = true;
+        DefaultButton = PanelKit.Button(card, "Play", "PLAY", IconKind.Play, LevelTheme.Green, PanelKit.ButtonSize, new Vector2(0f, 220f), AnchorPreset.Center,
             PlayPressed.Invoke);
         return root;
     }

@@ -18,12 +18,14 @@ public sealed class DerbyFailPanel : Panel
 
     protected override GameObject Build(Component parent)
     {
-        var (root, card) = PanelKit.Modal(parent, "DerbyFail", new Vector2(900f, 600f), "LEVEL FAILED", LevelTheme.Red);
-        PanelKit.BesideLargeBanner(card);
-        ReasonText = PanelKit.Label(card, "Reason", "", PanelKit.BodySize, AnchorPreset.Center, new Vector2(800f, 120f), new Vector2(0f, -100f), color: LevelTheme.TextDim);
-        DefaultButton = PanelKit.Button(card, "Restart", "RESTART", IconKind.Restart, LevelTheme.Green, PanelKit.ButtonSize, new Vector2(0f, 60f), AnchorPreset.Center,
+        var (root, card) = PanelKit.Modal(parent, "DerbyFail", new Vector2(900f, 640f), "LEVEL FAILED", LevelTheme.Red);
+        DerbyCards.BesideLargeBanner(root, card);
+        PanelKit.Icon(card, "Wreck", IconKind.Truck, LevelTheme.Red, LevelTheme.Outline, 96f, new Vector2(0f, -150f));
+        ReasonText = PanelKit.Label(card, "Reason", "", PanelKit.BodySize, AnchorPreset.Center, new Vector2(800f, 110f), new Vector2(0f, -55f), color: LevelTheme.TextDim);
+        ReasonText.Wrap = true;
+        DefaultButton = PanelKit.Button(card, "Restart", "RESTART", IconKind.Restart, LevelTheme.Green, PanelKit.ButtonSize, new Vector2(0f, 80f), AnchorPreset.Center,
             RestartPressed.Invoke);
-        BackButton = PanelKit.Button(card, "Menu", "MENU", IconKind.Home, LevelTheme.Slate, new Vector2(320f, 100f), new Vector2(0f, 190f), AnchorPreset.Center, MenuPressed.Invoke);
+        BackButton = PanelKit.Button(card, "Menu", "MENU", IconKind.Home, LevelTheme.Slate, new Vector2(320f, 100f), new Vector2(0f, 210f), AnchorPreset.Center, MenuPressed.Invoke);
         return root;
     }
 }

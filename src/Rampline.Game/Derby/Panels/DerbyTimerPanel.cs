@@ -7,7 +7,7 @@ using Rampline.Game.Presentation.Ui;
 
 namespace Rampline.Game.Derby.Panels;
 
-/// <summary>The survival clock at the top of the screen: the seconds left, with one decimal.</summary>
+/// <summary>The survival clock at the top of the screen: the seconds left, with one decimal. It starts hidden.</summary>
 public sealed class DerbyTimerPanel : Panel
 {
     public Text SecondsText { get; private set; } = null!;
@@ -15,10 +15,13 @@ public sealed class DerbyTimerPanel : Panel
     /// <summary>Shows <paramref name="seconds"/> with one decimal ("42.5"); never below "0.0".</summary>
     public void SetSeconds(float seconds) => SecondsText.Content = Format(seconds);
 
-    /// <summary>The read-out of <paramref name="seconds"/>: one decimal, never below zero (a late frame overshoots it).</summary>
+    /// <summary>
+    /// The read-out of <paramref name="seconds"/>: one decimal, rounded to the nearest tenth, never below zero
+    /// (the last frame overshoots it, and a negative zero would print as "-0.0"); what is no time at all shows "0.0" too.
+    /// </summary>
     internal static string Format(float seconds)
     {
-        if (!float.IsFinite(seconds) || seconds < 0f) seconds = 0f;
+        if (!(seconds > 0f) || float.IsPositiveInfinity(seconds)) seconds = 0f;
         return seconds.ToString("0.0", CultureInfo.InvariantCulture);
     }
 
