@@ -33,6 +33,12 @@ public sealed class CarScriptDerby : Component
     /// </summary>
     public const float MinRamSpeed = 2f;
 
+    /// <summary>
+    /// Game seconds after a ram in which the same two cars meeting again count nothing: a ram shoves the
+    /// struck car on and the cars may touch a second time in the same blow.
+    /// </summary>
+    public const float RamCooldown = 0.6f;
+
     /// <summary>The destruction sequence's steps (seconds of game time).</summary>
     public const float WreckShowDelay = 0.1f, WreckBurnSeconds = 2f, RemoveAfterSeconds = 3f;
 
@@ -57,6 +63,8 @@ public sealed class CarScriptDerby : Component
 
     /// <summary>The car's speed (m/s) before the current physics step: what a ram compares, not the speed the hit left.</summary>
     public float SpeedBeforeStep { get; internal set; }
+
+    readonly Dictionary<CarScriptDerby, double> lastRams = new();
 
     static GameManagerDerby? Game => DependencyManagerDerby.Instance?.gameManager;
 
@@ -102,6 +110,9 @@ public sealed class CarScriptDerby : Component
     public CarScriptDerby? Ram(CarScriptDerby enemy, float impactSpeed, Vector2 where)
     {
         if (impactSpeed < MinRamSpeed || IsWrecked || enemy.IsWrecked) return null;
+        double now = Loop.Clock.Time;
+        if (lastRams.TryGetValue(enemy, out double last) && now - last < RamCooldown) return null;
+        lastRams[enemy] = now;
         Sparks.Burst(GameObject.Scene, where);
         if (SpeedBeforeStep > enemy.SpeedBeforeStep)
         {

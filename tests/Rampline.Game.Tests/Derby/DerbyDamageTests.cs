@@ -54,6 +54,23 @@ public class DerbyDamageTests
     }
 
     [Fact]
+    public void One_blow_counts_once_even_if_the_cars_touch_again_at_once()
+    {
+        using var host = new DerbyHost(level: 1);
+        host.Play();
+        host.StopEnemies();
+        var player = host.Player;
+        var enemy = host.LiveEnemies.First();
+        player.SpeedBeforeStep = 15f;
+        Assert.Same(enemy, player.Ram(enemy, 10f, System.Numerics.Vector2.Zero));
+        Assert.Null(player.Ram(enemy, 4f, System.Numerics.Vector2.Zero));
+        host.Run(CarScriptDerby.RamCooldown + 0.05f);
+        player.SpeedBeforeStep = 15f;
+        Assert.Same(enemy, player.Ram(enemy, 10f, System.Numerics.Vector2.Zero));
+        Assert.Equal(enemy.startingHealth - 2 * CarScriptDerby.DamageToEnemy, enemy.currentHealth);
+    }
+
+    [Fact]
     public void A_wreck_hit_again_changes_nothing_and_is_counted_once()
     {
         using var host = new DerbyHost(level: 4);

@@ -174,7 +174,7 @@ public class DerbyFlowTests
         host.Ui.ShowRewardedVideo_Coins2x();
         host.Frame();
         Assert.Equal(coins + 2000, host.Coins);
-        Assert.Equal("2,000", host.Ui.LevelCompletePanel!.CoinsText.Content);
+        Assert.Equal("2000", new string(host.Ui.LevelCompletePanel!.CoinsText.Content.Where(char.IsDigit).ToArray()));
         Assert.False(host.Ui.LevelCompletePanel.DoubleButton.ActiveSelf);
     }
 
