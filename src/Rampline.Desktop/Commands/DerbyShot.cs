@@ -16,10 +16,16 @@ internal static class DerbyShot
 {
     public static readonly string[] Panels = ["briefing", "countdown", "pause", "result", "failed"];
 
-    public static TimeSpan Play(WindowHost host, CommandLineOptions options, string? panel, float at)
+    /// <summary>Checks the derby's options before a window opens; returns the level.</summary>
+    public static int CheckOptions(CommandLineOptions options, string? panel)
     {
         if (panel != null && !Panels.Contains(panel)) throw new UsageException($"shot --mode derby --panel takes {string.Join(", ", Panels)}");
-        int level = options.GetInt("--level", 1, 1, DerbyContent.LevelCount);
+        return options.GetInt("--level", 1, 1, DerbyContent.LevelCount);
+    }
+
+    public static TimeSpan Play(WindowHost host, CommandLineOptions options, string? panel, float at)
+    {
+        int level = CheckOptions(options, panel);
         host.ScriptedInput = new Engine.Input.InputFrame();
         var loop = host.Loop;
         loop.MakeCurrent();

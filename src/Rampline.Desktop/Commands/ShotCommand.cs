@@ -64,6 +64,7 @@ public static class ShotCommand
         if (!menu && !derbyLook && mode != "derby" && panel != null && !panels.Contains(panel)) throw new UsageException($"--panel takes {string.Join(", ", panels)}");
         if (mode == null && !menu && !derbyLook && panel != null) throw new UsageException("--panel needs a level (add --mode and --level) or --scene menu");
         if (mode == null && options.Has("--level")) throw new UsageException("--level needs --mode");
+        if (mode == "derby") DerbyShot.CheckOptions(options, panel);
 
         var (width, height) = options.GetSize("--size", (1920, 1080));
         var settings = new WindowSettings { Width = width, Height = height, Quality = options.Quality ?? Backends.RenderQuality.High };

@@ -128,6 +128,7 @@ public sealed class AiCarController : Component
         float dt = Loop.Clock.FixedDeltaTime;
         Vector2 position = Transform.Position;
         if (reengageIn > 0f) reengageIn -= dt;
+        WatchTarget(dt);
 
         if (recoilLeft > 0f)
         {
@@ -159,7 +160,7 @@ public sealed class AiCarController : Component
         bool engage = target != null && Attacking
             && (Mode == AiDriveMode.ChaseTarget
                 || (EngageRadius > 0f && reengageIn <= 0f && Vector2.Distance(target.Position, position) <= EngageRadius * SittingTargetReach(target)));
-        if (engage) return (Lead(target!), 1f);
+        if (engage) return (AroundObstacles(position, Lead(target!)), 1f);
         if (Mode == AiDriveMode.ChaseTarget && target != null)
         {
             // Holding back: circle away from the target until the attack resumes.
@@ -188,8 +189,37 @@ public sealed class AiCarController : Component
     /// <summary>Below this speed (m/s) a target counts as sitting still.</summary>
     const float SittingSpeed = 2f;
 
-    static float SittingTargetReach(Transform target) =>
-        (target.GameObject.GetComponent<Rigidbody>()?.LinearVelocity.Length() ?? 0f) < SittingSpeed ? SittingTargetFactor : 1f;
+    /// <summary>Seconds a target must sit still before it counts as sitting (a car braking to turn does not).</summary>
+    const float SittingSeconds = 2f;
+
+    float targetStillFor;
+
+    float SittingTargetReach(Transform target) => targetStillFor >= SittingSeconds ? SittingTargetFactor : 1f;
+
+    void WatchTarget(float dt)
+    {
+        bool still = Target is { } t && (t.GameObject.GetComponent<Rigidbody>()?.LinearVelocity.Length() ?? 0f) < SittingSpeed;
+        targetStillFor = still ? targetStillFor + dt : 0f;
+    }
+
+    /// <summary>How often (seconds of game time) a chaser looks again for what blocks its way.</summary>
+    const float DetourRecheckSeconds = 0.2f;
+
+    float detourCheckIn;
+    Vector2? detour;
+
+    /// <summary>The chase's aim, or a point beside a wall, prop or wreck standing in the way (looked for a few times a second).</summary>
+    Vector2 AroundObstacles(Vector2 position, Vector2 aim)
+    {
+        detourCheckIn -= Loop.Clock.FixedDeltaTime;
+        if (detourCheckIn <= 0f)
+        {
+            detourCheckIn = DetourRecheckSeconds;
+            var around = ObstacleAvoidance.Aim(GameObject.Scene.Physics, position, aim, GameObject, Target?.GameObject);
+            detour = around == aim ? null : around;
+        }
+        return detour ?? aim;
+    }
 
     Vector2 Lead(Transform target)
     {

@@ -52,6 +52,7 @@ public sealed class DerbyAutopilot : Component
         else if (game.LevelKind == LevelType.Attack && NearestEnemy(level, here) is { } enemy) (aim, throttle) = Charge(enemy, here, driver, dt);
         else aim = Patrol(level.waypointsContainer, here);
 
+        aim = AroundObstacles(player, aim, dt);
         float angle = SignedAngle(player.Transform.Right, aim - here);
         if (MathF.Abs(angle) > 110f && driver.ForwardSpeed < 4f && backOff <= 0f) throttle = -1f;
         WatchStuck(driver, dt, ref throttle);
@@ -76,6 +77,23 @@ public sealed class DerbyAutopilot : Component
         }
         var velocity = enemy.GetComponent<Engine.Physics.Rigidbody>()?.LinearVelocity ?? Vector2.Zero;
         return (there + velocity * Math.Clamp(distance / 20f, 0f, 0.6f), 1f);
+    }
+
+    float detourCheckIn;
+    Vector2? detour;
+
+    /// <summary>A point beside a prop or wreck in the way, looked for a few times a second (never on a race's road).</summary>
+    Vector2 AroundObstacles(GameObject player, Vector2 aim, float dt)
+    {
+        if (Locator?.gameManager?.LevelKind == LevelType.Racing) return aim;
+        detourCheckIn -= dt;
+        if (detourCheckIn <= 0f)
+        {
+            detourCheckIn = 0.2f;
+            var around = ObstacleAvoidance.Aim(player.Scene.Physics, player.Transform.Position, aim, player, null);
+            detour = around == aim ? null : around;
+        }
+        return detour ?? aim;
     }
 
     void WatchStuck(TopDownCarController driver, float dt, ref float throttle)

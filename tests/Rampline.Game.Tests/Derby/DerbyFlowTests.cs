@@ -61,6 +61,20 @@ public class DerbyFlowTests
         Assert.Equal(["Level1"], host.Events("LevelCompleteDerby"));
     }
 
+    // Winning opens the next level of the list, never past the tenth, and never closes one already open.
+    [Theory]
+    [InlineData(1, 1, 2)]
+    [InlineData(3, 7, 7)]
+    [InlineData(9, 9, 10)]
+    [InlineData(10, 10, 10)]
+    public void Winning_opens_the_next_derby_level(int level, int unlockedBefore, int unlockedAfter)
+    {
+        using var host = new DerbyHost(level, prefs: p => p.Set(PrefKeys.DerbyUnlocked, unlockedBefore));
+        host.Play();
+        host.Ui.LevelCompleted();
+        Assert.Equal(unlockedAfter, host.Prefs.Get(PrefKeys.DerbyUnlocked));
+    }
+
     [Fact]
     public void Enemies_come_in_one_by_one_until_the_list_is_used_up()
     {
