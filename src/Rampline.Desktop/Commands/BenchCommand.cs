@@ -63,7 +63,7 @@ public static class BenchCommand
         {
             if (mode is not ("race" or "derby")) throw new UsageException($"bench level --mode takes race or derby, not \"{mode}\" (without it, the career levels)");
             output.WriteLine(mode == "derby"
-                ? DerbyBenchmark.Run(seed: options.Seed, platform: DesktopPlatform.Create).Describe()
+                ? string.Join(Environment.NewLine, DerbyBenchmark.Run(seed: options.Seed, platform: DesktopPlatform.Create).Select(m => m.Describe()))
                 : RaceBenchmark.Run(seed: options.Seed, platform: DesktopPlatform.Create).Describe());
             return 0;
         }
