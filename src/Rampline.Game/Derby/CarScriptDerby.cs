@@ -80,7 +80,12 @@ public sealed class CarScriptDerby : Component
             fuelbar = game.Fuelbar;
         }
         currentHealth = startingHealth;
-        if (Kind == LevelType.Racing) Arrow?.SetActive(false);
+        if (Kind == LevelType.Racing)
+        {
+            Arrow?.SetActive(false);
+            // Nobody takes damage in a race: a health bar would only clutter the road.
+            if (!player) HealthBar?.SetActive(false);
+        }
     }
 
     protected internal override void FixedUpdate() =>
