@@ -15,7 +15,7 @@ internal sealed class DerbyFloor : WorldRenderer
 
     public override void Draw(IRenderer renderer, WorldView view)
     {
-        var texture = DerbyTextures.Get(renderer, Key, () => DerbyFloorPainter.Paint(Shape, seed: 11));
+        var texture = DerbyTextures.GetOnly(renderer, "derby-floor", Key, () => DerbyFloorPainter.Paint(Shape, seed: 11));
         var extent = DerbyFloorPainter.Extent(Shape);
         renderer.DrawTexture(texture, new RectF(0f, 0f, texture.Width, texture.Height), view.ToCanvas(Transform.RenderPosition), extent * view.PixelsPerMetre, 0f, Color.White);
     }

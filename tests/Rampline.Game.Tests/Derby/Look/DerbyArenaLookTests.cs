@@ -146,4 +146,31 @@ public class DerbyArenaLookTests
         int first = Build();
         Assert.Equal(first, Build());
     }
+
+    [Fact]
+    public void Playing_another_level_lets_go_of_the_last_ground_picture_and_keeps_the_cars_and_props()
+    {
+        var recorder = new DrawRecorder();
+        var view = new WorldView(Vector2.Zero, 20f, new Vector2(1920f, 1080f));
+        List<TextureHandle> Play(DerbyArenaShape shape)
+        {
+            new GameLoop();
+            var parts = DerbyArenaLook.Build(GameLoopScene(), shape);
+            recorder.Textures.Clear();
+            foreach (var r in parts.Root.GetComponentsInChildren<WorldRenderer>()) r.Draw(recorder, view);
+            return recorder.Textures.Select(t => t.Texture).Distinct().ToList();
+        }
+        var floor = Largest(Play(Arena()));
+        Play(Circuit());
+        Assert.Contains(floor, recorder.Released);
+        Assert.Single(recorder.Released);
+
+        // The arena's props were kept: only its ground is painted again.
+        int before = recorder.TexturesCreated;
+        Play(Arena());
+        Assert.Equal(before + 1, recorder.TexturesCreated);
+        Assert.Equal(2, recorder.Released.Count);
+
+        static TextureHandle Largest(List<TextureHandle> drawn) => drawn.MaxBy(t => t.Width * t.Height)!;
+    }
 }

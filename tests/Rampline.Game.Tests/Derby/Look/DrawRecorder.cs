@@ -12,7 +12,11 @@ sealed class DrawRecorder : IRenderer
     public List<(Vector2 Center, float Radius)> Rings { get; } = new();
     public List<(TextureHandle Texture, Vector2 Center, Vector2 Size, float Rotation, Color Tint)> Textures { get; } = new();
 
+    public List<TextureHandle> Released { get; } = new();
+
     public int TexturesCreated => inner.TexturesCreated;
+
+    public void ReleaseTexture(TextureHandle texture) => Released.Add(texture);
 
     public Vector2 CanvasSize => inner.CanvasSize;
 
