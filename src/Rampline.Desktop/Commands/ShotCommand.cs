@@ -61,7 +61,6 @@ public static class ShotCommand
         bool menu = mode == null && scene == "menu";
         if (menu && panel != null && !menuPanels.Contains(panel)) throw new UsageException($"--scene menu --panel takes {string.Join(", ", menuPanels)}");
         bool derbyLook = mode == null && DerbyLookShot.Pictures(scene);
-        if (derbyLook) DerbyLookShot.CheckPanel(scene, panel);
         if (!menu && !derbyLook && panel != null && !panels.Contains(panel)) throw new UsageException($"--panel takes {string.Join(", ", panels)}");
         if (mode == null && !menu && !derbyLook && panel != null) throw new UsageException("--panel needs a level (add --mode and --level) or --scene menu");
         if (mode == null && options.Has("--level")) throw new UsageException("--level needs --mode");
