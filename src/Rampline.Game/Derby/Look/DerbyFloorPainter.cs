@@ -186,9 +186,10 @@ internal static class DerbyFloorPainter
             var a = route[i];
             var b = route[(i + 1) % route.Length];
             var at = Vector2.Lerp(a, b, ArtHash.Unit(seed, i, 60));
-            var offset = new Vector2(ArtHash.Unit(seed, i, 61) - 0.5f, ArtHash.Unit(seed, i, 62) - 0.5f) * width * 0.5f;
-            var radii = new Vector2(m.Len(1.5f + 2.5f * ArtHash.Unit(seed, i, 63)), m.Len(0.8f + 1.2f * ArtHash.Unit(seed, i, 64)));
-            c.FillEllipse(at + offset, radii, new Color(30, 30, 36, 50));
+            if (ArtHash.Unit(seed, i, 65) < 0.5f) continue;
+            var offset = new Vector2(ArtHash.Unit(seed, i, 61) - 0.5f, ArtHash.Unit(seed, i, 62) - 0.5f) * width * 0.4f;
+            var radii = new Vector2(m.Len(0.8f + 1.4f * ArtHash.Unit(seed, i, 63)), m.Len(0.5f + 0.8f * ArtHash.Unit(seed, i, 64)));
+            c.FillEllipse(at + offset, radii, new Color(30, 30, 36, 40));
         }
     }
 
