@@ -22,6 +22,9 @@ internal static class DerbyFloorPainter
     const float MaxPixelsPerMetre = 16f;
 
     static readonly Color ConcreteLow = new(92, 90, 88), ConcreteHigh = new(128, 124, 118);
+
+    /// <summary>The concrete's plain colour, for where the camera looks past the picture.</summary>
+    public static Color Concrete => Color.Lerp(ConcreteLow, ConcreteHigh, 0.5f);
     static readonly Color DirtLow = new(150, 104, 64), DirtHigh = new(196, 150, 100);
     static readonly Color GrassLow = new(70, 128, 58), GrassHigh = new(104, 164, 74);
     static readonly Color Asphalt = new(62, 64, 72);

@@ -173,4 +173,29 @@ public class DerbyArenaLookTests
 
         static TextureHandle Largest(List<TextureHandle> drawn) => drawn.MaxBy(t => t.Width * t.Height)!;
     }
+
+    /// <summary>Where the camera looks, metres: the middle, past a corner, far off to one side.</summary>
+    [Theory]
+    [InlineData(0f, 0f, 0)]
+    [InlineData(40f, 30f, 2)]
+    [InlineData(-120f, 0f, 1)]
+    public void Wherever_the_camera_looks_the_ground_covers_the_whole_screen(float x, float y, int bands)
+    {
+        new GameLoop();
+        var parts = DerbyArenaLook.Build(GameLoopScene(), Arena());
+        var floor = parts.Root.GetComponentInChildren<DerbyFloor>()!;
+        var view = new WorldView(new Vector2(x, y), 30f, new Vector2(1920f, 1080f));
+        Assert.True(floor.IsVisible(view));
+        var recorder = new DrawRecorder();
+        floor.Draw(recorder, view);
+
+        Assert.Equal(bands, recorder.Fills.Count);
+        var picture = RectF.FromCenter(recorder.Textures.Single().Center, recorder.Textures.Single().Size);
+        for (float px = 1f; px < 1920f; px += 64f)
+            for (float py = 1f; py < 1080f; py += 64f)
+            {
+                var p = new Vector2(px, py);
+                Assert.True(picture.Contains(p) || recorder.Fills.Any(f => f.Contains(p)), $"nothing is drawn at {p}");
+            }
+    }
 }
