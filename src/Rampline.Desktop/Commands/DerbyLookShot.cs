@@ -30,11 +30,17 @@ public static class DerbyLookShot
 
     public static bool Pictures(string scene) => Scenes.Contains(scene);
 
-    public static void Load(WindowHost host, string scene, string? panel, float at)
+    /// <summary>Fails with the usage when <paramref name="panel"/> does not go with <paramref name="scene"/> (before any window opens).</summary>
+    public static void CheckPanel(string scene, string? panel)
     {
         if (scene == "derby-panels" && (panel == null || !Panels.Contains(panel)))
             throw new UsageException($"--scene derby-panels needs --panel {string.Join("|", Panels)}");
         if (scene != "derby-panels" && panel != null) throw new UsageException($"--scene {scene} takes no --panel");
+    }
+
+    public static void Load(WindowHost host, string scene, string? panel, float at)
+    {
+        CheckPanel(scene, panel);
         host.Loop.Scenes.Register(PreviewIndex, new Preview(scene, panel ?? "", MathF.Max(0f, at - BlastLead)));
         host.Loop.Scenes.LoadScene(PreviewIndex);
     }

@@ -61,7 +61,7 @@ public static class DerbyArenaLook
             return;
         }
         var floor = GameObject.Create("Floor", Vector2.Zero, root.Transform);
-        floor.AddComponent(new DerbyFloor { Shape = shape, Key = "derby-floor:" + FloorHash(shape).ToString("X8"), SortingOrder = DerbyLayers.Floor });
+        floor.AddComponent(new DerbyFloor { Shape = shape, Key = FloorHash(shape).ToString("X8"), SortingOrder = DerbyLayers.Floor });
     }
 
     /// <summary>What the ground's picture depends on, so two levels with the same ground share it and a changed one is painted anew.</summary>

@@ -92,7 +92,9 @@ public static class DerbyCarLook
     static void AddMarker(GameObject arrow, Vector2 size)
     {
         float length = MathF.Max(1.1f, size.Y * 0.6f);
-        var marker = Child(arrow, "Marker", new Vector2(size.X * 0.5f + 0.6f + length * 0.5f, 0f));
+        var rest = new Vector2(size.X * 0.5f + 0.6f + length * 0.5f, 0f);
+        var marker = Child(arrow, "Marker", rest);
+        marker.AddComponent(new DerbyArrowBob { Rest = rest, Reach = length * 0.3f });
         var dart = marker.AddComponent(new ShapeRenderer
         {
             Kind = ShapeKind.Polygon, FillColor = Ink.Gold, StrokeColor = Ink.Outline, StrokeWidth = 0.09f, SortingOrder = DerbyLayers.Arrow,

@@ -22,6 +22,9 @@ internal static class DerbyFloorPainter
     const float MaxPixelsPerMetre = 16f;
 
     static readonly Color ConcreteLow = new(92, 90, 88), ConcreteHigh = new(128, 124, 118);
+
+    /// <summary>The concrete's plain colour, for where the camera looks past the picture.</summary>
+    public static Color Concrete => Color.Lerp(ConcreteLow, ConcreteHigh, 0.5f);
     static readonly Color DirtLow = new(150, 104, 64), DirtHigh = new(196, 150, 100);
     static readonly Color GrassLow = new(70, 128, 58), GrassHigh = new(104, 164, 74);
     static readonly Color Asphalt = new(62, 64, 72);
@@ -50,7 +53,7 @@ internal static class DerbyFloorPainter
         float ppm = PixelsPerMetre(shape);
         var canvas = new PixelCanvas(Math.Max(8, (int)MathF.Ceiling(extent.X * ppm)), Math.Max(8, (int)MathF.Ceiling(extent.Y * ppm)));
         var m = new Mapping(extent / 2f, ppm);
-        canvas.FillNoise(ConcreteLow, ConcreteHigh, m.Len(3f), seed);
+        canvas.FillNoise(ConcreteLow, ConcreteHigh, m.Len(3f), seed, octaves: 3);
         var floor = FloorRect(shape, m);
         if (shape.Ground == DerbyGround.Circuit) PaintCircuit(canvas, shape, m, floor, seed);
         else PaintBowl(canvas, shape, m, floor, seed);
@@ -66,21 +69,39 @@ internal static class DerbyFloorPainter
 
     static void PaintBowl(PixelCanvas canvas, DerbyArenaShape shape, Mapping m, RectF floor, int seed)
     {
-        var dirt = new PixelCanvas(canvas.Width, canvas.Height);
-        dirt.FillRoundedRect(floor, m.Len(4f), DirtHigh);
-        dirt.AddNoise(0.14f, m.Len(2.5f), seed + 1, 4);
+        float corner = m.Len(4f);
+        canvas.FillRoundedRect(floor, corner, DirtHigh);
         // The bowl is churned darker round its edge, where the cars pile into the walls.
-        float shortSide = MathF.Min(floor.Width, floor.Height);
-        for (int i = 0; i < 6; i++)
-        {
-            float inset = shortSide * 0.025f * i;
-            var ring = new RectF(floor.X + inset, floor.Y + inset, floor.Width - inset * 2f, floor.Height - inset * 2f);
-            dirt.StrokeRoundedRect(ring, m.Len(4f), shortSide * 0.03f, DirtLow.WithAlpha(0.16f));
-        }
-        Patches(dirt, floor, m, seed);
-        TyreTracks(dirt, floor, m, seed);
-        Stones(dirt, floor, m, seed);
-        canvas.Draw(dirt, 0, 0);
+        Shade(canvas, floor, corner, m.Len(2.5f), 0.14f, MathF.Min(floor.Width, floor.Height) * 0.16f, 0.35f, seed + 1);
+        Patches(canvas, floor, m, seed);
+        TyreTracks(canvas, floor, m, seed);
+        Stones(canvas, floor, m, seed);
+    }
+
+    /// <summary>
+    /// One pass over the floor: grain of <paramref name="grain"/> (±, in blobs <paramref name="cell"/> pixels
+    /// across) and a darkening of up to <paramref name="rim"/> that grows over the last <paramref name="band"/>
+    /// pixels towards the floor's edge. One pass over the pixels instead of a layer per effect: the ground is
+    /// painted at the level's first frame, and every full pass over it is a noticeable wait.
+    /// </summary>
+    static void Shade(PixelCanvas c, RectF floor, float corner, float cell, float grain, float band, float rim, int seed)
+    {
+        var half = floor.Size / 2f;
+        var centre = floor.Center;
+        float r = MathF.Min(corner, MathF.Min(half.X, half.Y));
+        int x0 = Math.Max(0, (int)floor.X), x1 = Math.Min(c.Width, (int)MathF.Ceiling(floor.Right));
+        int y0 = Math.Max(0, (int)floor.Y), y1 = Math.Min(c.Height, (int)MathF.Ceiling(floor.Bottom));
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+            {
+                var q = Vector2.Abs(new Vector2(x + 0.5f, y + 0.5f) - centre) - half + new Vector2(r);
+                float inside = -(Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - r);
+                if (inside <= 0f) continue;
+                float edge = MathF.Max(0f, 1f - inside / band);
+                float n = ValueNoise.Fractal(x / cell, y / cell, seed, 3);
+                ref var p = ref c.Pixels[y * c.Width + x];
+                p = p.Scale((1f + (n - 0.5f) * 2f * grain) * (1f - rim * edge * edge));
+            }
     }
 
     static void Patches(PixelCanvas c, RectF floor, Mapping m, int seed)
@@ -140,27 +161,39 @@ internal static class DerbyFloorPainter
 
     static void PaintCircuit(PixelCanvas canvas, DerbyArenaShape shape, Mapping m, RectF floor, int seed)
     {
-        var grass = new PixelCanvas(canvas.Width, canvas.Height);
-        grass.FillRoundedRect(floor, m.Len(6f), GrassHigh);
-        grass.AddNoise(0.12f, m.Len(3f), seed + 2, 4);
+        float corner = m.Len(6f);
+        canvas.FillRoundedRect(floor, corner, GrassHigh);
         // Mown stripes across the infield.
         for (float x = floor.X; x < floor.Right; x += m.Len(8f))
-            grass.FillRect(new RectF(x, floor.Y, m.Len(4f), floor.Height), GrassLow.WithAlpha(0.18f));
-        canvas.Draw(grass, 0, 0);
+            canvas.FillRect(new RectF(x, floor.Y, m.Len(4f), floor.Height), GrassLow.WithAlpha(0.18f));
+        Shade(canvas, floor, corner, m.Len(3f), 0.12f, m.Len(3f), 0.2f, seed + 2);
         if (shape.Route.Count < 2) return;
 
         var route = new Vector2[shape.Route.Count];
         for (int i = 0; i < route.Length; i++) route[i] = m.Px(shape.Route[i]);
         float width = m.Len(MathF.Max(1f, shape.RouteWidth));
-        var road = new PixelCanvas(canvas.Width, canvas.Height);
         // The kerbs first, a little wider than the road, then the asphalt over them leaves their outer band showing.
-        Loop(road, route, width + m.Len(1.6f), Color.White);
-        KerbBlocks(road, route, width / 2f + m.Len(0.4f), m.Len(1.8f), m.Len(0.8f));
-        Loop(road, route, width, Asphalt);
-        road.AddNoise(0.07f, m.Len(0.6f), seed + 3, 2);
-        CentreDashes(road, route, m.Len(3f), m.Len(0.25f));
-        canvas.Draw(road, 0, 0);
+        Loop(canvas, route, width + m.Len(1.6f), Color.White);
+        KerbBlocks(canvas, route, width / 2f + m.Len(0.4f), m.Len(1.8f), m.Len(0.8f));
+        Loop(canvas, route, width, Asphalt);
+        Stains(canvas, route, width, m, seed);
+        CentreDashes(canvas, route, m.Len(3f), m.Len(0.25f));
         if (shape.HasFinish) Finish(canvas, m.Px(shape.FinishA), m.Px(shape.FinishB), m.Len(1f));
+    }
+
+    /// <summary>Darker patches of rubber and oil where the racing line runs, so the asphalt is not one flat grey.</summary>
+    static void Stains(PixelCanvas c, Vector2[] route, float width, Mapping m, int seed)
+    {
+        for (int i = 0; i < route.Length; i++)
+        {
+            var a = route[i];
+            var b = route[(i + 1) % route.Length];
+            var at = Vector2.Lerp(a, b, ArtHash.Unit(seed, i, 60));
+            if (ArtHash.Unit(seed, i, 65) < 0.5f) continue;
+            var offset = new Vector2(ArtHash.Unit(seed, i, 61) - 0.5f, ArtHash.Unit(seed, i, 62) - 0.5f) * width * 0.4f;
+            var radii = new Vector2(m.Len(0.8f + 1.4f * ArtHash.Unit(seed, i, 63)), m.Len(0.5f + 0.8f * ArtHash.Unit(seed, i, 64)));
+            c.FillEllipse(at + offset, radii, new Color(30, 30, 36, 40));
+        }
     }
 
     /// <summary>A thick closed line through <paramref name="points"/>, round at each joint.</summary>

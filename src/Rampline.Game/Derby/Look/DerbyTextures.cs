@@ -27,6 +27,23 @@ internal static class DerbyTextures
         return texture;
     }
 
+    /// <summary>
+    /// Like <see cref="Get"/>, for a big picture of which one is in use at a time (a level's ground): the
+    /// others of its <paramref name="group"/> on <paramref name="renderer"/> are released first, so playing
+    /// level after level keeps one ground in memory, and restarting a level paints nothing again.
+    /// </summary>
+    public static TextureHandle GetOnly(IRenderer renderer, string group, string key, Func<PixelCanvas> paint)
+    {
+        var textures = byRenderer.GetValue(renderer, static _ => new Dictionary<string, TextureHandle>(StringComparer.Ordinal));
+        string prefix = group + ":";
+        foreach (var other in textures.Keys.Where(k => k.StartsWith(prefix, StringComparison.Ordinal) && k != prefix + key).ToList())
+        {
+            renderer.ReleaseTexture(textures[other]);
+            textures.Remove(other);
+        }
+        return Get(renderer, prefix + key, paint);
+    }
+
     static PixelCanvas PaintOrPlain(string key, Func<PixelCanvas> paint)
     {
         try

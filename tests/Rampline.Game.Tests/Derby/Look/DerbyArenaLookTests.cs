@@ -146,4 +146,56 @@ public class DerbyArenaLookTests
         int first = Build();
         Assert.Equal(first, Build());
     }
+
+    [Fact]
+    public void Playing_another_level_lets_go_of_the_last_ground_picture_and_keeps_the_cars_and_props()
+    {
+        var recorder = new DrawRecorder();
+        var view = new WorldView(Vector2.Zero, 20f, new Vector2(1920f, 1080f));
+        List<TextureHandle> Play(DerbyArenaShape shape)
+        {
+            new GameLoop();
+            var parts = DerbyArenaLook.Build(GameLoopScene(), shape);
+            recorder.Textures.Clear();
+            foreach (var r in parts.Root.GetComponentsInChildren<WorldRenderer>()) r.Draw(recorder, view);
+            return recorder.Textures.Select(t => t.Texture).Distinct().ToList();
+        }
+        var floor = Largest(Play(Arena()));
+        Play(Circuit());
+        Assert.Contains(floor, recorder.Released);
+        Assert.Single(recorder.Released);
+
+        // The arena's props were kept: only its ground is painted again.
+        int before = recorder.TexturesCreated;
+        Play(Arena());
+        Assert.Equal(before + 1, recorder.TexturesCreated);
+        Assert.Equal(2, recorder.Released.Count);
+
+        static TextureHandle Largest(List<TextureHandle> drawn) => drawn.MaxBy(t => t.Width * t.Height)!;
+    }
+
+    /// <summary>Where the camera looks, metres: the middle, past a corner, far off to one side.</summary>
+    [Theory]
+    [InlineData(0f, 0f, 0)]
+    [InlineData(40f, 30f, 2)]
+    [InlineData(-120f, 0f, 1)]
+    public void Wherever_the_camera_looks_the_ground_covers_the_whole_screen(float x, float y, int bands)
+    {
+        new GameLoop();
+        var parts = DerbyArenaLook.Build(GameLoopScene(), Arena());
+        var floor = parts.Root.GetComponentInChildren<DerbyFloor>()!;
+        var view = new WorldView(new Vector2(x, y), 30f, new Vector2(1920f, 1080f));
+        Assert.True(floor.IsVisible(view));
+        var recorder = new DrawRecorder();
+        floor.Draw(recorder, view);
+
+        Assert.Equal(bands, recorder.Fills.Count);
+        var picture = RectF.FromCenter(recorder.Textures.Single().Center, recorder.Textures.Single().Size);
+        for (float px = 1f; px < 1920f; px += 64f)
+            for (float py = 1f; py < 1080f; py += 64f)
+            {
+                var p = new Vector2(px, py);
+                Assert.True(picture.Contains(p) || recorder.Fills.Any(f => f.Contains(p)), $"nothing is drawn at {p}");
+            }
+    }
 }

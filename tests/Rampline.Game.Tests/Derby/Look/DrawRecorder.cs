@@ -10,9 +10,14 @@ sealed class DrawRecorder : IRenderer
 
     public List<(RectF Rect, Color Color)> Boxes { get; } = new();
     public List<(Vector2 Center, float Radius)> Rings { get; } = new();
+    public List<RectF> Fills { get; } = new();
     public List<(TextureHandle Texture, Vector2 Center, Vector2 Size, float Rotation, Color Tint)> Textures { get; } = new();
 
+    public List<TextureHandle> Released { get; } = new();
+
     public int TexturesCreated => inner.TexturesCreated;
+
+    public void ReleaseTexture(TextureHandle texture) => Released.Add(texture);
 
     public Vector2 CanvasSize => inner.CanvasSize;
 
@@ -23,7 +28,7 @@ sealed class DrawRecorder : IRenderer
     public TextureHandle CreateTexture(int width, int height, Color[] pixels) => inner.CreateTexture(width, height, pixels);
 
     public void Clear(Color color) { }
-    public void FillRect(RectF rect, Color color) { }
+    public void FillRect(RectF rect, Color color) => Fills.Add(rect);
     public void FillRectGradientV(RectF rect, Color top, Color bottom) { }
     public void FillRectGradientH(RectF rect, Color left, Color right) { }
     public void StrokeRect(RectF rect, float thickness, Color color) { }
