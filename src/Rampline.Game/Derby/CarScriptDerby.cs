@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Rampline.Engine.Diagnostics;
 using Rampline.Engine.Physics;
+using Rampline.Engine.Rendering;
 using Rampline.Engine.Scenes;
 using Rampline.Engine.Timing;
 using Rampline.Engine.Ui;
@@ -38,6 +39,12 @@ public sealed class CarScriptDerby : Component
     /// struck car on and the cars may touch a second time in the same blow.
     /// </summary>
     public const float RamCooldown = 0.6f;
+
+    /// <summary>A wreck is this much heavier than the car was, and this slow to shove (1/s).</summary>
+    const float WreckMassFactor = 2f, WreckDamping = 3f;
+
+    /// <summary>How far (metres) and how long (seconds) the view shakes at the hardest ram.</summary>
+    const float MaxRamShake = 0.45f, RamShakeSeconds = 0.3f;
 
     /// <summary>The destruction sequence's steps (seconds of game time).</summary>
     public const float WreckShowDelay = 0.1f, WreckBurnSeconds = 2f, RemoveAfterSeconds = 3f;
@@ -119,6 +126,8 @@ public sealed class CarScriptDerby : Component
         if (lastRams.TryGetValue(enemy, out double last) && now - last < RamCooldown) return null;
         lastRams[enemy] = now;
         Sparks.Burst(GameObject.Scene, where);
+        // The view jolts with the blow, harder the harder the hit.
+        GameObject.FindObjectOfType<Camera2D>()?.Shake(Math.Min(impactSpeed / 20f, 1f) * MaxRamShake, RamShakeSeconds);
         if (SpeedBeforeStep > enemy.SpeedBeforeStep)
         {
             enemy.Damage(DamageToEnemy);
@@ -184,7 +193,7 @@ public sealed class CarScriptDerby : Component
         else RestoreHealth();
     }
 
-    /// <summary>The wreck burns, then an enemy leaves the arena (its wreck stays behind) and the level hears of it.</summary>
+    /// <summary>The wreck burns, then an enemy leaves the fight (its wreck stays behind as an obstacle) and the level hears of it.</summary>
     IEnumerator HideCar()
     {
         Log.Info("EnemyCarDestroyed");
@@ -198,13 +207,27 @@ public sealed class CarScriptDerby : Component
         fire?.SetActive(false);
         yield return new WaitForSeconds(RemoveAfterSeconds);
         if (!CompareTagEnemy) yield break;
-        if (Spec != null) DerbyCarTemplate.CreateWreck(GameObject.Scene, Spec, Transform);
         var level = Game?.currentlvl;
         level?.currentEnemies.Remove(GameObject);
-        GameObject.Destroy();
+        BecomeWreck();
         Log.Info("EnemyCaIncremented");
         if (Kind is LevelType.Survival or LevelType.Attack) level?.NextEnemy();
         if (Kind == LevelType.Attack) Game?.IncrementEnemies();
+    }
+
+    /// <summary>
+    /// The enemy leaves the fight: no longer an enemy, it stays where it stopped as a heavy wreck that can
+    /// be shoved but not driven, an obstacle for the rest of the level.
+    /// </summary>
+    void BecomeWreck()
+    {
+        GameObject.Tag = "Untagged";
+        GameObject.Name = "Wreck " + (Spec?.Name ?? GameObject.Name);
+        if (GetComponent<AiCarController>() is { } ai) ai.Enabled = false;
+        if (GetComponent<Rigidbody>() is not { } body) return;
+        body.Mass *= WreckMassFactor;
+        body.LinearDamping = WreckDamping;
+        body.AngularDamping = WreckDamping;
     }
 
     IEnumerator PlayerDestroyed()

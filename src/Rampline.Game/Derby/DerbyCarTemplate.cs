@@ -64,32 +64,4 @@ public sealed record DerbyCarTemplate(DerbyCarSpec Spec, bool IsPlayer, int Vehi
         else parts.Arrow.SetActive(false);
         return car;
     }
-
-    /// <summary>
-    /// What a destroyed enemy leaves behind: a heavy wreck that can be shoved but not driven, an obstacle
-    /// for the rest of the level. It is no enemy any more: it takes no damage and counts for nothing.
-    /// </summary>
-    public static GameObject CreateWreck(Scene scene, DerbyCarSpec spec, Transform pose)
-    {
-        var wreck = new GameObject("Wreck " + spec.Name, scene);
-        wreck.Transform.Position = pose.Position;
-        wreck.Transform.Rotation = pose.Rotation;
-        var body = wreck.AddComponent<Rigidbody>();
-        body.Mass = spec.Mass * 2f;
-        body.GravityScale = 0f;
-        body.LinearDamping = 3f;
-        body.AngularDamping = 3f;
-        var box = wreck.AddComponent<BoxCollider>();
-        box.Size = spec.Size;
-        box.Friction = Friction;
-        box.Restitution = Restitution;
-        var parts = DerbyCarLook.Attach(wreck, new DerbyCarStyle(spec.Palette, false, spec.Size));
-        parts.NotDestroyedObject.SetActive(false);
-        parts.Wheels.SetActive(false);
-        parts.Arrow.SetActive(false);
-        parts.HealthBar?.SetActive(false);
-        parts.DestroyedObject.SetActive(true);
-        parts.Smoke.SetActive(true);
-        return wreck;
-    }
 }

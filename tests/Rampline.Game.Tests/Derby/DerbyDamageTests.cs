@@ -86,8 +86,11 @@ public class DerbyDamageTests
         Assert.Equal(left, enemy.currentHealth);
         host.Run(5.2f);
         Assert.Equal(1, host.Game.EnemiesKilled);
-        Assert.True(enemy.GameObject.IsDestroyed);
-        // The replacement (enemy 2 of the list) came in as the wreck was removed; a wreck obstacle stays.
+        // It has left the fight: no enemy any more, out of the level's list, its wreck left where it stopped.
+        Assert.False(enemy.GameObject.CompareTag(DerbyCarTemplate.EnemyTag));
+        Assert.DoesNotContain(enemy.GameObject, host.Level.currentEnemies);
+        Assert.False(enemy.GameObject.IsDestroyed);
+        // The replacement (enemy 2 of the list) came in as the wreck left the fight.
         Assert.Equal(2, host.Level.nextenemy);
         Assert.Equal(2, host.LiveEnemies.Count());
         Assert.Contains(host.Loop.Scenes.Active.AllObjects, o => o.Name.StartsWith("Wreck", StringComparison.Ordinal));
@@ -111,6 +114,26 @@ public class DerbyDamageTests
         host.Run(0.6f);
         Assert.Equal(fight ? enemy.startingHealth - CarScriptDerby.DamageToEnemy : enemy.startingHealth, enemy.currentHealth);
         Assert.Equal(player.startingHealth, player.currentHealth);
+    }
+
+    [Fact]
+    public void Driving_over_a_repair_pickup_mends_the_car_and_the_pickup_is_gone_for_a_while()
+    {
+        using var host = new DerbyHost(level: 2);
+        host.Play();
+        host.StopEnemies();
+        var player = host.Player;
+        for (int i = 0; i < 10; i++) player.Damage(CarScriptDerby.DamageToPlayer);
+        var pickup = Rampline.Engine.Scenes.GameObject.FindObjectsOfType<RepairPickupDerby>().First();
+        // Roll the car over the pickup.
+        var body = player.GetComponent<Rigidbody>()!;
+        player.Transform.Position = pickup.Transform.Position - player.Transform.Right * 6f;
+        body.LinearVelocity = player.Transform.Right * 8f;
+        host.Run(1.2f);
+        Assert.Equal(player.startingHealth, player.currentHealth);
+        Assert.False(pickup.IsReady);
+        host.Run(RepairPickupDerby.RespawnSeconds);
+        Assert.True(pickup.IsReady);
     }
 
     [Fact]
