@@ -25,6 +25,17 @@ public class DerbyFlowTests
     }
 
     [Fact]
+    public void A_second_locator_in_the_scene_removes_itself()
+    {
+        using var host = new DerbyHost(level: 1);
+        var first = DependencyManagerDerby.Instance;
+        var second = new Rampline.Engine.Scenes.GameObject("AnotherLocator", host.Loop.Scenes.Active).AddComponent<DependencyManagerDerby>();
+        host.Frame();
+        Assert.True(second.GameObject.IsDestroyed);
+        Assert.Same(first, DependencyManagerDerby.Instance);
+    }
+
+    [Fact]
     public void The_arena_waits_frozen_behind_the_brief_and_an_attack_starts_when_it_closes()
     {
         using var host = new DerbyHost(level: 1);
