@@ -63,7 +63,7 @@ public sealed class CarScriptDerby : Component
     public GameObject? Arrow;
 
     /// <summary>The kind of car, for the wreck it leaves.</summary>
-    public DerbyCarSpec? Spec { get; init; }
+    public DerbyCarKind? CarKind { get; init; }
 
     /// <summary>Health has run out: the car is a wreck and takes no further part.</summary>
     public bool IsWrecked { get; private set; }
@@ -222,7 +222,7 @@ public sealed class CarScriptDerby : Component
     void BecomeWreck()
     {
         GameObject.Tag = "Untagged";
-        GameObject.Name = "Wreck " + (Spec?.Name ?? GameObject.Name);
+        GameObject.Name = "Wreck " + (CarKind?.Name ?? GameObject.Name);
         if (GetComponent<AiCarController>() is { } ai) ai.Enabled = false;
         if (GetComponent<Rigidbody>() is not { } body) return;
         body.Mass *= WreckMassFactor;

@@ -11,7 +11,7 @@ namespace Rampline.Game.Derby;
 /// <see cref="Create"/> builds the whole car: body, box collider, tyres, look, health and, for an enemy,
 /// the computer driver (switched off until its level starts it).
 /// </summary>
-public sealed record DerbyCarTemplate(DerbyCarSpec Spec, bool IsPlayer, int VehicleIndex = 0)
+public sealed record DerbyCarTemplate(DerbyCarKind Car, bool IsPlayer, int VehicleIndex = 0)
 {
     public const string PlayerTag = "Player";
     public const string EnemyTag = "Enemy";
@@ -22,34 +22,34 @@ public sealed record DerbyCarTemplate(DerbyCarSpec Spec, bool IsPlayer, int Vehi
 
     public GameObject Create(Scene scene, DerbySpawn at, Transform? parent = null)
     {
-        var car = new GameObject(IsPlayer ? "PlayerCar" : "EnemyCar " + Spec.Name, scene) { Tag = IsPlayer ? PlayerTag : EnemyTag };
+        var car = new GameObject(IsPlayer ? "PlayerCar" : "EnemyCar " + Car.Name, scene) { Tag = IsPlayer ? PlayerTag : EnemyTag };
         if (parent != null) car.Transform.SetParent(parent, keepWorldPose: false);
         car.Transform.Position = at.Position;
         car.Transform.Rotation = at.Angle;
         var body = car.AddComponent<Rigidbody>();
-        body.Mass = Spec.Mass;
+        body.Mass = Car.Mass;
         body.GravityScale = 0f;
         body.AngularDamping = 0.5f;
         var box = car.AddComponent<BoxCollider>();
-        box.Size = Spec.Size;
+        box.Size = Car.Size;
         box.Friction = Friction;
         box.Restitution = Restitution;
-        car.AddComponent(new TopDownCarController { Tuning = Spec.Tuning });
-        var parts = DerbyCarLook.Attach(car, new DerbyCarStyle(IsPlayer ? VehicleIndex : Spec.Palette, IsPlayer, Spec.Size));
+        car.AddComponent(new TopDownCarController { Tuning = Car.Tuning });
+        var parts = DerbyCarLook.Attach(car, new DerbyCarStyle(IsPlayer ? VehicleIndex : Car.Palette, IsPlayer, Car.Size));
         if (!IsPlayer)
         {
             car.AddComponent(new AiCarController
             {
                 ControlEnabled = false,
-                SurvivalDelay = Spec.SurvivalDelay,
-                ThrottleScale = Spec.Throttle,
-                EngageRadius = Spec.EngageRadius,
+                SurvivalDelay = Car.SurvivalDelay,
+                ThrottleScale = Car.Throttle,
+                EngageRadius = Car.EngageRadius,
             });
         }
         car.AddComponent(new CarScriptDerby
         {
             player = IsPlayer,
-            startingHealth = Spec.Health,
+            startingHealth = Car.Health,
             HealthBar = parts.HealthBar,
             smoke = parts.Smoke,
             fire = parts.Fire,
@@ -57,7 +57,7 @@ public sealed record DerbyCarTemplate(DerbyCarSpec Spec, bool IsPlayer, int Vehi
             DestroyedObject = parts.DestroyedObject,
             wheelColliderParent = parts.Wheels,
             Arrow = parts.Arrow,
-            Spec = Spec,
+            CarKind = Car,
         });
         // Only the player needs to be shown the way to a fight.
         if (IsPlayer) parts.Arrow.AddComponent<LookatEnemyDerby>();

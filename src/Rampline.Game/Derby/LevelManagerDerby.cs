@@ -24,7 +24,7 @@ public sealed class LevelManagerDerby : Component
     public GameObject? SceneObjects;
 
     /// <summary>The player's car.</summary>
-    public DerbyCarSpec? PlayerCarSpec;
+    public DerbyCarKind? PlayerCarKind;
 
     /// <summary>The level made at start.</summary>
     public LevelDerby? Level { get; private set; }
@@ -34,7 +34,7 @@ public sealed class LevelManagerDerby : Component
     protected internal override void Start()
     {
         currentLevel = ReadCurrentLevel();
-        if (levels.Count == 0 || PlayerCarSpec == null)
+        if (levels.Count == 0 || PlayerCarKind == null)
         {
             Log.Info("derby: no levels to play");
             return;
@@ -83,7 +83,7 @@ public sealed class LevelManagerDerby : Component
         level.Number = record.Number;
         level.lvltype = (int)record.Type;
         level.lvl = record.Lvl;
-        level.PlayerCar = new DerbyCarTemplate(PlayerCarSpec!, IsPlayer: true, PlayerVehicleIndex());
+        level.PlayerCar = new DerbyCarTemplate(PlayerCarKind!, IsPlayer: true, PlayerVehicleIndex());
         level.Playerstartpos = record.PlayerStart;
         level.enemiesPrefab = record.Enemies.Select(e => new DerbyCarTemplate(e.Car, IsPlayer: false)).ToList();
         level.Enemystartpos = record.Enemies.Select(e => e.Start).ToList();

@@ -60,7 +60,7 @@ public static class DerbyContentLoader
         }
 
         var player = new Checker(levelsName, "the player's car").Car("player", levelsData.player);
-        var cars = new Dictionary<string, DerbyCarSpec>(StringComparer.Ordinal);
+        var cars = new Dictionary<string, DerbyCarKind>(StringComparer.Ordinal);
         foreach (var (name, json) in levelsData.cars ?? [])
             cars[name] = new Checker(levelsName, $"car \"{name}\"").Car(name, json);
 
@@ -129,7 +129,7 @@ public static class DerbyContentLoader
             return arena;
         }
 
-        public DerbyCarSpec Car(string name, DerbyCarJson? json)
+        public DerbyCarKind Car(string name, DerbyCarJson? json)
         {
             if (json == null) throw Fail("is missing");
             var defaults = new TopDownCarTuning();
@@ -144,7 +144,7 @@ public static class DerbyContentLoader
             if (size.X <= 0f || size.Y <= 0f) throw Fail("size must be above 0 both ways");
             float throttle = Positive(json.throttle ?? 1f, "throttle");
             if (throttle > 1f) throw Fail("throttle is a share of full throttle, at most 1");
-            return new DerbyCarSpec(
+            return new DerbyCarKind(
                 name,
                 Positive(json.health ?? throw Fail("has no health"), "health"),
                 Positive(json.mass ?? throw Fail("has no mass"), "mass"),
@@ -156,7 +156,7 @@ public static class DerbyContentLoader
                 json.engageRadius is { } r ? NotNegative(r, "engageRadius") : 0f);
         }
 
-        public DerbyLevelRecord Level(DerbyLevelJson json, int expectedNumber, List<DerbyArenaRecord> arenas, Dictionary<string, DerbyCarSpec> cars)
+        public DerbyLevelRecord Level(DerbyLevelJson json, int expectedNumber, List<DerbyArenaRecord> arenas, Dictionary<string, DerbyCarKind> cars)
         {
             if (json.number != expectedNumber) throw Fail($"is numbered {json.number?.ToString(CultureInfo.InvariantCulture) ?? "nothing"}; levels are numbered 1 to {DerbyContent.LevelCount} in order");
             var type = json.type switch

@@ -58,7 +58,7 @@ public sealed class DerbySceneBuilder : ISceneBuilder
         {
             levels = content.Levels,
             SceneObjects = arena.SceneObjects,
-            PlayerCarSpec = content.PlayerCar,
+            PlayerCarKind = content.PlayerCar,
         });
         ui.LevelManagerDerby = levels;
         ui.rewardedCoins = record.Reward;

@@ -15,7 +15,7 @@ namespace Rampline.Game.Derby.Data;
 /// <param name="SurvivalDelay">Seconds (real time) a chaser holds back after hitting the player.</param>
 /// <param name="Throttle">Share of full throttle a computer car drives with.</param>
 /// <param name="EngageRadius">A computer car on a route leaves it to ram the player within this distance (metres); 0 never.</param>
-public sealed record DerbyCarSpec(
+public sealed record DerbyCarKind(
     string Name,
     float Health,
     float Mass,
