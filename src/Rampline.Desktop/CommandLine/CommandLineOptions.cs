@@ -239,6 +239,8 @@ public sealed class CommandLineOptions
                                                           --validate --mode bonus: every bonus track)
                                                           (race: [--track N] 1-14, [--idle] never drives;
                                                           --validate --mode race: every race track)
+                                                          (derby: --mode derby --level N 1-10 [--idle];
+                                                          --validate --mode derby: every derby level)
                    press menu buttons headless            --menu-script FILE (button names, one a line;
                                                           "wait S", "drive"); prints save and preferences
           shot     run a scene in a window, save a PNG    [--mode M --level N] [--scene proving|menu|settings|garage…]
@@ -246,13 +248,16 @@ public sealed class CommandLineOptions
                                                           --at SECONDS --out FILE.png [--report] [--stunts]
                                                           [--eject-at SECONDS] (the driver bails out then)
                                                           [--panel pause|result|revive|briefing|countdown|matching]
+                                                          (--mode derby: --panel briefing|countdown|pause|
+                                                          result|failed)
                                                           (menu: --panel main|modes|levels|garage|characters|
                                                           settings|consent|exit|daily)
                                                           [--size WxH] (the picture's, 1920x1080 by default)
                                                           [--quality low|medium|high] (high by default)
           bench    measurements                           physics | save | level | render | menu  [--runs N] (1-10000)
                                                           (level --vehicle bike: the bike tracks instead;
-                                                          level --mode race: a race's two trucks vs one)
+                                                          level --mode race: a race's two trucks vs one;
+                                                          level --mode derby: the busiest derby levels)
                                                           (physics: [--steps N] steps per timed batch;
                                                           level: [--headless] skips the window launches;
                                                           [--published DIR] also launches the build there;

@@ -61,8 +61,10 @@ public static class BenchCommand
     {
         if (options.Get("--mode") is { } mode)
         {
-            if (mode != "race") throw new UsageException($"bench level --mode takes race, not \"{mode}\" (without it, the career levels)");
-            output.WriteLine(RaceBenchmark.Run(seed: options.Seed, platform: DesktopPlatform.Create).Describe());
+            if (mode is not ("race" or "derby")) throw new UsageException($"bench level --mode takes race or derby, not \"{mode}\" (without it, the career levels)");
+            output.WriteLine(mode == "derby"
+                ? string.Join(Environment.NewLine, DerbyBenchmark.Run(seed: options.Seed, platform: DesktopPlatform.Create).Select(m => m.Describe()))
+                : RaceBenchmark.Run(seed: options.Seed, platform: DesktopPlatform.Create).Describe());
             return 0;
         }
         switch (SimCommand.ParseVehicle(options.Get("--vehicle")))

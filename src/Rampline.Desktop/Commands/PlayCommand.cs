@@ -29,14 +29,22 @@ public static class PlayCommand
         if (!designer && options.Has("--content")) throw new UsageException("--content goes with --designer");
         if (options.Get("--content") is { } contentFolder && !Directory.Exists(contentFolder))
             throw new UsageException($"--content \"{contentFolder}\" is not a folder");
-        var mode = options.Get("--mode") is { } text ? SimCommand.ParseMode(text) : LevelRunMode.Career;
-        int level = options.Level;
+        bool derby = options.Get("--mode") == "derby";
+        if (derby && designer) throw new UsageException("--designer lays coins on the stunt tracks, not in the derby");
+        var mode = options.Get("--mode") is { } text && !derby ? SimCommand.ParseMode(text) : LevelRunMode.Career;
+        int level = derby ? options.GetInt("--level", 1, 1, Game.Derby.Data.DerbyContent.LevelCount) : options.Level;
         var (width, height) = options.GetSize("--size", (WindowHost.DefaultWidth, WindowHost.DefaultHeight));
         int? frames = options.Has("--frames") ? options.GetInt("--frames", 0, 1, MaxFrames) : null;
 
         using var host = new WindowHost(options.ToStartOptions(), new WindowSettings { Width = width, Height = height, Quality = options.Quality });
         if (options.Get("--frame-trace") is { } trace) host.Trace = FrameTrace.Open(trace);
-        if (designer || direct)
+        if (derby)
+        {
+            host.Loop.GetService<Engine.Storage.PreferenceStore>()?.SetInt(Game.Economy.PrefKeys.CurrentLevel.Key, level);
+            Game.Menu.MainMenuController.modeType = 2;
+            host.Loop.Scenes.LoadScene(GameScenes.Derby);
+        }
+        else if (designer || direct)
         {
             LevelRun.Load(host.Loop, mode, level);
             if (designer)

@@ -55,13 +55,16 @@ public static class ShotCommand
             if (options.GetFloat("--eject-at", 0f, 0f, 3600f) > at) throw new UsageException("--eject-at must come before --at");
         }
         string scene = options.Get("--scene", "proving");
-        if (mode == null && scene is not ("proving" or "menu" or SettingsShot.SceneName or BannerShot.SceneName) && !GarageShot.Pictures(scene) && !DailyShot.Pictures(scene) && !StoreShot.Pictures(scene))
-            throw new UsageException($"unknown --scene \"{scene}\"; use proving, menu, {SettingsShot.SceneName}, {BannerShot.SceneName}, {string.Join(", ", GarageShot.Scenes.Concat(DailyShot.Scenes).Concat(StoreShot.Scenes))}, or --mode with --level");
+        if (mode == null && scene is not ("proving" or "menu" or SettingsShot.SceneName or BannerShot.SceneName) && !GarageShot.Pictures(scene) && !DailyShot.Pictures(scene) && !StoreShot.Pictures(scene)
+            && !DerbyLookShot.Pictures(scene))
+            throw new UsageException($"unknown --scene \"{scene}\"; use proving, menu, {SettingsShot.SceneName}, {BannerShot.SceneName}, {string.Join(", ", GarageShot.Scenes.Concat(DailyShot.Scenes).Concat(StoreShot.Scenes).Concat(DerbyLookShot.Scenes))}, or --mode with --level");
         bool menu = mode == null && scene == "menu";
         if (menu && panel != null && !menuPanels.Contains(panel)) throw new UsageException($"--scene menu --panel takes {string.Join(", ", menuPanels)}");
-        if (!menu && panel != null && !panels.Contains(panel)) throw new UsageException($"--panel takes {string.Join(", ", panels)}");
-        if (mode == null && !menu && panel != null) throw new UsageException("--panel needs a level (add --mode and --level) or --scene menu");
+        bool derbyLook = mode == null && DerbyLookShot.Pictures(scene);
+        if (!menu && !derbyLook && mode != "derby" && panel != null && !panels.Contains(panel)) throw new UsageException($"--panel takes {string.Join(", ", panels)}");
+        if (mode == null && !menu && !derbyLook && panel != null) throw new UsageException("--panel needs a level (add --mode and --level) or --scene menu");
         if (mode == null && options.Has("--level")) throw new UsageException("--level needs --mode");
+        if (mode == "derby") DerbyShot.CheckOptions(options, panel);
 
         var (width, height) = options.GetSize("--size", (1920, 1080));
         var settings = new WindowSettings { Width = width, Height = height, Quality = options.Quality ?? Backends.RenderQuality.High };
@@ -73,11 +76,13 @@ public static class ShotCommand
         using var host = new WindowHost(start, settings);
         host.Renderer.PictureSize = (width, height);
         TimeSpan firstFrame;
-        if (mode != null) firstFrame = PlayLevel(host, options, mode, panel, at);
+        if (mode == "derby") firstFrame = DerbyShot.Play(host, options, panel, at);
+        else if (mode != null) firstFrame = PlayLevel(host, options, mode, panel, at);
         else if (menu) firstFrame = MenuShot.Open(host, panel ?? "main", at);
-        else if (scene is SettingsShot.SceneName or BannerShot.SceneName || DailyShot.Pictures(scene))
+        else if (scene is SettingsShot.SceneName or BannerShot.SceneName || DailyShot.Pictures(scene) || derbyLook)
         {
-            if (DailyShot.Pictures(scene)) DailyShot.Load(host, scene);
+            if (derbyLook) DerbyLookShot.Load(host, scene, panel, at);
+            else if (DailyShot.Pictures(scene)) DailyShot.Load(host, scene);
             else if (scene == BannerShot.SceneName) BannerShot.Load(host);
             else SettingsShot.Load(host);
             firstFrame = FirstFrame(host);

@@ -25,6 +25,7 @@ public static class SimCommand
     public static int Run(CommandLineOptions options, TextWriter output)
     {
         float seconds = options.GetFloat("--seconds", DefaultSeconds, MinSeconds, MaxSeconds);
+        if (options.Get("--mode") == "derby") return options.Has("--validate") ? ValidateDerby(options, output) : RunDerby(options, output);
         if (options.Has("--validate")) return options.Get("--mode") == "race" ? ValidateRaces(options, output, seconds) : Validate(options, output, seconds);
         if (options.Get("--menu-script") is { } script) return RunMenuScript(options, script, output);
         if (!options.Has("--autopilot")) throw new UsageException("sim plays with the autopilot: add --autopilot (or use --validate)");
@@ -124,6 +125,39 @@ public static class SimCommand
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    /// <summary>Plays one derby level headless (the derby autopilot, or an idle player with <c>--idle</c>) and prints its outcome as JSON.</summary>
+    static int RunDerby(CommandLineOptions options, TextWriter output)
+    {
+        int level = options.GetInt("--level", 1, 1, Game.Derby.Data.DerbyContent.LevelCount);
+        using var folder = options.DataDir == null ? new Hosting.TemporaryFolder() : null;
+        var start = options.ToStartOptions() with { AdsMode = options.Get("--ads") ?? "never" };
+        if (folder != null) start = start with { DataDir = folder.Path };
+        var result = Tools.Derby.DerbyRun.Play(start, level, options.Has("--idle"));
+        output.WriteLine(JsonSerializer.Serialize(new Dictionary<string, object>
+        {
+            ["mode"] = "derby",
+            ["level"] = result.Level,
+            ["kind"] = result.Kind,
+            ["seed"] = options.Seed,
+            ["idle"] = result.Idle,
+            ["outcome"] = result.Outcome,
+            ["simulatedSeconds"] = MathF.Round(result.SimulatedSeconds, 2),
+            ["playerHealth"] = result.PlayerHealth,
+            ["enemiesKilled"] = result.EnemiesKilled,
+            ["coinsCredited"] = result.CoinsCredited,
+        }));
+        return 0;
+    }
+
+    /// <summary>Plays every derby level on three seeds (see <see cref="Tools.Derby.DerbyValidation"/>) on a temporary data folder unless one is given.</summary>
+    static int ValidateDerby(CommandLineOptions options, TextWriter output)
+    {
+        using var folder = options.DataDir == null ? new Hosting.TemporaryFolder() : null;
+        var start = options.ToStartOptions() with { AdsMode = options.Get("--ads") ?? "never" };
+        if (folder != null) start = start with { DataDir = folder.Path };
+        return Tools.Derby.DerbyValidation.Run(start, output) ? ExitCode.Success : ExitCode.Failed;
     }
 
     /// <summary>Validates every race track (see <see cref="RaceValidation"/>) on a temporary data folder unless one is given.</summary>

@@ -71,6 +71,7 @@ public static class LevelStatics
         new("MovementInput.instance", "set by the movement slider as it wakes, cleared as it is destroyed"),
         new("SliderInput.instance", "set by the lift slider as it wakes, cleared as it is destroyed"),
         new("starFxController.myStarFxController", "set by the result screen's star effect as it wakes, cleared as it is destroyed"),
+        new("DependencyManagerDerby.current", "DependencyManagerDerby.Instance: set by the derby scene's locator as it wakes, cleared as it is destroyed"),
         new("SceneSingleton`1.current", "TimeManager.Instance, CameraRigHandler.Instance: the first one of the scene as it wakes, or found or made on first use; cleared as it is destroyed"),
     ];
 
@@ -79,6 +80,7 @@ public static class LevelStatics
     [
         new("GameManager.LevelsPlayed", "presses of the next-level button in this process (UIController)"),
         new("GameManager.playBonusLevelNext", "set by whatever enters a bonus track; the next level scene plays it and clears it (GameManager)"),
+        new("LevelManagerDerby.currentLevel", "the derby level in play, read again from \"CurrentLevel\" at every derby start (LevelManagerDerby)"),
         new("MainMenuController.modeType", "the mode chosen in the menu, read by every level (GameManager)"),
         new("MultiplayerManager.AiPlayer", "the opponent's driver, drawn by each race's matching screen (MultiplayerManager)"),
         new("MultiplayerManager.requestedTrack", "the race track asked for by whatever starts a race (RaceEntry); taken by the race that plays it (MultiplayerManager)"),

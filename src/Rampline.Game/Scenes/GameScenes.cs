@@ -1,5 +1,6 @@
 using Rampline.Engine;
 using Rampline.Game.Menu;
+using Rampline.Game.Scenes.Derby;
 using Rampline.Game.Scenes.Level;
 using Rampline.Game.Scenes.Menu;
 using Rampline.Game.Scenes.ProvingGround;
@@ -18,7 +19,7 @@ public static class GameScenes
     /// <summary>Challenge levels.</summary>
     public const int Challenge = 2;
 
-    /// <summary>The derby arena (not part of this build yet: its list leads to a coming-soon notice).</summary>
+    /// <summary>The derby arena.</summary>
     public const int Derby = 3;
 
     /// <summary>A drivable test track (reached from the main menu).</summary>
@@ -33,6 +34,7 @@ public static class GameScenes
         loop.Scenes.Register(Menu, new MenuSceneBuilder(menuPanels ?? new MenuPanelFactory(), new MenuLinks()));
         loop.Scenes.Register(Career, new LevelSceneBuilder(Career, "CareerLevels"));
         loop.Scenes.Register(Challenge, new LevelSceneBuilder(Challenge, "ChallengeLevels"));
+        loop.Scenes.Register(Derby, new DerbySceneBuilder());
         loop.Scenes.Register(ProvingGround, new ProvingGroundSceneBuilder());
     }
 }

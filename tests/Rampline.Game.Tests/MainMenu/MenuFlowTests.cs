@@ -186,19 +186,17 @@ public class MenuFlowTests
     }
 
     [Fact]
-    public void A_derby_level_shows_the_coming_soon_notice_while_the_arena_is_not_in_the_build()
+    public void A_derby_level_stores_its_number_and_opens_the_derby_arena_without_a_notice()
     {
         using var menu = new MenuHost(MenuHost.Answered);
         menu.Press("Play");
         menu.Press("DerbyMode");
+        var notice = menu.Menu.comingSoonPanel;
         menu.Press("Level1");
-        Assert.True(menu.Menu.comingSoonPanel.IsShown);
-        Assert.False(menu.Menu.LoadPending);
-        Assert.Equal(0, menu.Host.Loop.Scenes.ActiveBuildIndex);
-        // Escape closes the notice and leaves the list where it was.
-        menu.Menu.Back();
-        Assert.Null(menu.Menu.OpenNotice);
-        Assert.Equal(MenuScreen.DerbyLevels, menu.Menu.CurrentScreen);
+        Assert.False(notice.IsShown);
+        Assert.Equal(1, menu.Prefs.GetInt("CurrentLevel", 0));
+        Assert.True(menu.Host.RunUntil(() => menu.Host.Loop.Scenes.ActiveBuildIndex == Rampline.Game.Scenes.GameScenes.Derby, 10f));
+        Assert.True(menu.Host.RunUntil(() => Rampline.Game.Derby.DependencyManagerDerby.Instance?.uiManager?.BriefPanel?.IsShown == true, 5f));
     }
 
     [Fact]

@@ -44,6 +44,18 @@ public static class PlayerControls
     /// <summary>On the bike: back to the last checkpoint (through the bike's checkpoint reset and its checks).</summary>
     public const string ResetToCheckpoint = "ResetToCheckpoint";
 
+    /// <summary>In the derby, seen from above: drive forward (brakes first while rolling backwards).</summary>
+    public const string DriveForward = "DriveForward";
+
+    /// <summary>In the derby: brake while rolling forward, then back up.</summary>
+    public const string DriveBack = "DriveBack";
+
+    /// <summary>In the derby: turn the wheel left (counter-clockwise on screen).</summary>
+    public const string SteerLeft = "SteerLeft";
+
+    /// <summary>In the derby: turn the wheel right.</summary>
+    public const string SteerRight = "SteerRight";
+
     public const string Confirm = UiInputNames.Confirm;
     public const string Back = UiInputNames.Back;
     public const string Up = UiInputNames.Up;
@@ -75,6 +87,12 @@ public static class PlayerControls
         map.Bind(ResetLevel, Of(Key.R));
         map.Bind(ResetToCheckpoint, Of(Key.C));
         map.Bind(Pause, Of(Key.Escape), Of(Key.P), Of(GamepadButton.Start));
+        // The derby is seen from above, so its keys follow the screen: up drives forward, left and right
+        // steer. They are names of their own, so the side-on tilt inversion never turns the steering round.
+        map.Bind(DriveForward, Of(Key.Up), Of(Key.W), Of(GamepadAxis.RightTrigger, +1f, TriggerThreshold), Of(GamepadButton.South));
+        map.Bind(DriveBack, Of(Key.Down), Of(Key.S), Of(GamepadAxis.LeftTrigger, +1f, TriggerThreshold), Of(GamepadButton.West));
+        map.Bind(SteerLeft, Of(Key.Left), Of(Key.A), Of(GamepadAxis.LeftX, -1f, TiltStickThreshold));
+        map.Bind(SteerRight, Of(Key.Right), Of(Key.D), Of(GamepadAxis.LeftX, +1f, TiltStickThreshold));
 
         map.Bind(Confirm, Of(Key.Enter), Of(Key.Space), Of(GamepadButton.South));
         map.Bind(Back, Of(Key.Escape), Of(GamepadButton.East));
