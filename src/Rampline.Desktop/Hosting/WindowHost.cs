@@ -173,8 +173,43 @@ public sealed class WindowHost : IDisposable
     {
         HandleWindowKeys();
         TrackFocus();
-        Loop.Frame(seconds, ScriptedInput ?? inputReader.Read());
+        var devices = ScriptedInput ?? inputReader.Read();
+        int frames = DueGameFrames(seconds) * Speed + singleFrames;
+        singleFrames = 0;
+        for (int i = 0; i < frames; i++) Loop.Frame(Loop.Clock.FixedDeltaTime, devices);
         ApplyFrameCap();
+    }
+
+    /// <summary>
+    /// Game frames per physics step's worth of real time: 1 to play, 2 or 4 to play faster, 0 to hold
+    /// the game still (the window goes on drawing it).
+    /// </summary>
+    public int Speed
+    {
+        get => speed;
+        set => speed = value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "the speed is a whole number of game frames per step, 0 or more");
+    }
+
+    /// <summary>Runs one game frame at the next <see cref="Step"/>, also while <see cref="Speed"/> holds the game still.</summary>
+    public void RunOneFrame() => singleFrames++;
+
+    int speed = 1;
+    int singleFrames;
+    double realTimeOwed;
+
+    /// <summary>
+    /// How many whole physics steps of real time have passed. The window runs the game one step a frame,
+    /// exactly as the headless host does, so that what the game does depends only on the steps and the
+    /// controls of each, never on how the display's frames happen to fall: a run played in the window
+    /// is the run its replay plays back. Time that cannot be caught up is dropped, as the clock does.
+    /// </summary>
+    int DueGameFrames(float seconds)
+    {
+        float step = Loop.Clock.FixedDeltaTime;
+        if (float.IsFinite(seconds) && seconds > 0f) realTimeOwed += Math.Min(seconds, Engine.Timing.Clock.MaxFrameDelta);
+        int due = (int)Math.Min(Engine.Timing.Clock.MaxStepsPerFrame, Math.Floor(realTimeOwed / step + 1e-6));
+        realTimeOwed = due == Engine.Timing.Clock.MaxStepsPerFrame ? 0.0 : Math.Max(0.0, realTimeOwed - due * (double)step);
+        return due;
     }
 
     /// <summary>Draws the scene into the canvas only, for a picture: the window is not updated.</summary>
