@@ -13,7 +13,7 @@ namespace Rampline.Game.Replays;
 /// Layout, little-endian: the magic "RLRP", the format version (u16), the body's length (u32), the body,
 /// then the SHA-256 of everything before it. The body holds the header, the outcome, the steps as runs of
 /// equal controls (a run's length as a variable-length number, the control byte, the tilt when the byte
-/// says one follows) and the optional poses. A player holds a control for many steps at a time, so a
+/// says one follows), the countdown starts, and the optional poses. A player holds a control for many steps at a time, so a
 /// minute of driving comes to a few hundred runs.
 /// Reading checks the magic, the version, the lengths and the checksum before it believes a single field,
 /// and every count against what the rest of the file can hold: a damaged file is refused with a message.
@@ -60,6 +60,14 @@ public static class ReplayFile
 
             w.Write7BitEncodedInt(replay.Steps.Count);
             WriteRuns(w, replay.Steps);
+
+            w.Write7BitEncodedInt(replay.Events.Count);
+            foreach (var e in replay.Events)
+            {
+                w.Write7BitEncodedInt(e.Step);
+                w.Write(e.AfterStep);
+                w.Write(e.CountdownSeconds);
+            }
 
             w.Write7BitEncodedInt(replay.Poses.Count);
             foreach (var p in replay.Poses)
@@ -153,6 +161,15 @@ public static class ReplayFile
             for (int i = 0; i < run; i++) steps.Add(controls);
         }
 
+        int eventCount = ReadCount(r, (int)(r.BaseStream.Length - r.BaseStream.Position), "events");
+        var events = new List<ReplayEvent>(eventCount);
+        for (int i = 0; i < eventCount; i++)
+        {
+            var e = new ReplayEvent(ReadCount(r, stepCount, "as the step of an event"), r.ReadBoolean(), r.ReadInt32());
+            if (e.CountdownSeconds < 0 || (i > 0 && e.Step < events[^1].Step)) throw new ReplayFileException("the replay is damaged: its events are out of order");
+            events.Add(e);
+        }
+
         int poseCount = ReadCount(r, (int)((r.BaseStream.Length - r.BaseStream.Position) / 32), "poses");
         var poses = new List<GhostPose>(poseCount);
         for (int i = 0; i < poseCount; i++)
@@ -163,7 +180,7 @@ public static class ReplayFile
         }
         if (r.BaseStream.Position != r.BaseStream.Length)
             throw new ReplayFileException("the replay is damaged: bytes follow its last pose");
-        return new Replay(header, steps, outcome, poses);
+        return new Replay(header, steps, outcome, poses, events);
     }
 
     static int ReadCount(BinaryReader r, int max, string what)

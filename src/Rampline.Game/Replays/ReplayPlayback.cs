@@ -20,6 +20,10 @@ public sealed class ReplayPlayback : Component, ITruckDriverInput, IBikeDriverIn
     ReplayControls current;
     ReplayControlFlags held;
     FuelSystem? fuel;
+    GameManager? level;
+
+    /// <summary>Events of the replay that have happened in the playback, by the level's own doing or the playback's.</summary>
+    int eventsDone;
 
     public required Replay Replay { get; init; }
 
@@ -37,6 +41,45 @@ public sealed class ReplayPlayback : Component, ITruckDriverInput, IBikeDriverIn
     /// <summary>Called once when playback stops.</summary>
     public Action<ReplayOutcome>? Stopped { get; init; }
 
+    protected internal override void Awake()
+    {
+        level = GameManager.instance;
+        if (level != null) level.CountdownStarted += OnCountdownStarted;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (level != null) level.CountdownStarted -= OnCountdownStarted;
+    }
+
+    /// <summary>A countdown the level starts by itself (a career level's) is the recorded one it matches: it is not started again.</summary>
+    void OnCountdownStarted(int seconds)
+    {
+        if (eventsDone < Replay.Events.Count) eventsDone++;
+    }
+
+    /// <summary>Starts the countdowns due now that the level has not started by itself, as the player's button did.</summary>
+    void StartDueCountdowns(bool afterStep)
+    {
+        while (eventsDone < Replay.Events.Count && Replay.Events[eventsDone] is var e && e.Step == step && e.AfterStep == afterStep)
+        {
+            if (level is not { IsDestroyed: false } gm) return;
+            HideStartScreens(gm);
+            gm.StartRace(e.CountdownSeconds);
+        }
+    }
+
+    /// <summary>The briefing or matching screen the player's button closed gives way to the countdown, as it did then.</summary>
+    static void HideStartScreens(GameManager gm)
+    {
+        if (LevelUi.UIController.instance is { } ui)
+        {
+            ui.challangeInfoPanel?.SetActive(false);
+            ui.startCountdownPanel?.SetActive(true);
+        }
+        gm.race?.matching?.Hide();
+    }
+
     protected internal override void Start()
     {
         fuel = GameObject.FindObjectOfType<FuelSystem>();
@@ -52,6 +95,7 @@ public sealed class ReplayPlayback : Component, ITruckDriverInput, IBikeDriverIn
             Stop(RunEnd.Outcome(ReplayOutcome.Unfinished, gm));
             return;
         }
+        StartDueCountdowns(afterStep: false);
         current = Replay.Steps[step];
         TakeTheWheel(gm);
         step++;
@@ -62,6 +106,7 @@ public sealed class ReplayPlayback : Component, ITruckDriverInput, IBikeDriverIn
     protected internal override void Update()
     {
         if (Outcome != null) return;
+        StartDueCountdowns(afterStep: true);
         var gm = GameManager.instance;
         if (RunEnd.Check(gm, fuel) is { } end) Stop(RunEnd.Outcome(end, gm));
     }

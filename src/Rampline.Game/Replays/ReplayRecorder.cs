@@ -11,7 +11,8 @@ namespace Rampline.Game.Replays;
 /// <summary>
 /// Records the level's run: on every physics step, the controls the player's vehicle took (from the
 /// player's control map, or from whoever drives in the player's place) and the control-map presses read
-/// outside the vehicle (parachute, the bike's checkpoint reset); for a truck, its pose every few steps.
+/// outside the vehicle (parachute, the bike's checkpoint reset); when the countdown starts; for a truck,
+/// its pose every few steps.
 /// When the run ends (<see cref="RunEnd"/>) the replay is made and handed to <see cref="Recorded"/>.
 /// </summary>
 /// <remarks>
@@ -24,6 +25,9 @@ public sealed class ReplayRecorder : Component
 {
     readonly List<ReplayControls> steps = new();
     readonly List<GhostPose> poses = new();
+    readonly List<ReplayEvent> events = new();
+    GameManager? level;
+    long frameOfLastStep = -1;
     TruckInput? truckOfLastStep;
     Motorcycle_Controller? bikeOfLastStep;
     ReplayControlFlags mapOfLastStep;
@@ -43,7 +47,26 @@ public sealed class ReplayRecorder : Component
     /// <summary>The replay of the run, once it has ended; null before.</summary>
     public Replay? Replay { get; private set; }
 
+    protected internal override void Awake()
+    {
+        // Before the level's own start, which may start its countdown at once.
+        level = GameManager.instance;
+        if (level != null) level.CountdownStarted += OnCountdownStarted;
+    }
+
     protected internal override void Start() => fuel = GameObject.FindObjectOfType<FuelSystem>();
+
+    protected internal override void OnDestroy()
+    {
+        if (level != null) level.CountdownStarted -= OnCountdownStarted;
+    }
+
+    void OnCountdownStarted(int seconds)
+    {
+        if (stopped) return;
+        bool afterStep = Loop.Clock.FrameCount == frameOfLastStep;
+        events.Add(new ReplayEvent(steps.Count + (stepPending ? 1 : 0), afterStep, seconds));
+    }
 
     protected internal override void FixedUpdate()
     {
@@ -60,6 +83,7 @@ public sealed class ReplayRecorder : Component
         bikeOfLastStep = gm?.playerBike;
         mapOfLastStep = MapFlags();
         stepPending = true;
+        frameOfLastStep = Loop.Clock.FrameCount;
     }
 
     /// <summary>After the frame's steps: files the controls they took, then looks for the run's end.</summary>
@@ -95,7 +119,7 @@ public sealed class ReplayRecorder : Component
         if (gm == null) return;
         var header = new ReplayHeader(ModeOf(gm), LevelOf(gm), gm.raceTrack, gm.playerBike != null,
             gm.currentVehicle, gm.currentCharacter, Seed, ContentVersion, Loop.Clock.FixedDeltaTime);
-        Replay = new Replay(header, steps.ToArray(), RunEnd.Outcome(result, gm), gm.playerBike == null ? poses.ToArray() : null);
+        Replay = new Replay(header, steps.ToArray(), RunEnd.Outcome(result, gm), gm.playerBike == null ? poses.ToArray() : null, events.ToArray());
         Recorded?.Invoke(Replay, gm);
     }
 
