@@ -174,7 +174,7 @@ public sealed class WindowHost : IDisposable
         HandleWindowKeys();
         TrackFocus();
         var devices = ScriptedInput ?? inputReader.Read();
-        int frames = DueGameFrames(seconds) * Speed + singleFrames;
+        int frames = budget.Take(seconds, Loop.Clock.FixedDeltaTime) * Speed + singleFrames;
         singleFrames = 0;
         for (int i = 0; i < frames; i++) Loop.Frame(Loop.Clock.FixedDeltaTime, devices);
         ApplyFrameCap();
@@ -195,22 +195,7 @@ public sealed class WindowHost : IDisposable
 
     int speed = 1;
     int singleFrames;
-    double realTimeOwed;
-
-    /// <summary>
-    /// How many whole physics steps of real time have passed. The window runs the game one step a frame,
-    /// exactly as the headless host does, so that what the game does depends only on the steps and the
-    /// controls of each, never on how the display's frames happen to fall: a run played in the window
-    /// is the run its replay plays back. Time that cannot be caught up is dropped, as the clock does.
-    /// </summary>
-    int DueGameFrames(float seconds)
-    {
-        float step = Loop.Clock.FixedDeltaTime;
-        if (float.IsFinite(seconds) && seconds > 0f) realTimeOwed += Math.Min(seconds, Engine.Timing.Clock.MaxFrameDelta);
-        int due = (int)Math.Min(Engine.Timing.Clock.MaxStepsPerFrame, Math.Floor(realTimeOwed / step + 1e-6));
-        realTimeOwed = due == Engine.Timing.Clock.MaxStepsPerFrame ? 0.0 : Math.Max(0.0, realTimeOwed - due * (double)step);
-        return due;
-    }
+    readonly GameFrameBudget budget = new();
 
     /// <summary>Draws the scene into the canvas only, for a picture: the window is not updated.</summary>
     public void DrawForPicture()

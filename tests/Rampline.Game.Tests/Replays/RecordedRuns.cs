@@ -1,0 +1,51 @@
+using Rampline.Engine.Audio;
+using Rampline.Engine.Diagnostics;
+using Rampline.Engine.Hosting;
+using Rampline.Engine.Storage;
+using Rampline.Game.Boot;
+using Rampline.Game.Economy;
+using Rampline.Game.Replays;
+using Rampline.Game.Tests.Support;
+using Rampline.Tools.Autopilot;
+using Rampline.Tools.Replays;
+
+namespace Rampline.Game.Tests.Replays;
+
+/// <summary>Runs the autopilot records on a data folder, and replays of them on fresh ones, each as a new start of the game.</summary>
+static class RecordedRuns
+{
+    /// <summary>Plays <paramref name="request"/> on the game started on <paramref name="dataDir"/>, in truck <paramref name="truck"/> unless null.</summary>
+    public static LevelRunResult Record(string dataDir, LevelRunRequest request, int? truck = null, List<string>? log = null, Action<HeadlessHost>? duringRun = null)
+    {
+        FreshProcess.Reset();
+        EconomyManager.ResetStatics();
+        using var sink = log == null ? null : Log.AddSink(line => { lock (log) log.Add(line); });
+        var host = new HeadlessHost(seed: 1);
+        using var boot = GameBootstrap.Start(host.Loop, new GameStartOptions { DataDir = dataDir, Seed = 1, AdsMode = "never" }, new NullAudioOutput());
+        if (truck is int t) EconomyManager.instance!.Game_Eco.userstats.user_Current_Vehicle = t;
+        if (duringRun != null) host.BeforeFrame += duringRun;
+        var result = LevelRun.Play(host, request);
+        FreshProcess.Reset();
+        return result;
+    }
+
+    /// <summary>The last run's replay kept in <paramref name="dataDir"/>.</summary>
+    public static Replay LastRun(string dataDir)
+    {
+        var folder = ReplayStore.For(new AppPaths(dataDir)).Folder;
+        var file = Directory.GetFiles(folder, "*" + ReplayFile.Extension).Single(f => !Path.GetFileName(f).StartsWith("ghost-", StringComparison.Ordinal));
+        return ReplayFile.Load(file);
+    }
+
+    /// <summary>Plays <paramref name="replay"/> on a fresh start of the game, on a data folder of its own.</summary>
+    public static ReplayRunResult Replay(Replay replay)
+    {
+        FreshProcess.Reset();
+        EconomyManager.ResetStatics();
+        using var folder = new TempFolder();
+        var result = ReplayRun.Play(new GameStartOptions { DataDir = folder.Path, Seed = 7 }, replay);
+        FreshProcess.Reset();
+        EconomyManager.ResetStatics();
+        return result;
+    }
+}

@@ -1,0 +1,71 @@
+using Rampline.Game.Replays;
+using Rampline.Game.Tests.Support;
+using Rampline.Tools.Autopilot;
+
+namespace Rampline.Game.Tests.Replays;
+
+/// <summary>
+/// A run recorded under the autopilot, replayed on a fresh start of the game (another data folder, another
+/// host seed), comes to the very same finish time, coins and flips.
+/// </summary>
+public class ReplayExactnessTests
+{
+    /// <summary>Levels of each kind: a career level, a challenge with its briefing and required flips, a race with its matching screen, a bonus track on the bike; and a second truck.</summary>
+    [Theory]
+    [InlineData(LevelRunMode.Career, 3, null, false)]
+    [InlineData(LevelRunMode.Challenge, 4, null, true)]
+    [InlineData(LevelRunMode.Career, 8, 2, true)]
+    [InlineData(LevelRunMode.Race, 1, null, false)]
+    [InlineData(LevelRunMode.Bonus, 2, null, false)]
+    public void A_replayed_run_ends_exactly_as_the_recorded_one(LevelRunMode mode, int level, int? truck, bool stunts)
+    {
+        using var folder = new TempFolder();
+        var run = RecordedRuns.Record(folder.Path, new LevelRunRequest(mode, level, stunts, MaxSeconds: 240f, Track: mode == LevelRunMode.Race ? 3 : null), truck);
+        var replay = RecordedRuns.LastRun(folder.Path);
+
+        // The file holds the run as the level counted it, to its finish...
+        Assert.Equal(ReplayOutcome.Finished, replay.Outcome.Result);
+        Assert.Equal(run.GameplayTime, replay.Outcome.Seconds);
+        Assert.Equal(run.CoinsCollected, replay.Outcome.Coins);
+        Assert.Equal((run.FrontFlips, run.BackFlips), (replay.Outcome.FrontFlips, replay.Outcome.BackFlips));
+        Assert.Equal(truck ?? 0, replay.Header.Vehicle);
+        Assert.Equal(mode == LevelRunMode.Bonus, replay.Header.Bike);
+
+        // ...and its replay comes to the same numbers, to the last bit.
+        var replayed = RecordedRuns.Replay(replay);
+        Assert.Equal(replay.Outcome, replayed.Replayed);
+        Assert.True(replayed.Matches);
+        Assert.Equal(replay.Steps.Count, replayed.StepsPlayed);
+    }
+
+    [Fact]
+    public void A_replay_whose_controls_were_changed_no_longer_matches()
+    {
+        using var folder = new TempFolder();
+        RecordedRuns.Record(folder.Path, new LevelRunRequest(LevelRunMode.Career, 3, MaxSeconds: 240f));
+        var replay = RecordedRuns.LastRun(folder.Path);
+        // Two seconds off the gas halfway through the drive.
+        var steps = replay.Steps.ToArray();
+        int from = steps.Length / 2;
+        for (int i = from; i < from + 120; i++) steps[i] = ReplayControls.None;
+
+        var replayed = RecordedRuns.Replay(new Replay(replay.Header, steps, replay.Outcome, events: replay.Events));
+
+        Assert.False(replayed.Matches);
+        Assert.NotEqual(replay.Outcome.Seconds, replayed.Replayed.Seconds);
+    }
+
+    [Fact]
+    public void A_replay_of_other_content_is_not_played()
+    {
+        using var folder = new TempFolder();
+        RecordedRuns.Record(folder.Path, new LevelRunRequest(LevelRunMode.Career, 3, MaxSeconds: 240f));
+        var replay = RecordedRuns.LastRun(folder.Path);
+        var elsewhere = new Replay(replay.Header with { ContentVersion = "0000000000000000" }, replay.Steps, replay.Outcome);
+
+        var refused = Assert.Throws<ReplayFileException>(() => RecordedRuns.Replay(elsewhere));
+
+        Assert.Contains("0000000000000000", refused.Message);
+        Assert.Contains(replay.Header.ContentVersion, refused.Message);
+    }
+}
