@@ -65,11 +65,12 @@ public sealed class GhostCar : WorldRenderer
     {
         get
         {
-            if (Ghost is not { } ghost || ghost.Poses.Count == 0 || step == 0) return null;
-            // The pose drawn lags the step being run by the part of a step the frame lies past it.
-            float at = (step - 1 + Loop.Clock.InterpolationAlpha) / Replay.PoseEverySteps;
+            if (Ghost is not { } ghost || ghost.Poses.Count == 0) return null;
+            // The ghost's run as far as the level's has gone: as many steps, and the part of a step the frame lies past them.
+            float at = (step + Loop.Clock.InterpolationAlpha) / Replay.PoseEverySteps;
             int i = (int)at;
-            if (i >= ghost.Poses.Count - 1) return step / Replay.PoseEverySteps < ghost.Poses.Count ? ghost.Poses[^1] : null;
+            // Past its last pose the ghost's run is over: it is not drawn standing there.
+            if (i >= ghost.Poses.Count - 1) return at == ghost.Poses.Count - 1 ? ghost.Poses[^1] : null;
             return GhostPose.Lerp(ghost.Poses[i], ghost.Poses[i + 1], at - i);
         }
     }
