@@ -59,12 +59,21 @@ public static class WatchCommand
         bool paused = false;
         for (int i = 0; (frames == null || i < frames) && !Raylib.WindowShouldClose() && !host.Loop.QuitRequested; i++)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape)) break;
-            if (Raylib.IsKeyPressed(KeyboardKey.Space)) paused = !paused;
-            if (paused && (Raylib.IsKeyPressed(KeyboardKey.Period) || Raylib.IsKeyPressed(KeyboardKey.Right))) host.RunOneFrame();
-            if (Raylib.IsKeyPressed(KeyboardKey.One)) speed = 1;
-            if (Raylib.IsKeyPressed(KeyboardKey.Two)) speed = 2;
-            if (Raylib.IsKeyPressed(KeyboardKey.Four)) speed = 4;
+            // The queue of presses, not the keys' state: a tap that begins and ends between two frames still counts.
+            bool quit = false;
+            for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            {
+                switch ((KeyboardKey)key)
+                {
+                    case KeyboardKey.Escape: quit = true; break;
+                    case KeyboardKey.Space: paused = !paused; break;
+                    case KeyboardKey.Period or KeyboardKey.Right when paused: host.RunOneFrame(); break;
+                    case KeyboardKey.One: speed = 1; break;
+                    case KeyboardKey.Two: speed = 2; break;
+                    case KeyboardKey.Four: speed = 4; break;
+                }
+            }
+            if (quit) break;
             host.Speed = paused ? 0 : speed;
             if (overlay == null && request.Playback is { IsDestroyed: false } playback) overlay = ReplayOverlay.Create(playback.GameObject.Scene);
             if (overlay != null)

@@ -32,9 +32,9 @@ public sealed class ReplayOverlay : Component
     public static ReplayOverlay Create(Scene scene)
     {
         var canvas = UiFactory.CreateCanvas("ReplayOverlay", CanvasOrder, scene);
-        var panel = UiFactory.CreatePanel(canvas, "ReplayStrip", AnchorPreset.Top, new Vector2(1800f, 64f), new Vector2(0f, -44f));
+        var panel = UiFactory.CreatePanel(canvas, "ReplayStrip", AnchorPreset.Top, new Vector2(1200f, 72f), new Vector2(0f, 130f));
         var overlay = canvas.GameObject.AddComponent<ReplayOverlay>();
-        overlay.line = UiFactory.CreateText(panel, "ReplayCaption", overlay.Caption, 30f, AnchorPreset.Center, new Vector2(1760f, 56f));
+        overlay.line = UiFactory.CreateText(panel, "ReplayCaption", overlay.Caption, 30f, AnchorPreset.Center, new Vector2(1160f, 56f));
         return overlay;
     }
 
