@@ -38,6 +38,33 @@ public class ReplayExactnessTests
         Assert.Equal(replay.Steps.Count, replayed.StepsPlayed);
     }
 
+    /// <summary>
+    /// Keys as a player presses them: gas from the end of the countdown, the tilt keys in bursts, the
+    /// parachute key (read by the interface, not the truck) tapped now and then, the brake at the end.
+    /// </summary>
+    [Fact]
+    public void A_run_driven_on_the_keys_replays_exactly_parachute_taps_included()
+    {
+        using var folder = new TempFolder();
+        static Engine.Input.Key[] Keys(int frame)
+        {
+            var keys = new List<Engine.Input.Key>();
+            if (frame > 420 && frame < 2400) keys.Add(Engine.Input.Key.Right);
+            if (frame >= 2400) keys.Add(Engine.Input.Key.Left);
+            if (frame % 300 is > 200 and < 230) keys.Add(Engine.Input.Key.Up);
+            if (frame % 500 is > 100 and < 104) keys.Add(Engine.Input.Key.E);
+            return keys.ToArray();
+        }
+
+        var recorded = RecordedRuns.RecordKeys(folder.Path, 5, Keys);
+        var replayed = RecordedRuns.Replay(recorded);
+
+        Assert.Contains(recorded.Steps, s => s.Has(ReplayControlFlags.Parachute));
+        Assert.Contains(recorded.Steps, s => s.Has(ReplayControlFlags.Back));
+        Assert.True(recorded.Seconds > 10f, $"the run lasted {recorded.Seconds} s");
+        Assert.Equal(recorded.Outcome, replayed.Replayed);
+    }
+
     [Fact]
     public void A_replay_whose_controls_were_changed_no_longer_matches()
     {
