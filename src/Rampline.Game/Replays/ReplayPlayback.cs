@@ -10,8 +10,8 @@ namespace Rampline.Game.Replays;
 /// Plays a replay's controls into the level: it drives the player's truck or bike in the player's place
 /// (the controls of step <c>i</c> on the level's step <c>i</c>), and holds the control-map presses the
 /// replay holds one step ahead, so the frame that reads them is the one that read them when recorded.
-/// It stops where the recorded run stopped, or when the level's run ends first (then the replay has
-/// gone another way: <see cref="Diverged"/>).
+/// It stops where the level's run ends (the same step as the recorded run, unless the replay has gone
+/// another way), or when its steps run out first.
 /// </summary>
 [RunOrder(RunOrder.Drivers - 10)]
 public sealed class ReplayPlayback : Component, ITruckDriverInput, IBikeDriverInput
@@ -34,12 +34,6 @@ public sealed class ReplayPlayback : Component, ITruckDriverInput, IBikeDriverIn
     public int StepsPlayed => step;
 
     public bool Finished => Outcome != null;
-
-    /// <summary>The replayed run did not end as, or where, the recorded one did.</summary>
-    public bool Diverged => Outcome != null && Outcome != Replay.Outcome;
-
-    /// <summary>Called once when playback stops.</summary>
-    public Action<ReplayOutcome>? Stopped { get; init; }
 
     protected internal override void Awake()
     {
@@ -144,6 +138,5 @@ public sealed class ReplayPlayback : Component, ITruckDriverInput, IBikeDriverIn
         Outcome = outcome;
         Hold(ReplayControlFlags.None);
         current = ReplayControls.None;
-        Stopped?.Invoke(outcome);
     }
 }
