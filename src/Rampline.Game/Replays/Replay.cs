@@ -2,7 +2,7 @@ namespace Rampline.Game.Replays;
 
 /// <summary>
 /// A recorded run: what it was played on, the controls of every physics step from the level's first
-/// step to the run's end, the countdown starts the player chose the moment of, how it ended, and (for a ghost) the truck's poses along the way.
+/// step to the run's end, the events whose moment the player chose (countdowns, refills, revives), how it ended, and (for a ghost) the truck's poses along the way.
 /// </summary>
 public sealed class Replay
 {
@@ -26,7 +26,7 @@ public sealed class Replay
     /// <summary>Pose <c>i</c> is the truck at step <c>i × <see cref="PoseEverySteps"/></c>; empty when none were kept.</summary>
     public IReadOnlyList<GhostPose> Poses { get; }
 
-    /// <summary>The countdown starts of the run, in the order they happened.</summary>
+    /// <summary>The countdown starts, refills and revives of the run, in the order they happened.</summary>
     public IReadOnlyList<ReplayEvent> Events { get; }
 
     /// <summary>Seconds of play the steps cover.</summary>

@@ -13,7 +13,7 @@ namespace Rampline.Game.Replays;
 /// Layout, little-endian: the magic "RLRP", the format version (u16), the body's length (u32), the body,
 /// then the SHA-256 of everything before it. The body holds the header, the outcome, the steps as runs of
 /// equal controls (a run's length as a variable-length number, the control byte, the tilt when the byte
-/// says one follows), the countdown starts, and the optional poses. A player holds a control for many steps at a time, so a
+/// says one follows), the events (countdowns, refills, revives), and the optional poses. A player holds a control for many steps at a time, so a
 /// minute of driving comes to a few hundred runs.
 /// Reading checks the magic, the version, the lengths and the checksum before it believes a single field,
 /// and every count against what the rest of the file can hold: a damaged file is refused with a message.
@@ -64,8 +64,9 @@ public static class ReplayFile
             w.Write7BitEncodedInt(replay.Events.Count);
             foreach (var e in replay.Events)
             {
+                w.Write((byte)e.Kind);
                 w.Write7BitEncodedInt(e.Step);
-                w.Write(e.AfterStep);
+                w.Write((byte)e.Phase);
                 w.Write(e.CountdownSeconds);
             }
 
@@ -165,8 +166,13 @@ public static class ReplayFile
         var events = new List<ReplayEvent>(eventCount);
         for (int i = 0; i < eventCount; i++)
         {
-            var e = new ReplayEvent(ReadCount(r, stepCount, "as the step of an event"), r.ReadBoolean(), r.ReadInt32());
-            if (e.CountdownSeconds < 0 || (i > 0 && e.Step < events[^1].Step)) throw new ReplayFileException("the replay is damaged: its events are out of order");
+            var kind = (ReplayEventKind)r.ReadByte();
+            int step = ReadCount(r, stepCount, "as the step of an event");
+            var phase = (ReplayEventPhase)r.ReadByte();
+            var e = new ReplayEvent(kind, step, phase, r.ReadInt32());
+            if (!Enum.IsDefined(kind) || !Enum.IsDefined(phase) || e.CountdownSeconds < 0)
+                throw new ReplayFileException("the replay is damaged: it holds an event of no known kind");
+            if (i > 0 && e.Step < events[^1].Step) throw new ReplayFileException("the replay is damaged: its events are out of order");
             events.Add(e);
         }
 

@@ -15,16 +15,16 @@ public sealed record ReplayOutcome(string Result, float Seconds, int Coins, int 
     /// <summary>The player's driver reached the line.</summary>
     public const string Finished = "finished";
 
-    /// <summary>The run ended in a crash (a revive would begin a run the replay does not hold).</summary>
+    /// <summary>The run was left crashed (no revive followed).</summary>
     public const string Crashed = "crashed";
 
-    /// <summary>The tank ran dry (a refill would begin a run the replay does not hold).</summary>
+    /// <summary>The run was left with the tank dry (no refill followed).</summary>
     public const string OutOfFuel = "out of fuel";
 
     /// <summary>The level ended otherwise: the challenge's clock ran out, the computer won the race.</summary>
     public const string Ended = "ended";
 
-    /// <summary>The replay's steps ran out before the run came to an end (a run cut short).</summary>
+    /// <summary>The run was left under way (the level restarted or quit), or a replay's steps ran out with it under way.</summary>
     public const string Unfinished = "unfinished";
 
     public override string ToString() =>

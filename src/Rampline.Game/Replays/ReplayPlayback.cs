@@ -9,9 +9,10 @@ namespace Rampline.Game.Replays;
 /// <summary>
 /// Plays a replay's controls into the level: it drives the player's truck or bike in the player's place
 /// (the controls of step <c>i</c> on the level's step <c>i</c>), and holds the control-map presses the
-/// replay holds one step ahead, so the frame that reads them is the one that read them when recorded.
-/// It stops where the level's run ends (the same step as the recorded run, unless the replay has gone
-/// another way), or when its steps run out first.
+/// replay holds one step ahead, so the frame that reads them is the one that read them when recorded; it
+/// starts the countdowns and grants the refills and revives where the player's buttons and videos did.
+/// It stops where the level's run is over (the same step as the recorded run, unless the replay has gone
+/// another way), or when its steps run out, with the level's count of the run after its last step.
 /// </summary>
 [RunOrder(RunOrder.Drivers - 10)]
 public sealed class ReplayPlayback : Component, ITruckDriverInput, IBikeDriverInput
@@ -24,6 +25,12 @@ public sealed class ReplayPlayback : Component, ITruckDriverInput, IBikeDriverIn
 
     /// <summary>Events of the replay that have happened in the playback, by the level's own doing or the playback's.</summary>
     int eventsDone;
+
+    /// <summary>A step ran in this frame (its count is read after it, as the recording read it).</summary>
+    bool stepRan;
+
+    /// <summary>The run's count after the last step played.</summary>
+    ReplayOutcome? lastCount;
 
     public required Replay Replay { get; init; }
 
@@ -38,28 +45,82 @@ public sealed class ReplayPlayback : Component, ITruckDriverInput, IBikeDriverIn
     protected internal override void Awake()
     {
         level = GameManager.instance;
-        if (level != null) level.CountdownStarted += OnCountdownStarted;
+        if (level != null)
+        {
+            level.CountdownStarted += OnCountdownStarted;
+            level.Revived += OnRevived;
+        }
+    }
+
+    protected internal override void Start()
+    {
+        fuel = GameObject.FindObjectOfType<FuelSystem>();
+        if (fuel != null) fuel.Refilled += OnRefilled;
+        Hold(MapFlagsOf(0));
     }
 
     protected internal override void OnDestroy()
     {
-        if (level != null) level.CountdownStarted -= OnCountdownStarted;
-    }
-
-    /// <summary>A countdown the level starts by itself (a career level's) is the recorded one it matches: it is not started again.</summary>
-    void OnCountdownStarted(int seconds)
-    {
-        if (eventsDone < Replay.Events.Count) eventsDone++;
-    }
-
-    /// <summary>Starts the countdowns due now that the level has not started by itself, as the player's button did.</summary>
-    void StartDueCountdowns(bool afterStep)
-    {
-        while (eventsDone < Replay.Events.Count && Replay.Events[eventsDone] is var e && e.Step == step && e.AfterStep == afterStep)
+        if (level != null)
         {
-            if (level is not { IsDestroyed: false } gm) return;
-            HideStartScreens(gm);
-            gm.StartRace(e.CountdownSeconds);
+            level.CountdownStarted -= OnCountdownStarted;
+            level.Revived -= OnRevived;
+        }
+        if (fuel != null) fuel.Refilled -= OnRefilled;
+    }
+
+    void OnCountdownStarted(int seconds) => Happened(ReplayEventKind.Countdown);
+
+    void OnRevived() => Happened(ReplayEventKind.Revive);
+
+    void OnRefilled() => Happened(ReplayEventKind.Refill);
+
+    /// <summary>
+    /// The level did what the replay's next event holds: by the playback's doing, or by its own (a career
+    /// level starts its countdown itself), which then is the recorded one and is not done again.
+    /// </summary>
+    void Happened(ReplayEventKind kind)
+    {
+        if (eventsDone < Replay.Events.Count && Replay.Events[eventsDone].Kind == kind) eventsDone++;
+    }
+
+    /// <summary>
+    /// Does the events due at this point of the frame as the player's buttons and videos did. An event of a
+    /// still game waits for the game to stand still here too (a refill's offer), but at the latest goes
+    /// before the next step (a video stood the game still when recorded, nothing does when replayed).
+    /// </summary>
+    void DoDueEvents(ReplayEventPhase phase)
+    {
+        while (eventsDone < Replay.Events.Count && Replay.Events[eventsDone] is var e && e.Step == step && Due(e.Phase, phase))
+        {
+            int before = eventsDone;
+            Do(e);
+            // Whatever it did, it is done: never the same event twice.
+            if (eventsDone == before) eventsDone++;
+        }
+    }
+
+    bool Due(ReplayEventPhase recorded, ReplayEventPhase now) => recorded switch
+    {
+        ReplayEventPhase.BeforeStep => now == ReplayEventPhase.BeforeStep,
+        ReplayEventPhase.AfterStep => now == ReplayEventPhase.AfterStep,
+        _ => now == ReplayEventPhase.BeforeStep || (now == ReplayEventPhase.AfterStep && Loop.Clock.TimeScale == 0f),
+    };
+
+    void Do(ReplayEvent e)
+    {
+        switch (e.Kind)
+        {
+            case ReplayEventKind.Countdown when level is { IsDestroyed: false } gm:
+                HideStartScreens(gm);
+                gm.StartRace(e.CountdownSeconds);
+                break;
+            case ReplayEventKind.Revive when level is { IsDestroyed: false } gm:
+                gm.GoToCheckpoint_GiveReward();
+                break;
+            case ReplayEventKind.Refill when fuel is { IsDestroyed: false }:
+                fuel.SuccessRefill();
+                break;
         }
     }
 
@@ -74,35 +135,38 @@ public sealed class ReplayPlayback : Component, ITruckDriverInput, IBikeDriverIn
         gm.race?.matching?.Hide();
     }
 
-    protected internal override void Start()
-    {
-        fuel = GameObject.FindObjectOfType<FuelSystem>();
-        Hold(MapFlagsOf(0));
-    }
-
     protected internal override void FixedUpdate()
     {
         if (Outcome != null) return;
-        var gm = GameManager.instance;
         if (step >= Replay.Steps.Count)
         {
-            Stop(RunEnd.Outcome(ReplayOutcome.Unfinished, gm));
+            Stop(lastCount ?? RunEnd.Outcome(GameManager.instance, fuel));
             return;
         }
-        StartDueCountdowns(afterStep: false);
+        DoDueEvents(ReplayEventPhase.BeforeStep);
         current = Replay.Steps[step];
-        TakeTheWheel(gm);
+        TakeTheWheel(GameManager.instance);
         step++;
+        stepRan = true;
         Hold(MapFlagsOf(step));
     }
 
-    /// <summary>After the frame's steps: stops where the run has ended.</summary>
+    /// <summary>After the frame's step: the run's count, the end of a run that is over, then the events due after the step.</summary>
     protected internal override void Update()
     {
         if (Outcome != null) return;
-        StartDueCountdowns(afterStep: true);
-        var gm = GameManager.instance;
-        if (RunEnd.Check(gm, fuel) is { } end) Stop(RunEnd.Outcome(end, gm));
+        if (stepRan)
+        {
+            stepRan = false;
+            var gm = GameManager.instance;
+            lastCount = RunEnd.Outcome(gm, fuel);
+            if (RunEnd.Final(gm) != null)
+            {
+                Stop(lastCount);
+                return;
+            }
+        }
+        DoDueEvents(ReplayEventPhase.AfterStep);
     }
 
     void TakeTheWheel(GameManager? gm)

@@ -11,9 +11,10 @@ namespace Rampline.Game.Replays;
 /// <summary>
 /// Records the level's run: on every physics step, the controls the player's vehicle took (from the
 /// player's control map, or from whoever drives in the player's place) and the control-map presses read
-/// outside the vehicle (parachute, the bike's checkpoint reset); when the countdown starts; for a truck,
-/// its pose every few steps.
-/// When the run ends (<see cref="RunEnd"/>) the replay is made and handed to <see cref="Recorded"/>.
+/// outside the vehicle (parachute, the bike's checkpoint reset); when the countdown starts and when a
+/// refill or a revive is granted; for a truck, its pose every few steps. When the run is over
+/// (<see cref="RunEnd"/>), or the level is left or the game closes before, the replay is made and handed
+/// to <see cref="Recorded"/>.
 /// </summary>
 /// <remarks>
 /// It notes the step's vehicle before every driver runs and files what the vehicle took once the frame's
@@ -28,6 +29,9 @@ public sealed class ReplayRecorder : Component
     readonly List<ReplayEvent> events = new();
     GameManager? level;
     long frameOfLastStep = -1;
+
+    /// <summary>The run's count after the last step (what a run left before its end is kept with).</summary>
+    ReplayOutcome? lastCount;
     TruckInput? truckOfLastStep;
     Motorcycle_Controller? bikeOfLastStep;
     ReplayControlFlags mapOfLastStep;
@@ -51,21 +55,49 @@ public sealed class ReplayRecorder : Component
     {
         // Before the level's own start, which may start its countdown at once.
         level = GameManager.instance;
-        if (level != null) level.CountdownStarted += OnCountdownStarted;
+        if (level != null)
+        {
+            level.CountdownStarted += OnCountdownStarted;
+            level.Revived += OnRevived;
+        }
+        Loop.Quitting += OnQuitting;
     }
 
-    protected internal override void Start() => fuel = GameObject.FindObjectOfType<FuelSystem>();
+    protected internal override void Start()
+    {
+        fuel = GameObject.FindObjectOfType<FuelSystem>();
+        if (fuel != null) fuel.Refilled += OnRefilled;
+    }
 
+    /// <summary>The level is left (a restart, the menu): a run not yet over is kept as it stands.</summary>
     protected internal override void OnDestroy()
     {
-        if (level != null) level.CountdownStarted -= OnCountdownStarted;
+        if (level != null)
+        {
+            level.CountdownStarted -= OnCountdownStarted;
+            level.Revived -= OnRevived;
+        }
+        if (fuel != null) fuel.Refilled -= OnRefilled;
+        Loop.Quitting -= OnQuitting;
+        StopAsItStands();
     }
 
-    void OnCountdownStarted(int seconds)
+    /// <summary>The game closes with the level open.</summary>
+    void OnQuitting() => StopAsItStands();
+
+    void OnCountdownStarted(int seconds) => Note(ReplayEventKind.Countdown, seconds);
+
+    void OnRevived() => Note(ReplayEventKind.Revive, 0);
+
+    void OnRefilled() => Note(ReplayEventKind.Refill, 0);
+
+    void Note(ReplayEventKind kind, int seconds)
     {
         if (stopped) return;
-        bool afterStep = Loop.Clock.FrameCount == frameOfLastStep;
-        events.Add(new ReplayEvent(steps.Count + (stepPending ? 1 : 0), afterStep, seconds));
+        var phase = Loop.Clock.TimeScale == 0f ? ReplayEventPhase.Frozen
+            : Loop.Clock.FrameCount == frameOfLastStep ? ReplayEventPhase.AfterStep
+            : ReplayEventPhase.BeforeStep;
+        events.Add(new ReplayEvent(kind, steps.Count + (stepPending ? 1 : 0), phase, seconds));
     }
 
     protected internal override void FixedUpdate()
@@ -86,14 +118,21 @@ public sealed class ReplayRecorder : Component
         frameOfLastStep = Loop.Clock.FrameCount;
     }
 
-    /// <summary>After the frame's steps: files the controls they took, then looks for the run's end.</summary>
+    /// <summary>After the frame's step: files the controls it took and the run's count, and stops when the run is over.</summary>
     protected internal override void Update()
     {
-        if (stopped) return;
-        if (stepPending) steps.Add(ControlsOfLastStep());
+        if (stopped || !stepPending) return;
+        steps.Add(ControlsOfLastStep());
         stepPending = false;
         var gm = GameManager.instance;
-        if (RunEnd.Check(gm, fuel) is { } result) Stop(result, gm);
+        lastCount = RunEnd.Outcome(gm, fuel);
+        if (RunEnd.Final(gm) != null) Stop(lastCount, gm);
+    }
+
+    void StopAsItStands()
+    {
+        if (stopped || lastCount == null) return;
+        Stop(lastCount, GameManager.instance ?? level);
     }
 
     ReplayControls ControlsOfLastStep()
@@ -113,13 +152,13 @@ public sealed class ReplayRecorder : Component
         return flags;
     }
 
-    void Stop(string result, GameManager? gm)
+    void Stop(ReplayOutcome outcome, GameManager? gm)
     {
         stopped = true;
         if (gm == null) return;
         var header = new ReplayHeader(ModeOf(gm), LevelOf(gm), gm.raceTrack, gm.playerBike != null,
             gm.currentVehicle, gm.currentCharacter, Seed, ContentVersion, Loop.Clock.FixedDeltaTime);
-        Replay = new Replay(header, steps.ToArray(), RunEnd.Outcome(result, gm), gm.playerBike == null ? poses.ToArray() : null, events.ToArray());
+        Replay = new Replay(header, steps.ToArray(), outcome, gm.playerBike == null ? poses.ToArray() : null, events.ToArray());
         Recorded?.Invoke(Replay, gm);
     }
 

@@ -6,21 +6,30 @@ using Rampline.Game.LevelUi;
 namespace Rampline.Game.Replays;
 
 /// <summary>
-/// Where a recorded run ends: the first step at which the level has crossed the line, crashed, run dry
-/// or ended. What follows (a revive, a refill, the result screen) goes through videos and panels that a
-/// replay does not hold, so recording and replaying both stop there, and both read the outcome there.
+/// How far a run has come. A run that crosses the line or that the level ends (a challenge's clock, a
+/// race lost) is over at that step: recording and replaying both stop there and read the outcome there. A
+/// crash or an empty tank may still be followed by a revive or a refill, so those runs go on until the
+/// level is left.
 /// </summary>
 public static class RunEnd
 {
-    /// <summary>The result name of the run's end at this step, or null while the run goes on.</summary>
-    public static string? Check(GameManager? gm, FuelSystem? fuel)
+    /// <summary>The result name of a run that is over at this step, or null while it may go on.</summary>
+    public static string? Final(GameManager? gm)
     {
         if (BodyTrigger.finish) return ReplayOutcome.Finished;
-        if (CarRotate.crash || Motorcycle_Controller.crash) return ReplayOutcome.Crashed;
-        if (fuel is { _fuel_finished: true }) return ReplayOutcome.OutOfFuel;
         if (gm is { ended: true }) return ReplayOutcome.Ended;
         return null;
     }
+
+    /// <summary>The result name the run has now: over, or crashed or dry and waiting, or still under way.</summary>
+    public static string Current(GameManager? gm, FuelSystem? fuel) =>
+        Final(gm)
+        ?? (CarRotate.crash || Motorcycle_Controller.crash ? ReplayOutcome.Crashed
+            : fuel is { _fuel_finished: true } ? ReplayOutcome.OutOfFuel
+            : ReplayOutcome.Unfinished);
+
+    /// <summary>The level's count of the run now.</summary>
+    public static ReplayOutcome Outcome(GameManager? gm, FuelSystem? fuel) => Outcome(Current(gm, fuel), gm);
 
     /// <summary>The level's count of the run now, under the result name <paramref name="result"/>.</summary>
     public static ReplayOutcome Outcome(string result, GameManager? gm)

@@ -31,25 +31,31 @@ static class RecordedRuns
 
     /// <summary>
     /// Plays <paramref name="level"/> of the career with the keyboard as a player would: before each frame
-    /// <paramref name="keysAt"/> says which keys are down on that frame. Runs until the level's recording ends.
+    /// <paramref name="keysAt"/> says which keys are down on that frame. Once the run has crossed the line
+    /// or crashed, a second more is played and the game is closed, which keeps the run as it stands.
     /// </summary>
     public static Replay RecordKeys(string dataDir, int level, Func<int, Engine.Input.Key[]> keysAt, float maxSeconds = 120f)
     {
         FreshProcess.Reset();
         EconomyManager.ResetStatics();
         var host = new HeadlessHost(seed: 1);
-        using var boot = GameBootstrap.Start(host.Loop, new GameStartOptions { DataDir = dataDir, Seed = 1, AdsMode = "never" }, new NullAudioOutput());
-        LevelRun.Load(host.Loop, LevelRunMode.Career, level);
-        int frame = 0;
-        host.BeforeFrame += h =>
+        ReplayRecorder? recorder;
+        using (var boot = GameBootstrap.Start(host.Loop, new GameStartOptions { DataDir = dataDir, Seed = 1, AdsMode = "never" }, new NullAudioOutput()))
         {
-            h.Input.KeysDown.Clear();
-            foreach (var key in keysAt(frame++)) h.Input.KeysDown.Add(key);
-        };
-        Replay? recorded = null;
-        host.RunUntil(() => (recorded = Engine.Scenes.GameObject.FindObjectOfType<ReplayRecorder>()?.Replay) != null, maxSeconds);
+            LevelRun.Load(host.Loop, LevelRunMode.Career, level);
+            int frame = 0;
+            host.BeforeFrame += h =>
+            {
+                h.Input.KeysDown.Clear();
+                foreach (var key in keysAt(frame++)) h.Input.KeysDown.Add(key);
+            };
+            recorder = Engine.Scenes.GameObject.FindObjectOfType<ReplayRecorder>();
+            var fuel = Engine.Scenes.GameObject.FindObjectOfType<Game.Level.FuelSystem>();
+            host.RunUntil(() => RunEnd.Current(Game.Level.GameManager.instance, fuel) != ReplayOutcome.Unfinished, maxSeconds);
+            host.RunFor(1f);
+        }
         FreshProcess.Reset();
-        return recorded ?? throw new InvalidOperationException($"the run on level {level} did not end within {maxSeconds} s");
+        return recorder?.Replay ?? throw new InvalidOperationException($"the run on level {level} was not recorded");
     }
 
     /// <summary>The last run's replay kept in <paramref name="dataDir"/>.</summary>

@@ -38,6 +38,23 @@ public class ReplayExactnessTests
         Assert.Equal(replay.Steps.Count, replayed.StepsPlayed);
     }
 
+    [Fact]
+    public void A_run_with_a_revive_and_a_refill_bought_with_videos_replays_exactly()
+    {
+        using var folder = new TempFolder();
+        // Level 27: the autopilot runs its tank dry and crashes once on the way (the validation table shows both).
+        var run = RecordedRuns.Record(folder.Path, new LevelRunRequest(LevelRunMode.Career, 27, MaxSeconds: 300f));
+        var replay = RecordedRuns.LastRun(folder.Path);
+        Assert.Equal((1, 1), (run.Autopilot.RevivesTaken, run.Autopilot.RefuelsTaken));
+        Assert.Contains(replay.Events, e => e.Kind == ReplayEventKind.Revive);
+        Assert.Contains(replay.Events, e => e.Kind == ReplayEventKind.Refill);
+
+        var replayed = RecordedRuns.Replay(replay);
+
+        Assert.Equal(ReplayOutcome.Finished, replay.Outcome.Result);
+        Assert.Equal(replay.Outcome, replayed.Replayed);
+    }
+
     /// <summary>
     /// Keys as a player presses them: gas from the end of the countdown, the tilt keys in bursts, the
     /// parachute key (read by the interface, not the truck) tapped now and then, the brake at the end.
@@ -78,8 +95,9 @@ public class ReplayExactnessTests
 
         var replayed = RecordedRuns.Replay(new Replay(replay.Header, steps, replay.Outcome, events: replay.Events));
 
+        // Two seconds behind when the steps run out: the line is not reached.
         Assert.False(replayed.Matches);
-        Assert.NotEqual(replay.Outcome.Seconds, replayed.Replayed.Seconds);
+        Assert.Equal(ReplayOutcome.Unfinished, replayed.Replayed.Result);
     }
 
     [Fact]

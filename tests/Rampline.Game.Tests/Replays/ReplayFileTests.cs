@@ -22,7 +22,7 @@ public class ReplayFileTests
         var poses = withPoses
             ? Enumerable.Range(0, steps.Count / Replay.PoseEverySteps).Select(i => new GhostPose(new Vector2(i * 0.2f, 3f), i % 360, new Vector2(i * 0.2f - 1.3f, 2f), new Vector2(i * 0.2f + 1.3f, 2f), -i, -i)).ToArray()
             : null;
-        return new Replay(Header, steps, Finished, poses, [new ReplayEvent(40, AfterStep: true, 3)]);
+        return new Replay(Header, steps, Finished, poses, [new ReplayEvent(ReplayEventKind.Countdown, 40, ReplayEventPhase.AfterStep, 3), new ReplayEvent(ReplayEventKind.Refill, 700, ReplayEventPhase.Frozen), new ReplayEvent(ReplayEventKind.Revive, 900, ReplayEventPhase.BeforeStep)]);
     }
 
     [Fact]
