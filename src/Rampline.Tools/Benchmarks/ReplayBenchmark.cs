@@ -45,8 +45,12 @@ public static class ReplayBenchmark
                 var replay = ReplayFile.Load(file);
                 string ghost = store.GhostPath(replay.Header.Mode, replay.Header.Level);
                 var speeds = new List<double>();
-                for (int i = 0; i < replays; i++)
-                    speeds.Add(ReplayRun.Play(start with { DataDir = Path.Combine(folder, "replayed-" + i.ToString(CultureInfo.InvariantCulture)) }, replay).TimesRealTime);
+                // The first replay also compiles the level's code: it is played, not counted.
+                for (int i = 0; i <= replays; i++)
+                {
+                    double speed = ReplayRun.Play(start with { DataDir = Path.Combine(folder, "replayed-" + i.ToString(CultureInfo.InvariantCulture)) }, replay).TimesRealTime;
+                    if (i > 0) speeds.Add(speed);
+                }
                 speeds.Sort();
                 rows.Add(new Row(ReplayStore.LevelName(replay.Header.Mode, replay.Header.Level, replay.Header.Track), replay.Outcome.Result,
                     replay.Seconds / 60.0, (int)new FileInfo(file).Length, File.Exists(ghost) ? (int)new FileInfo(ghost).Length : 0, speeds[speeds.Count / 2]));
