@@ -35,6 +35,7 @@ public static class Program
                 "" or "play" => PlayCommand.Run(options),
                 "shot" => ShotCommand.Run(options),
                 "sim" => SimCommand.Run(options, Console.Out),
+                "watch" => WatchCommand.Run(options),
                 "author" => AuthorCommand.Run(options, Console.Out),
                 "bench" => BenchCommand.Run(options, Console.Out),
                 "icon" => IconCommand.Run(options, Console.Out),

@@ -46,6 +46,7 @@ public sealed class GameLoop
     {
         Clock = new Clock();
         Random = new Random(seed);
+        EffectsRandom = new Random(unchecked(seed * 31 + 7));
         Sequences = new SequenceRunner(Clock);
         Invokes = new InvokeScheduler(Clock);
         current = this;
@@ -71,6 +72,13 @@ public sealed class GameLoop
 
     /// <summary>Seeded randomness for gameplay (never a shared or time-seeded one).</summary>
     public Random Random { get; set; }
+
+    /// <summary>
+    /// Seeded randomness for what only shows (camera noise and shakes, particles, promotion cards): kept
+    /// apart from <see cref="Random"/>, so that what a host draws or shows, which the window and the headless
+    /// host do differently, never shifts the randomness the game's world is played with.
+    /// </summary>
+    public Random EffectsRandom { get; set; }
 
     public bool QuitRequested { get; private set; }
 

@@ -32,6 +32,7 @@ public sealed class CommandLineOptions
         {
             ["--mode"] = true, ["--level"] = true, ["--autopilot"] = false, ["--stunts"] = false,
             ["--validate"] = false, ["--seconds"] = true, ["--menu-script"] = true, ["--vehicle"] = true, ["--track"] = true, ["--idle"] = false,
+            ["--replay"] = true,
         },
         ["shot"] = new()
         {
@@ -39,6 +40,7 @@ public sealed class CommandLineOptions
             ["--scene"] = true, ["--report"] = false, ["--stunts"] = false, ["--size"] = true, ["--quality"] = true,
             ["--track"] = true,
         },
+        ["watch"] = new() { ["--size"] = true, ["--quality"] = true, ["--frames"] = true },
         ["bench"] = new()
         {
             ["--steps"] = true, ["--runs"] = true, ["--headless"] = false, ["--published"] = true, ["--vehicle"] = true,
@@ -189,7 +191,7 @@ public sealed class CommandLineOptions
             var a = args[i];
             if (!a.StartsWith("--"))
             {
-                if (command is "bench" or "author") { result.Words.Add(a); continue; }
+                if (command is "bench" or "author" or "watch") { result.Words.Add(a); continue; }
                 throw new UsageException($"unexpected argument \"{a}\"");
             }
             string name = a, inlineValue = "";
@@ -243,6 +245,10 @@ public sealed class CommandLineOptions
                                                           --validate --mode derby: every derby level)
                    press menu buttons headless            --menu-script FILE (button names, one a line;
                                                           "wait S", "drive"); prints save and preferences
+                   check a replay headless, print JSON    --replay FILE (the recorded and the replayed
+                                                          outcome; exit 1 when they differ)
+          watch    play a replay in a window              FILE [--size WxH] [--quality Q] (Space pauses,
+                                                          period or Right steps, 1/2/4 the speed, Escape quits)
           shot     run a scene in a window, save a PNG    [--mode M --level N] [--scene proving|menu|settings|garage…]
                                                           [--track N] (a race's track)
                                                           --at SECONDS --out FILE.png [--report] [--stunts]

@@ -23,6 +23,7 @@ public static class BenchCommand
         ["level"] = RunLevel,
         ["render"] = RenderBenchmark.Run,
         ["menu"] = RunMenu,
+        ["replay"] = RunReplay,
     };
 
     public static int Run(CommandLineOptions options, TextWriter output)
@@ -54,6 +55,12 @@ public static class BenchCommand
     static int RunMenu(CommandLineOptions options, TextWriter output)
     {
         output.WriteLine(MenuBenchmark.Run(loads: options.GetInt("--runs", 10, 1, MaxRuns), seed: options.Seed));
+        return 0;
+    }
+
+    static int RunReplay(CommandLineOptions options, TextWriter output)
+    {
+        output.WriteLine(ReplayBenchmark.Describe(ReplayBenchmark.Run(options.Seed, replays: options.GetInt("--runs", 3, 1, MaxRuns))));
         return 0;
     }
 

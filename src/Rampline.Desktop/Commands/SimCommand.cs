@@ -28,6 +28,7 @@ public static class SimCommand
         if (options.Get("--mode") == "derby") return options.Has("--validate") ? ValidateDerby(options, output) : RunDerby(options, output);
         if (options.Has("--validate")) return options.Get("--mode") == "race" ? ValidateRaces(options, output, seconds) : Validate(options, output, seconds);
         if (options.Get("--menu-script") is { } script) return RunMenuScript(options, script, output);
+        if (options.Get("--replay") is { } replay) return ReplaySim.Run(options, replay, output);
         if (!options.Has("--autopilot")) throw new UsageException("sim plays with the autopilot: add --autopilot (or use --validate)");
         var mode = ParseMode(options.Get("--mode") ?? throw new UsageException("sim needs --mode career|challenge|race|bonus"));
         int level = options.Level;

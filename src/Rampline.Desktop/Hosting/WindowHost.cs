@@ -173,9 +173,29 @@ public sealed class WindowHost : IDisposable
     {
         HandleWindowKeys();
         TrackFocus();
-        Loop.Frame(seconds, ScriptedInput ?? inputReader.Read());
+        var devices = ScriptedInput ?? inputReader.Read();
+        int frames = budget.Take(seconds, Loop.Clock.FixedDeltaTime) * Speed + singleFrames;
+        singleFrames = 0;
+        for (int i = 0; i < frames; i++) Loop.Frame(Loop.Clock.FixedDeltaTime, devices);
         ApplyFrameCap();
     }
+
+    /// <summary>
+    /// Game frames per physics step's worth of real time: 1 to play, 2 or 4 to play faster, 0 to hold
+    /// the game still (the window goes on drawing it).
+    /// </summary>
+    public int Speed
+    {
+        get => speed;
+        set => speed = value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "the speed is a whole number of game frames per step, 0 or more");
+    }
+
+    /// <summary>Runs one game frame at the next <see cref="Step"/>, also while <see cref="Speed"/> holds the game still.</summary>
+    public void RunOneFrame() => singleFrames++;
+
+    int speed = 1;
+    int singleFrames;
+    readonly GameFrameBudget budget = new();
 
     /// <summary>Draws the scene into the canvas only, for a picture: the window is not updated.</summary>
     public void DrawForPicture()

@@ -186,7 +186,7 @@ public sealed class Camera2D : Component
             if (shakes[i].IsOver) { slot = i; break; }
             if (shakes[i].Strength < shakes[slot].Strength) slot = i;
         }
-        var random = Loop.Random;
+        var random = Loop.EffectsRandom;
         shakes[slot] = new CameraShake
         {
             Amplitude = amplitude,

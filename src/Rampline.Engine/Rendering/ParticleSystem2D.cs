@@ -174,7 +174,7 @@ public sealed partial class ParticleSystem2D : WorldRenderer
 
     protected internal override void Awake()
     {
-        Reseed(Loop.Random.Next());
+        Reseed(Loop.EffectsRandom.Next());
         Resize();
     }
 

@@ -125,7 +125,7 @@ public sealed class VirtualCamera : Component
 
     protected internal override void Awake()
     {
-        var random = Loop.Random;
+        var random = Loop.EffectsRandom;
         noisePhaseX = (float)random.NextDouble() * 100f;
         noisePhaseY = (float)random.NextDouble() * 100f;
     }

@@ -75,7 +75,7 @@ public sealed class NativeBanner(string gamesPage, IReadOnlyList<HouseAdSponsor>
     public void SelctBanner_Random()
     {
         if (myBanner.Count == 0) return;
-        openlink = Loop.Random.Next(myBanner.Count);
+        openlink = Loop.EffectsRandom.Next(myBanner.Count);
         Log.Info(openlink.ToString(CultureInfo.InvariantCulture) + " : openlink");
         var sponsor = myBanner[openlink];
         if (_img != null) _img.Color = sponsor.Top;

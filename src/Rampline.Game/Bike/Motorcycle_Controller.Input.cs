@@ -8,10 +8,14 @@ public partial class Motorcycle_Controller
     /// <summary>Below this body speed (m/s) the brake held alone backs the bike up, as the reverse control does.</summary>
     public const float BrakeReversesBelowSpeed = 0.5f;
 
+    /// <summary>The controls the last step took, before the finish's and the fuel's overrides (a replay keeps them).</summary>
+    public BikeControls LastControls { get; private set; }
+
     /// <summary>The step's controls from the driver or the player's control map, with the finish's and the fuel's overrides.</summary>
     void ReadControls()
     {
         var controls = Driver?.ReadControls(this) ?? Read(Loop.Controls, BodySpeed);
+        LastControls = controls;
         accelerate = controls.Accelerate;
         brake = controls.Brake;
         reverse = controls.Reverse;

@@ -63,7 +63,7 @@ public partial class Motorcycle_Controller
     public Engine.Scenes.GameObject? Respawned { get; private set; }
 
     /// <summary>One braking step (a tutorial, a slow-down zone): a share of the speed goes, and at a near standstill the stop is done.</summary>
-    public virtual void SpeedDecerese() => SlowDown(Loop.Clock.DeltaTime);
+    public virtual void SpeedDecerese() => SlowDown(GameTime.DeltaTime);
 
     /// <summary>A hop from the ground at low speed, at most one every <see cref="HopSeconds"/>.</summary>
     public virtual void Hop(float direction)
@@ -103,14 +103,15 @@ public partial class Motorcycle_Controller
     public void SpeedBoost(float boost)
     {
         if (body == null || !float.IsFinite(boost)) return;
-        body.AddForce(Transform.Right * (boost * Loop.Clock.DeltaTime), ForceMode.Impulse);
+        // Called from a zone's contact each physics step: the step's length, not the frame's.
+        body.AddForce(Transform.Right * (boost * GameTime.DeltaTime), ForceMode.Impulse);
     }
 
     /// <summary>A force zone: an impulse of <paramref name="pos"/> × <paramref name="force"/> per second of the frame.</summary>
     public void ForceupandForward(float force, Vector2 pos)
     {
         if (body == null || !float.IsFinite(force) || !float.IsFinite(pos.X) || !float.IsFinite(pos.Y)) return;
-        body.AddForce(pos * (force * Loop.Clock.DeltaTime), ForceMode.Impulse);
+        body.AddForce(pos * (force * GameTime.DeltaTime), ForceMode.Impulse);
     }
 
     /// <summary>The upright lock of a force zone: on, the body is turned back to level each step.</summary>

@@ -77,6 +77,9 @@ public static class PrefKeys
     /// <summary>"YAxisInvertMultiplier": -1 when the vertical tilt axis is inverted, else 1.</summary>
     public static readonly IntPref YAxisInvertMultiplier = new("YAxisInvertMultiplier", 1);
 
+    /// <summary>"Ghosts": 1 when levels show the ghost of their best run (the default), 0 when not.</summary>
+    public static readonly IntPref Ghosts = new("Ghosts", 1);
+
     /// <summary>
     /// "Keys." + a control's name (e.g. "Keys.Accelerate"): the keys the player chose for that control,
     /// as key names separated by commas ("W, Up"). Absent: the control keeps its default keys.

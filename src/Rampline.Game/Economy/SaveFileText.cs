@@ -18,8 +18,13 @@ internal static class SaveFileText
 
     public static string Bool(bool value) => value ? "True" : "False";
 
+    /// <summary>
+    /// The shortest text that reads back as the very same float. Seven significant digits ("G7") do not
+    /// always: a best time of 30.783035 s was stored as 30.78304, so the same time driven again read as
+    /// faster than the stored one and counted as a new best.
+    /// </summary>
     public static string Float(float value) =>
-        value == 0f ? "0" : value.ToString("G7", CultureInfo.InvariantCulture);
+        value == 0f ? "0" : value.ToString("R", CultureInfo.InvariantCulture);
 
     public static bool TryInt(string? text, out int value) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);

@@ -52,7 +52,8 @@ public partial class CarRotate : IPlayerVehicle
     public void SpeedDecerese()
     {
         if (rgbody == null || rcar == null) return;
-        float keep = 1f - Math.Clamp(BrakingStepRate * Loop.Clock.DeltaTime, 0f, 1f);
+        // The step's length inside a physics step (a frame's may hold several steps), the frame's outside one.
+        float keep = 1f - Math.Clamp(BrakingStepRate * GameTime.DeltaTime, 0f, 1f);
         rgbody.LinearVelocity *= keep;
         foreach (var wheel in new[] { rcar.RearWheel, rcar.FrontWheel })
             if (wheel.GetComponent<Rigidbody>() is { } spin) spin.AngularVelocity *= keep;

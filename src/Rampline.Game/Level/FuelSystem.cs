@@ -142,9 +142,13 @@ public partial class FuelSystem : Component, IRefuelTarget
         GameTime.TimeScale = 0f;
     }
 
+    /// <summary>Raised by every refill, before the tank fills (a replay keeps when).</summary>
+    public event Action? Refilled;
+
     /// <summary>Full tank, the game running again, and a fresh consumption.</summary>
     public void SuccessRefill()
     {
+        Refilled?.Invoke();
         SetUp();
         PanelForRefillFuel?.SetActive(false);
         GameTime.TimeScale = 1f;

@@ -96,7 +96,11 @@ public partial class GameManager
     void CreditLevel(LevelRecord record, FinishReward reward, IntPref unlockKey, GameEconomy economy)
     {
         if (reward.MarkCompleted) record.Completed = true;
-        if (reward.NewBestTime is float best) record.Best_time = best;
+        if (reward.NewBestTime is float best)
+        {
+            record.Best_time = best;
+            setNewBestTime = true;
+        }
         if (reward.NewMostStars is int stars) record.Most_Stars = stars;
         showBestTimeNewRecord = reward.ShowBestTimeNewRecord;
         timeCompleteCoins = reward.TimeCompleteCoins;

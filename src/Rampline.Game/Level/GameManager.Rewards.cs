@@ -21,12 +21,16 @@ public partial class GameManager
     /// <summary>Seconds each lightning flash lasts, and the gap between the two.</summary>
     public const float FlashSeconds = 0.1f;
 
+    /// <summary>Raised by every revive, before the truck is put back (a replay keeps when).</summary>
+    public event Action? Revived;
+
     /// <summary>
     /// The revive bought with a rewarded video: the wreck is cleared, the failure panels close and a
     /// fresh truck starts from the last checkpoint.
     /// </summary>
     public void GoToCheckpoint_GiveReward()
     {
+        Revived?.Invoke();
         foreach (var piece in previousCarGarbage) piece.Destroy();
         previousCarGarbage.Clear();
 

@@ -221,7 +221,11 @@ public partial class GameManager
     {
         if (countdown is { IsFinished: false }) StopCoroutine(countdown);
         countdown = StartCoroutine(StartRaceSequence(time));
+        CountdownStarted?.Invoke(time);
     }
+
+    /// <summary>Raised when a countdown of that many seconds starts (the level's own, or a briefing's or matching screen's button).</summary>
+    public event Action<int>? CountdownStarted;
 
     public void StartRaceChallange() => StartRace(StartRaceChallangeSeconds);
 

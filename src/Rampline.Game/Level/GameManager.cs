@@ -81,6 +81,9 @@ public partial class GameManager : Component, IReviveTarget, ICoins2xTarget
     public int timeCompleteCoins;
     public bool showBestTimeNewRecord;
 
+    /// <summary>This run's finish wrote a new best time into the level's record (the run becomes the level's ghost).</summary>
+    public bool setNewBestTime;
+
     /// <summary>Metres in a straight line from the start segment's origin to the end segment's end point.</summary>
     public float trackDistance;
 

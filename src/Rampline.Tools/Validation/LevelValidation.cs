@@ -9,7 +9,8 @@ namespace Rampline.Tools.Validation;
 /// fresh headless game, and prints a table (<c>sim --validate</c>). Every career level must be completed
 /// on every seed; every challenge level must be completed (its flips done in its time) on at least one.
 /// Every level must also keep its truck in the world (<see cref="FallGuardCheck"/>): a barrier behind
-/// the start, and a floor under the track that ends a fall as a crash, scoring no flip.
+/// the start, and a floor under the track that ends a fall as a crash, scoring no flip. And every level
+/// must replay exactly (<see cref="ReplayCheck"/>): the last seed's run, replayed, ends as it did.
 /// </summary>
 public static class LevelValidation
 {
@@ -34,10 +35,12 @@ public static class LevelValidation
                 var runs = new LevelRunResult[Seeds];
                 for (int s = 0; s < Seeds; s++)
                     runs[s] = LevelRun.Play(start with { Seed = start.Seed + s }, new LevelRunRequest(mode, level, stunts, maxSeconds));
+                // Before the fall check, whose drive off the start would be the level's last run.
+                var replay = ReplayCheck.Run(start, mode, level);
                 var fall = FallGuardCheck.Run(start, mode, level);
-                bool ok = (mode == LevelRunMode.Career ? runs.All(r => r.Completed) : runs.Any(r => r.Completed)) && fall.Passed;
+                bool ok = (mode == LevelRunMode.Career ? runs.All(r => r.Completed) : runs.Any(r => r.Completed)) && fall.Passed && replay.Passed;
                 sound &= ok;
-                table.Row(level, runs, fall, ok);
+                table.Row(level, runs, fall, replay, ok);
             }
         }
         table.Footer(sound);

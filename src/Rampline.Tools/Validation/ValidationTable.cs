@@ -8,13 +8,14 @@ sealed class ValidationTable(TextWriter output, int seeds)
 {
     const int CellWidth = 30;
     const int FallWidth = 24;
+    const int ReplayWidth = 10;
 
     public void Header(LevelRunMode mode, bool withFallCheck = true)
     {
         output.WriteLine();
         output.WriteLine(mode == LevelRunMode.Bonus ? "bonus tracks" : $"{mode.ToString().ToLowerInvariant()} levels");
         var cells = Enumerable.Range(1, seeds).Select(s => $"seed +{s - 1}".PadRight(CellWidth));
-        string fall = withFallCheck ? "fall off the start".PadRight(FallWidth) : "";
+        string fall = withFallCheck ? "fall off the start".PadRight(FallWidth) + "replay".PadRight(ReplayWidth) : "";
         output.WriteLine($"{(mode == LevelRunMode.Bonus ? "track" : "level")}  {string.Join("", cells)}{fall}ok");
     }
 
@@ -26,17 +27,18 @@ sealed class ValidationTable(TextWriter output, int seeds)
         output.Flush();
     }
 
-    public void Row(int level, IReadOnlyList<LevelRunResult> runs, FallGuardCheck.Result fall, bool ok)
+    public void Row(int level, IReadOnlyList<LevelRunResult> runs, FallGuardCheck.Result fall, ReplayCheck.Result replay, bool ok)
     {
         var cells = runs.Select(r => Cell(r).PadRight(CellWidth));
         string guard = fall.Passed ? string.Create(CultureInfo.InvariantCulture, $"crash after {fall.SecondsToCrash:0.0}s") : fall.Problem!;
-        output.WriteLine($"{level,5}  {string.Join("", cells)}{guard.PadRight(FallWidth)}{(ok ? "yes" : "NO")}");
+        string replayed = replay.Passed ? "exact" : replay.Problem!;
+        output.WriteLine($"{level,5}  {string.Join("", cells)}{guard.PadRight(FallWidth)}{replayed.PadRight(ReplayWidth)}{(ok ? "yes" : "NO")}");
         output.Flush();
     }
 
     public void Footer(bool sound) =>
         output.WriteLine(sound
-            ? "every career level completed on every seed; every challenge completed on at least one; every start has its barrier and every fall off it crashed on the floor"
+            ? "every career level completed on every seed; every challenge completed on at least one; every start has its barrier and every fall off it crashed on the floor; every level replayed exactly"
             : "the levels marked NO do not meet the requirement");
 
     static string Cell(LevelRunResult r)

@@ -42,18 +42,23 @@ public class SaveFileUpdateTests
     };
 
     [Theory]
-    // Value texts of the file: decimal integers, "True"/"False", floats in general form, "0" for zero.
+    // Value texts of the file: decimal integers, "True"/"False", floats in the shortest general form that
+    // reads back as the same float, "0" for zero. 30.783035 is a best time seven digits rounded up (30.78304),
+    // which made the same time driven again a new best.
     [InlineData(61.5f, "61.5")]
     [InlineData(0f, "0")]
-    [InlineData(12.3456789f, "12.34568")]
+    [InlineData(12.3456789f, "12.345679")]
+    [InlineData(30.783035f, "30.783035")]
     [InlineData(100000f, "100000")]
     [InlineData(0.00012f, "0.00012")]
-    public void Floats_are_written_in_general_form_with_seven_digits(float time, string text)
+    public void Floats_are_written_in_general_form_that_reads_back_as_the_same_float(float time, string text)
     {
         using var host = new EconomyHost(TestCatalogue.Small);
         host.Economy.level_details[0].Best_time = time;
         host.EndFrame();
-        Assert.Equal(text, SaveXml.Value(host.ReadSave(), "Levels", "Level", "bestTime", id: 1));
+        string written = SaveXml.Value(host.ReadSave(), "Levels", "Level", "bestTime", id: 1);
+        Assert.Equal(text, written);
+        Assert.Equal(time, float.Parse(written, System.Globalization.CultureInfo.InvariantCulture));
     }
 
     [Fact]

@@ -13,7 +13,8 @@ using Rampline.Game.Services.Settings;
 namespace Rampline.Game.Menu.Settings;
 
 /// <summary>
-/// The settings panel: graphics level, music on or off with its volume, and the tilt axis inversion.
+/// The settings panel: graphics level, music on or off with its volume, the tilt axis inversion, and
+/// whether levels show the ghost of their best run.
 /// Choices are made on a working copy; Save stores it (the graphics, music and tilt settings follow the
 /// store at once) and Discard, Escape or B leave the stored values as they were. Both leave the panel
 /// and raise <see cref="BackPressed"/>. The volume slider is heard while it moves; Discard puts the
@@ -24,10 +25,10 @@ public sealed class SettingsPanel : Panel, IMenuPanel
     /// <summary>The graphics level a discard falls back on when the stored one is missing or odd.</summary>
     public static readonly GraphicsLevel DiscardFallbackLevel = GraphicsLevel.Medium;
 
-    static readonly Vector2 CardSize = new(1160f, 760f);
+    static readonly Vector2 CardSize = new(1160f, 880f);
     static readonly Vector2 ChoiceSize = new(210f, 96f);
     const float LabelX = -540f, LabelWidth = 360f, ControlsLeft = -140f, ControlsWidth = 680f;
-    const float GraphicsRow = -210f, MusicRow = -80f, TiltRow = 50f, ActionsRow = 250f;
+    const float GraphicsRow = -270f, MusicRow = -140f, TiltRow = -10f, GhostsRow = 120f, ActionsRow = 310f;
 
     /// <summary>How much of the volume slider shows while the music is off.</summary>
     const float MutedVolumeAlpha = 0.4f;
@@ -36,7 +37,7 @@ public sealed class SettingsPanel : Panel, IMenuPanel
     readonly AudioMixer mixer;
     readonly Button[] levelButtons = new Button[GraphicsLevel.Count];
     readonly GameObject[] graphicsLevelButtons = new GameObject[GraphicsLevel.Count];
-    Switch? musicSwitch, tiltSwitch;
+    Switch? musicSwitch, tiltSwitch, ghostsSwitch;
     Slider? volumeSlider;
     Text? volumeReadout;
     CanvasGroup? volumeLook;
@@ -67,6 +68,9 @@ public sealed class SettingsPanel : Panel, IMenuPanel
     /// <summary>The working tilt axis inversion.</summary>
     public bool invertYAxis { get; private set; }
 
+    /// <summary>The working ghosts switch (see <see cref="Replays.GhostSetting"/>).</summary>
+    public bool ghosts { get; private set; } = true;
+
     /// <summary>The working copy as one value.</summary>
     public SettingsValues Working => new(graphicsQuality, music, invertYAxis);
 
@@ -84,6 +88,10 @@ public sealed class SettingsPanel : Panel, IMenuPanel
         tiltSwitch = new Switch(card, "InvertTilt", TiltRow, ToggleInvertYAxisSetting);
         tiltHint = PanelKit.Label(card, "TiltHint", "", 30f, AnchorPreset.Center, new Vector2(440f, 60f),
             new Vector2(ControlsLeft + ChoiceSize.X + 30f + 220f, TiltRow), HorizontalAlignment.Left, LevelTheme.TextDim);
+        RowLabel(card, "GhostsLabel", "GHOSTS", GhostsRow);
+        ghostsSwitch = new Switch(card, "Ghosts", GhostsRow, ToggleGhostsSetting);
+        PanelKit.Label(card, "GhostsHint", "Your best run beside you", 30f, AnchorPreset.Center, new Vector2(440f, 60f),
+            new Vector2(ControlsLeft + ChoiceSize.X + 30f + 220f, GhostsRow), HorizontalAlignment.Left, LevelTheme.TextDim);
 
         var divider = UiFactory.CreateImage(card, "Divider", LevelTheme.CardInset, AnchorPreset.Center, new Vector2(CardSize.X - 120f, 6f), new Vector2(0f, ActionsRow - 95f), ImageShape.RoundedRectangle);
         divider.CornerRadius = 3f;
@@ -176,6 +184,7 @@ public sealed class SettingsPanel : Panel, IMenuPanel
         music = stored.Music;
         invertYAxis = stored.InvertYAxis;
         graphicsQuality = stored.Graphics;
+        ghosts = Replays.GhostSetting.Read(prefs);
         volumeAtOpen = mixer.GetVolume(SoundSetting.MusicVolumeGroup);
         volumeSlider?.SetValueWithoutNotify(volumeAtOpen);
         ShowVolume(volumeAtOpen);
@@ -208,12 +217,21 @@ public sealed class SettingsPanel : Panel, IMenuPanel
         Refresh();
     }
 
+    public void ToggleGhostsSetting() => ToggleGhostsSetting(!ghosts);
+
+    public void ToggleGhostsSetting(bool isOn)
+    {
+        ghosts = isOn;
+        Refresh();
+    }
+
     /// <summary>Stores the working copy, which applies it, and leaves.</summary>
     public void SaveSettings()
     {
         if (!IsShown) return;
         PlayClick();
         SettingsPreferences.Save(prefs, Working);
+        Replays.GhostSetting.Save(prefs, ghosts);
         Leave();
     }
 
@@ -224,6 +242,7 @@ public sealed class SettingsPanel : Panel, IMenuPanel
         PlayClick();
         var stored = SettingsPreferences.Read(prefs, DiscardFallbackLevel, invertYAxis);
         (graphicsQuality, music, invertYAxis) = (stored.Graphics, stored.Music, stored.InvertYAxis);
+        ghosts = Replays.GhostSetting.Read(prefs);
         mixer.SetVolume(SoundSetting.MusicVolumeGroup, volumeAtOpen);
         volumeSlider?.SetValueWithoutNotify(volumeAtOpen);
         ShowVolume(volumeAtOpen);
@@ -250,6 +269,7 @@ public sealed class SettingsPanel : Panel, IMenuPanel
         if (volumeLook != null) volumeLook.Alpha = music ? 1f : MutedVolumeAlpha;
         if (volumeReadout != null) volumeReadout.Color = music ? Color.White : LevelTheme.TextDim.WithAlpha(MutedVolumeAlpha + 0.2f);
         tiltSwitch?.Set(invertYAxis);
+        ghostsSwitch?.Set(ghosts);
         if (tiltHint != null) tiltHint.Content = invertYAxis ? "Up tilts the nose down" : "Up tilts the nose up";
     }
 

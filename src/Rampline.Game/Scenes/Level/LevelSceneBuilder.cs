@@ -43,6 +43,7 @@ public sealed class LevelSceneBuilder : ISceneBuilder
         // The race opponent drives through the player's truck, driver, wreck and flip sensors: it races, it never touches.
         foreach (int layer in OpponentNeverMeets) PhysicsLayers.IgnoreLayerCollision(GameLayers.Opponent, layer);
         var set = TrackLibrary.For(loop).SetFor(buildIndex);
+        int seed = Replays.LevelReplays.SeedLevel(loop);
 
         var gm = new GameObject("GameManager", scene).AddComponent(new GameManager
         {
@@ -87,6 +88,7 @@ public sealed class LevelSceneBuilder : ISceneBuilder
         gm.Level2Triggers = Hidden(scene, "Level2Triggers");
         gm.frontParticles = FlipEffect(scene, "FrontFlipEffect", new Color(255, 214, 60));
         gm.backParticles = FlipEffect(scene, "BackFlipEffect", new Color(90, 210, 255));
+        Replays.LevelReplays.Attach(scene, seed);
         yield return 1f;
     }
 

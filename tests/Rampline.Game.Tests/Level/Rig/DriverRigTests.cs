@@ -51,18 +51,26 @@ public class DriverRigTests
         int voices = AudioEngine.For(s.World.Loop).OneShotCount;
 
         s.Driver.EnableTaunt();
-        s.World.RunFor(DriverMoves.TauntSeconds / 2f);
+        s.World.RunFor(1f / 60f);
+        Assert.True(AudioEngine.For(s.World.Loop).OneShotCount > voices, "no taunt voice");
+        // How far the near hand gets from its grip over the first half of the move: a move may pass by the
+        // wheel on a beat (a fist pump comes down near it), so one moment alone does not tell.
+        float farthest = 0f;
+        for (int frame = 1; frame < (int)(DriverMoves.TauntSeconds / 2f * 60f); frame++)
+        {
+            s.World.RunFor(1f / 60f);
+            farthest = MathF.Max(farthest, Vector2.Distance(s.Driver.StratureRightPoint!.Position, s.Pose.Near));
+        }
 
         Assert.True(s.Driver.isTaunting);
         Assert.Contains(s.Driver.anim!.CurrentState, player.TauntAnimation);
         Assert.False(s.Driver.leftHandIK || s.Driver.rightHandIK);
-        Assert.True(Vector2.Distance(s.Driver.StratureRightPoint!.Position, s.Pose.Near) > 0.1f, "the near hand stayed on the wheel");
-        Assert.True(AudioEngine.For(s.World.Loop).OneShotCount > voices, "no taunt voice");
+        Assert.True(farthest > 0.1f, $"the near hand stayed on the wheel ({s.Driver.anim.CurrentState}: {farthest:0.000} m at most)");
 
         s.World.RunFor(DriverMoves.TauntSeconds);
         Assert.False(s.Driver.isTaunting);
         Assert.True(s.Driver.leftHandIK && s.Driver.rightHandIK);
-        Assert.True(Vector2.Distance(s.Driver.StratureRightPoint.RenderPosition, s.Pose.Near) < 1e-3f);
+        Assert.True(Vector2.Distance(s.Driver.StratureRightPoint!.RenderPosition, s.Pose.Near) < 1e-3f);
     }
 
     [Fact]

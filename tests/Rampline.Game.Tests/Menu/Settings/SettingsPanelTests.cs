@@ -251,7 +251,7 @@ public class SettingsPanelTests
         var events = UiEventSystem.For(menu.Loop);
         var path = new List<string> { events.Focused!.GameObject.Name };
 
-        foreach (var key in new[] { Key.Down, Key.Left, Key.Up, Key.Up, Key.Right, Key.Left, Key.Up, Key.Right, Key.Left, Key.Left, Key.Down })
+        foreach (var key in new[] { Key.Down, Key.Left, Key.Up, Key.Up, Key.Up, Key.Right, Key.Left, Key.Up, Key.Right, Key.Left, Key.Left, Key.Down })
         {
             var frame = new InputFrame();
             frame.KeysDown.Add(key);
@@ -261,9 +261,29 @@ public class SettingsPanelTests
         }
 
         // The first key only shows where the focus is; Left on the slider turns the volume down, not the focus.
-        Assert.Equal(["Save", "Save", "Discard", "InvertTilt", "Music", "MusicVolume", "MusicVolume", "Graphics1", "Graphics2", "Graphics1", "Graphics0", "Music"], path);
+        Assert.Equal(["Save", "Save", "Discard", "Ghosts", "InvertTilt", "Music", "MusicVolume", "MusicVolume", "Graphics1", "Graphics2", "Graphics1", "Graphics0", "Music"], path);
         Assert.Equal(0.9f, menu.Panel.VolumeSlider!.Value, 4);
         Assert.Equal(0.9f, menu.Mixer.GetVolume(AudioMixer.Music), 4);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_ghosts_switch_is_stored_by_save_and_left_as_it_was_by_discard(bool save)
+    {
+        using var menu = new Menu();
+        menu.Build();
+        menu.Panel.ShowSettings();
+        Assert.True(menu.Panel.ghosts);
+
+        menu.Panel.ToggleGhostsSetting();
+        if (save) menu.Panel.SaveSettings();
+        else menu.Panel.DiscardSettings();
+
+        Assert.Equal(save ? 0 : 1, Game.Replays.GhostSetting.Read(menu.Prefs) ? 1 : 0);
+        menu.Panel.ShowSettings();
+        Assert.Equal(!save, menu.Panel.ghosts);
+        Assert.Equal(save ? "OFF" : "ON", menu.Panel.GameObject.Transform.FindDeep("Ghosts")!.GameObject.GetComponentInChildren<Engine.Ui.Text>()!.Content);
     }
 
     [Fact]
