@@ -176,7 +176,16 @@ public sealed class WindowHost : IDisposable
         var devices = ScriptedInput ?? inputReader.Read();
         int frames = budget.Take(seconds, Loop.Clock.FixedDeltaTime) * Speed + singleFrames;
         singleFrames = 0;
-        for (int i = 0; i < frames; i++) Loop.Frame(Loop.Clock.FixedDeltaTime, devices);
+        if (ScriptedInput == null)
+        {
+            if (frames == 0) carried.Keep(devices);
+            else carried.AddTo(devices);
+        }
+        for (int i = 0; i < frames; i++)
+        {
+            Loop.Frame(Loop.Clock.FixedDeltaTime, devices);
+            if (ScriptedInput == null) CarriedInput.SpendOnce(devices);
+        }
         ApplyFrameCap();
     }
 
@@ -196,6 +205,7 @@ public sealed class WindowHost : IDisposable
     int speed = 1;
     int singleFrames;
     readonly GameFrameBudget budget = new();
+    readonly CarriedInput carried = new();
 
     /// <summary>Draws the scene into the canvas only, for a picture: the window is not updated.</summary>
     public void DrawForPicture()
