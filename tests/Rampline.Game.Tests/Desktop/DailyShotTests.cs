@@ -1,4 +1,3 @@
-using Raylib_cs;
 
 namespace Rampline.Game.Tests.Desktop;
 
@@ -16,15 +15,7 @@ public class DailyShotTests
             var (exitCode, output) = ShotProcess.Run("shot", "--scene", "daily-wait", "--at", "1", "--size", "1280x720", "--out", png, "--data-dir", data);
             Assert.True(exitCode == 0, $"shot exited with {exitCode}:\n{output}");
 
-            var image = Raylib.LoadImage(png);
-            try
-            {
-                Assert.Equal((1280, 720), (image.Width, image.Height));
-                // Seven painted coins, gems and ticks bring hundreds of colours; a bare card has a handful.
-                int colours = WindowSmokeTests.DistinctColours(image);
-                Assert.True(colours > 300, $"the picture looks empty ({colours} distinct colours)");
-            }
-            finally { Raylib.UnloadImage(image); }
+            ShotProcess.AssertPainted1280x720(png);
             // The waiting calendar of the picture is never stored with the player's preferences.
             var prefs = Path.Combine(data, "prefs.json");
             Assert.True(!File.Exists(prefs) || !File.ReadAllText(prefs).Contains("M_time"), "the picture's calendar reached prefs.json");

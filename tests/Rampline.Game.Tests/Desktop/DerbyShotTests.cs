@@ -1,4 +1,3 @@
-using Raylib_cs;
 
 namespace Rampline.Game.Tests.Desktop;
 
@@ -20,15 +19,7 @@ public class DerbyShotTests
             var (exitCode, output) = ShotProcess.Run(args.ToArray());
             Assert.True(exitCode == 0, $"shot exited with {exitCode}:\n{output}");
 
-            var image = Raylib.LoadImage(png);
-            try
-            {
-                Assert.Equal((1280, 720), (image.Width, image.Height));
-                // Painted ground, tyre walls and cars bring hundreds of colours; a blank or a plain fill has a handful.
-                int colours = WindowSmokeTests.DistinctColours(image);
-                Assert.True(colours > 300, $"the picture looks empty ({colours} distinct colours)");
-            }
-            finally { Raylib.UnloadImage(image); }
+            ShotProcess.AssertPainted1280x720(png);
         }
         finally { work.Delete(recursive: true); }
     }

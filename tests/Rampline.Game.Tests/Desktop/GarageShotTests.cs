@@ -1,4 +1,3 @@
-using Raylib_cs;
 
 namespace Rampline.Game.Tests.Desktop;
 
@@ -18,15 +17,7 @@ public class GarageShotTests
                 "--data-dir", Path.Combine(work.FullName, "data"));
             Assert.True(exitCode == 0, $"shot exited with {exitCode}:\n{output}");
 
-            var image = Raylib.LoadImage(png);
-            try
-            {
-                Assert.Equal((1280, 720), (image.Width, image.Height));
-                // The painted trucks, drivers and icons bring hundreds of colours; an empty room has a handful.
-                int colours = WindowSmokeTests.DistinctColours(image);
-                Assert.True(colours > 300, $"the picture looks empty ({colours} distinct colours)");
-            }
-            finally { Raylib.UnloadImage(image); }
+            ShotProcess.AssertPainted1280x720(png);
         }
         finally { work.Delete(recursive: true); }
     }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Raylib_cs;
 
 namespace Rampline.Game.Tests.Desktop;
 
@@ -37,5 +38,21 @@ static class ShotProcess
             return (-1, $"{string.Join(' ', arguments)} did not finish within 3 minutes");
         }
         return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>
+    /// Checks that <paramref name="png"/> is a 1280×720 picture with more than 300 colours: painted art
+    /// brings hundreds, while a blank window or a plain card has a handful.
+    /// </summary>
+    public static void AssertPainted1280x720(string png)
+    {
+        var image = Raylib.LoadImage(png);
+        try
+        {
+            Assert.Equal((1280, 720), (image.Width, image.Height));
+            int colours = WindowSmokeTests.DistinctColours(image);
+            Assert.True(colours > 300, $"the picture looks empty ({colours} distinct colours)");
+        }
+        finally { Raylib.UnloadImage(image); }
     }
 }
