@@ -26,6 +26,7 @@ public sealed class TrackStreamer : Component
 
     readonly List<Extent> segments = new();
     readonly HashSet<GameObject> switchedOff = new();
+    readonly List<VirtualCamera> liveCameras = new();
     TrackGenerator? generator;
     Camera2D? camera;
     int surveyedVersion = -1;
@@ -112,8 +113,11 @@ public sealed class TrackStreamer : Component
     /// <summary>Widens the span to every switched-on camera that stands where it shoots rather than following a vehicle.</summary>
     void IncludeStandingCameras(ref float rear, ref float front)
     {
-        foreach (var c in GameObject.FindObjectsOfType<VirtualCamera>())
-            if (c.Follow == null || c.Follow == c.Transform) Include(c.Transform, ref rear, ref front);
+        // From the loop's index of live components: no search of the scene, no garbage, every physics step.
+        liveCameras.Clear();
+        SceneQuery.CollectLoaded(Loop.Scenes, liveCameras);
+        foreach (var c in liveCameras)
+            if (c.Follow == c.Transform || (c.Follow == null && c.LookAt == null)) Include(c.Transform, ref rear, ref front);
     }
 
     static void Include(Transform? t, ref float rear, ref float front)
