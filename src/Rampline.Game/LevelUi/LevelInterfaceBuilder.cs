@@ -31,9 +31,10 @@ public static class LevelInterfaceBuilder
 
         AddHud(ui, Panel.Create<HudPanel>(canvas));
         ui.introFade = Panel.Create<FadeOverlay>(canvas).GetComponent<OpenCloseTween>();
-        AddCountdown(ui, Panel.Create<CountdownPanel>(canvas));
+        // The intro's bars first: the countdown, made small while an intro plays, sits in the bottom one.
         ui.introPanel = Panel.Create<IntroPanel>(canvas);
         ui.introPanel.SkipPressed.AddListener(ui.SkipIntro);
+        AddCountdown(ui, Panel.Create<CountdownPanel>(canvas));
         ui.cutSceneObject = Panel.Create<CutScenePanel>(canvas).GameObject;
         ui.FadePanel = Panel.Create<FadeOverlay>(canvas).GameObject;
         AddLevelFailed(ui, Panel.Create<LevelFailedPanel>(canvas));
@@ -121,6 +122,7 @@ public static class LevelInterfaceBuilder
     static void AddCountdown(UIController ui, CountdownPanel countdown)
     {
         ui.startCountdownPanel = countdown.GameObject;
+        ui.countdownPanel = countdown;
         // A challenge opens with its briefing and a race with its matching screen, whose start buttons show
         // the countdown; the other modes (the menu's career number, bonus tracks among them) open with it.
         if (MainMenuController.modeType == 0) countdown.Show();

@@ -12,6 +12,9 @@ public partial class UIController
     /// <summary>The fade between the intro's shots: under the countdown, which keeps counting through it.</summary>
     public OpenCloseTween? introFade;
 
+    /// <summary>The start countdown's panel, whose disc an intro makes small and puts out of the way.</summary>
+    public CountdownPanel? countdownPanel;
+
     /// <summary>The intro playing now; null before and after it.</summary>
     public CutSceneManager? introCutScene;
 

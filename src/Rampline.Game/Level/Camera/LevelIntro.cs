@@ -15,7 +15,8 @@ namespace Rampline.Game.Level.Camera;
 /// ends, by itself or skipped, the bool goes and the rig swings back to the truck.
 /// </summary>
 /// <remarks>
-/// The intro only moves the camera: the countdown, the truck and the clock run as in a level without one.
+/// The intro only moves the camera: the countdown, the truck and the clock run as in a level without one;
+/// the countdown's disc is only made small and put in the bottom bar meanwhile, clear of the shots.
 /// The shots stand apart from the track's segments, so streaming the track never switches one off.
 /// </remarks>
 public sealed class LevelIntro : Component
@@ -73,6 +74,8 @@ public sealed class LevelIntro : Component
                 panel.Title.Content = title;
                 panel.Show();
             }
+            // The countdown keeps counting, small and down in the bottom bar, clear of what the shots show.
+            if (Ui.countdownPanel is { } countdown) countdown.Compact = true;
             if (Ui.inGameUIPanel is { ActiveSelf: true } hud)
             {
                 hud.SetActive(false);
@@ -91,6 +94,7 @@ public sealed class LevelIntro : Component
         if (Ui is not { IsDestroyed: false } ui) return;
         ui.introCutScene = null;
         if (ui.introPanel is { IsDestroyed: false } panel) panel.Hide();
+        if (ui.countdownPanel is { IsDestroyed: false } countdown) countdown.Compact = false;
         if (hidHud && ui.inGameUIPanel is { IsDestroyed: false } hud) hud.SetActive(true);
         hidHud = false;
     }

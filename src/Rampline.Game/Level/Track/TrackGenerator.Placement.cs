@@ -121,7 +121,8 @@ public sealed partial class TrackGenerator
     }
 
     /// <summary>
-    /// Background segments from one step before the container to past the end segment, each drawn at
+    /// Background segments from one step before the container to a step past the end segment's end point
+    /// (further than any camera sees beyond the track, the finish camera and the widest zone's included), each drawn at
     /// random from the background list, at the height of the start segment's reference; their skylines
     /// are bent to rise and fall with the track, peeking a little above it.
     /// </summary>
@@ -134,7 +135,7 @@ public sealed partial class TrackGenerator
             Log.Info($"background \"{backgroundSegments[0].Name}\" has no segment length; no background strip is laid");
             return;
         }
-        int n = (int)MathF.Ceiling((end.Transform.Position.X - p.X) / step);
+        int n = (int)MathF.Ceiling((end.EndPointPosition.X - p.X) / step);
         var strip = GameObject.Create(BackgroundGroupName, Vector2.Zero, Transform);
         float height = start.startSegmentBGHeightReference?.Position.Y ?? p.Y;
         var at = new Vector2(p.X, height) - forward * step;

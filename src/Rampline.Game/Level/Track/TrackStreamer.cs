@@ -13,6 +13,8 @@ namespace Rampline.Game.Level.Track;
 /// of them or <see cref="BehindMetres"/> behind the rear-most; behind is the longer, so what a passing
 /// vehicle set going (a bridge coming down, debris) has long finished when its segment is switched off.
 /// Runs before every physics step and again before drawing, so a respawn far back finds its track there.
+/// A standing camera that is switched on (a shot of a cut-scene) counts too: the rig cuts to it in the
+/// same frame, after this has run, and its first picture must find its track there.
 /// </remarks>
 public sealed class TrackStreamer : Component
 {
@@ -24,6 +26,7 @@ public sealed class TrackStreamer : Component
 
     readonly List<Extent> segments = new();
     readonly HashSet<GameObject> switchedOff = new();
+    readonly List<VirtualCamera> liveCameras = new();
     TrackGenerator? generator;
     Camera2D? camera;
     int surveyedVersion = -1;
@@ -103,7 +106,18 @@ public sealed class TrackStreamer : Component
         Include(gm?.AICar?.Transform, ref rear, ref front);
         Include(gm?.playerBike?.Transform, ref rear, ref front);
         if (camera != null && rear <= front) Include(camera.Transform, ref rear, ref front);
+        if (rear <= front) IncludeStandingCameras(ref rear, ref front);
         return rear <= front;
+    }
+
+    /// <summary>Widens the span to every switched-on camera that stands where it shoots rather than following a vehicle.</summary>
+    void IncludeStandingCameras(ref float rear, ref float front)
+    {
+        // From the loop's index of live components: no search of the scene, no garbage, every physics step.
+        liveCameras.Clear();
+        SceneQuery.CollectLoaded(Loop.Scenes, liveCameras);
+        foreach (var c in liveCameras)
+            if (c.Follow == c.Transform || (c.Follow == null && c.LookAt == null)) Include(c.Transform, ref rear, ref front);
     }
 
     static void Include(Transform? t, ref float rear, ref float front)

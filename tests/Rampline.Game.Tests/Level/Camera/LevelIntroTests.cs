@@ -2,6 +2,7 @@ using Rampline.Engine.Input;
 using Rampline.Engine.Physics;
 using Rampline.Engine.Rendering;
 using Rampline.Engine.Scenes;
+using Rampline.Engine.Ui;
 using Rampline.Game.Economy;
 using Rampline.Game.Level;
 using Rampline.Game.Level.Camera;
@@ -120,6 +121,47 @@ public class LevelIntroTests
 
         float elapsed = at + 0.6f + 5 * Engine.Hosting.HeadlessHost.FrameSeconds;
         Assert.InRange(elapsed + SecondsToRelease(o), GameManager.CountdownSeconds - 0.05f, GameManager.CountdownSeconds + 0.15f);
+    }
+
+    public enum EndedBy { PlayingOut, Skipping }
+
+    [Theory]
+    [InlineData(EndedBy.PlayingOut)]
+    [InlineData(EndedBy.Skipping)]
+    public void The_countdown_stays_small_in_the_bottom_bar_while_the_shots_play_and_comes_back_to_the_middle_after(EndedBy how)
+    {
+        using var o = Open();
+        var countdown = o.Level.Ui.countdownPanel!;
+        var bottomBar = o.Level.Ui.introPanel!.Transform.Find("BottomBar")!.GameObject.GetComponent<RectTransform>()!;
+        var canvas = Canvas.ReferenceRect;
+        Assert.True(countdown.IsShown);
+
+        // Checked again after the bars have slid in and across the change of shot.
+        foreach (float seconds in new[] { 0.5f, 1.9f })
+        {
+            o.Level.RunFor(seconds);
+            Assert.True(countdown.IsShown);
+            var disc = countdown.Dial.CanvasBounds;
+            var bar = bottomBar.CanvasBounds;
+            Assert.InRange(disc.Height, 99f, 101f);
+            Assert.True(disc.Top >= bar.Top && disc.Bottom <= bar.Bottom && disc.Left >= bar.Left && disc.Right <= bar.Right,
+                $"the disc {disc} leaves the bottom bar {bar}");
+        }
+        // Drawn after the bars, so they do not cover it.
+        var panels = countdown.Transform.Parent!.Children.ToList();
+        Assert.True(panels.IndexOf(countdown.Transform) > panels.IndexOf(o.Level.Ui.introPanel!.Transform));
+        Assert.True(countdown.CountDown.CurrentStep > 0, "the countdown is still counting");
+
+        if (how == EndedBy.Skipping) o.Level.Ui.SkipIntro();
+        else Assert.True(o.Level.Host.RunUntil(() => !o.Intro.IsPlaying, maxSeconds: 3f));
+        o.Level.Step();
+
+        Assert.False(o.Intro.IsPlaying);
+        Assert.True(countdown.IsShown);
+        var back = countdown.Dial.CanvasBounds;
+        Assert.InRange(back.Height, 399f, 401f);
+        Assert.InRange(back.Center.X, canvas.Center.X - 1f, canvas.Center.X + 1f);
+        Assert.InRange(back.Center.Y, canvas.Center.Y - 41f, canvas.Center.Y - 39f);
     }
 
     [Fact]

@@ -177,7 +177,7 @@ public class TrackBuildTests
         Assert.Equal("Finish", finish.GameObject.Tag);
         Assert.True(finish.GetComponent<BoxCollider>()!.IsTrigger);
         Assert.True(pit.IsTrigger);
-        // n = ceiling((X of the end's origin − 0) / 40) = ceiling(50 / 40) = 2, and two more.
+        // n = ceiling((X of the end's end point − 0) / 40) = ceiling(75 / 40) = 2, and two more.
         Assert.Equal(4, strip.ChildCount);
     }
 

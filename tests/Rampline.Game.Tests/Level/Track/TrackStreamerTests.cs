@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rampline.Engine.Rendering;
 using Rampline.Engine.Scenes;
 using Rampline.Engine.Vehicles;
 using Rampline.Game.Level;
@@ -107,5 +108,29 @@ public class TrackStreamerTests
         Assert.True(track.Streamer.SwitchedOffCount > 0);
         track.Streamer.Enabled = false;
         Assert.Equal(Names(1, 22), track.On());
+    }
+
+    public enum ShotCamera { Standing, WatchingTheTruck, FollowingTheTruck }
+
+    [Theory]
+    // A cut-scene's shot stands where it shoots, or stands and turns after the truck: the rig cuts to it in the
+    // frame it is switched on, so its track must be on by then. A camera that follows the truck shoots the truck.
+    [InlineData(ShotCamera.Standing, true)]
+    [InlineData(ShotCamera.WatchingTheTruck, true)]
+    [InlineData(ShotCamera.FollowingTheTruck, false)]
+    public void A_camera_standing_far_ahead_finds_its_track_switched_on_in_the_frame_it_comes_on(ShotCamera kind, bool switchesOn)
+    {
+        var track = new LongTrack();
+        track.DriveTo(0f);
+        Assert.DoesNotContain("22 - end1", track.On());
+
+        var shot = GameObject.Create("CutScene", new Vector2(630f, 3f));
+        var camera = shot.AddComponent(new VirtualCamera());
+        if (kind == ShotCamera.WatchingTheTruck) (camera.Follow, camera.LookAt) = (shot.Transform, track.Truck);
+        if (kind == ShotCamera.FollowingTheTruck) camera.Follow = track.Truck;
+        track.DriveTo(0f);
+
+        Assert.Equal(switchesOn, track.On().Contains("22 - end1"));
+        Assert.Contains("1 - start1", track.On());
     }
 }

@@ -14,7 +14,7 @@ public sealed class RecordingRenderer : IRenderer
     bool inPicture;
 
     public List<DrawCall> Calls { get; } = new();
-    public Vector2 CanvasSize => new(1920f, 1080f);
+    public Vector2 CanvasSize { get; init; } = new(1920f, 1080f);
     public float PixelScale { get; set; } = 1f;
     public bool FillIsCostly { get; set; }
 
