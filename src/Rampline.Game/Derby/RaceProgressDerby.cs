@@ -23,6 +23,12 @@ public sealed class RaceProgressDerby : Component
     /// <summary>Share of the lap driven, 0 at the start.</summary>
     public float LapFraction => Route.Count == 0 ? 0f : LegsDriven / (float)Route.Count;
 
+    /// <summary>
+    /// How far round the car has come, in legs: the legs driven plus the share of the leg it is on, so two
+    /// cars on the same leg are told apart. Ranks the field for the HUD's place.
+    /// </summary>
+    public float Distance => leg < 0 || Route.Count < 2 ? 0f : LegsDriven + Math.Clamp(Along(Transform.Position, leg), 0f, 1f);
+
     public bool HasRunLap => Route.Count > 0 && LegsDriven >= (int)MathF.Ceiling(Route.Count * LapShare);
 
     protected internal override void FixedUpdate()

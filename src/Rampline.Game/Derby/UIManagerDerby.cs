@@ -161,6 +161,7 @@ public sealed partial class UIManagerDerby : Component
     {
         UpdateKeys();
         UpdateFocus();
+        if (Kind == LevelType.Racing && InGamePanel is { IsShown: true } hud) ShowPlace(hud);
         if (!timerbool) return;
         timeLeft -= Loop.Clock.DeltaTime;
         TimerPanel?.SetSeconds(timeLeft);
@@ -168,6 +169,18 @@ public sealed partial class UIManagerDerby : Component
         timerbool = false;
         TimerPanel?.Hide();
         LevelCompleted();
+    }
+
+    /// <summary>The player's place in the race: one more than the cars further round the circuit.</summary>
+    void ShowPlace(DerbyHudPanel hud)
+    {
+        var player = Game?.currentPlayer?.GetComponent<RaceProgressDerby>();
+        var rivals = Game?.currentlvl?.currentEnemies;
+        if (player == null || rivals == null) return;
+        int ahead = 0;
+        foreach (var rival in rivals)
+            if (rival != null && rival.GetComponent<RaceProgressDerby>() is { } progress && progress.Distance > player.Distance) ahead++;
+        hud.SetPlace(ahead + 1, rivals.Count + 1);
     }
 
     /// <summary>Stops play: time scale 0 and the survival timer held.</summary>

@@ -54,7 +54,8 @@ public sealed class ReplayPlayback : Component, ITruckDriverInput, IBikeDriverIn
 
     protected internal override void Start()
     {
-        fuel = GameObject.FindObjectOfType<FuelSystem>();
+        // Also while hidden: a level's intro hides the HUD, fuel gauge and all, when the level starts.
+        fuel = GameObject.FindObjectOfType<FuelSystem>(includeInactive: true);
         if (fuel != null) fuel.Refilled += OnRefilled;
         Hold(MapFlagsOf(0));
     }

@@ -65,7 +65,8 @@ public sealed class ReplayRecorder : Component
 
     protected internal override void Start()
     {
-        fuel = GameObject.FindObjectOfType<FuelSystem>();
+        // Also while hidden: a level's intro hides the HUD, fuel gauge and all, when the level starts.
+        fuel = GameObject.FindObjectOfType<FuelSystem>(includeInactive: true);
         if (fuel != null) fuel.Refilled += OnRefilled;
     }
 

@@ -1,6 +1,7 @@
 using Rampline.Engine.Physics;
 using Rampline.Engine.Vehicles;
 using Rampline.Game.Derby;
+using Rampline.Game.Derby.Panels;
 using Rampline.Game.Economy;
 
 namespace Rampline.Game.Tests.Derby;
@@ -28,6 +29,35 @@ public class DerbyRaceTests
         Assert.Equal(coins, host.Coins);
         Assert.Equal(1, host.Prefs.Get(PrefKeys.DerbyUnlocked));
     }
+
+    [Fact]
+    public void The_hud_shows_the_place_in_the_field_instead_of_the_health_gauge_and_an_idle_player_falls_to_last()
+    {
+        using var host = new DerbyHost(level: 3);
+        host.Play();
+        var hud = host.Ui.InGamePanel!;
+        int cars = host.Level.currentEnemies.Count + 1;
+        // Still on the grid after the countdown: nobody has come further round than anyone else yet.
+        host.Run(5f);
+        Assert.False(hud.Health.ActiveSelf);
+        Assert.True(hud.Place.ActiveSelf);
+
+        // The player never drives while the field goes round.
+        host.Run(8f);
+        Assert.Equal($"{DerbyHudPanel.Ordinal(cars)} / {cars}", hud.PlaceText.Content);
+    }
+
+    [Theory]
+    [InlineData(1, "1ST")]
+    [InlineData(2, "2ND")]
+    [InlineData(3, "3RD")]
+    [InlineData(4, "4TH")]
+    [InlineData(11, "11TH")]
+    [InlineData(12, "12TH")]
+    [InlineData(13, "13TH")]
+    [InlineData(21, "21ST")]
+    [InlineData(22, "22ND")]
+    public void Places_read_as_ordinals(int place, string shown) => Assert.Equal(shown, DerbyHudPanel.Ordinal(place));
 
     [Fact]
     public void A_spark_creeps_along_its_forward_for_two_real_seconds_then_goes()

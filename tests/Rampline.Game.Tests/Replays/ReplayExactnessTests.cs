@@ -55,6 +55,22 @@ public class ReplayExactnessTests
         Assert.Equal(replay.Outcome, replayed.Replayed);
     }
 
+    [Fact]
+    public void A_refill_on_a_level_that_opens_with_its_fly_over_is_recorded_and_replayed()
+    {
+        using var folder = new TempFolder();
+        // Level 30 opens on its fly-over, which hides the HUD with the fuel gauge; the autopilot refills once.
+        var run = RecordedRuns.Record(folder.Path, new LevelRunRequest(LevelRunMode.Career, 30, MaxSeconds: 300f));
+        var replay = RecordedRuns.LastRun(folder.Path);
+        Assert.Equal(1, run.Autopilot.RefuelsTaken);
+        Assert.Contains(replay.Events, e => e.Kind == ReplayEventKind.Refill);
+
+        var replayed = RecordedRuns.Replay(replay);
+
+        Assert.Equal(ReplayOutcome.Finished, replay.Outcome.Result);
+        Assert.Equal(replay.Outcome, replayed.Replayed);
+    }
+
     /// <summary>
     /// Keys as a player presses them: gas from the end of the countdown, the tilt keys in bursts, the
     /// parachute key (read by the interface, not the truck) tapped now and then, the brake at the end.

@@ -10,7 +10,8 @@ namespace Rampline.Game.Derby.Panels;
 
 /// <summary>
 /// The derby's HUD while driving: pause and the level along the top left, the car's health gauge at the
-/// top right and, in attack levels, the wrecks counted against the wrecks needed under it. The gauge turns
+/// top right and, in attack levels, the wrecks counted against the wrecks needed under it. In a race,
+/// where nobody takes damage, the gauge gives way to the player's place in the field. The gauge turns
 /// from green to gold to red as the car weakens, at the health where it starts to smoke and to burn.
 /// It starts hidden, like every panel of the derby: the level shows it when play begins.
 /// </summary>
@@ -34,6 +35,16 @@ public sealed class DerbyHudPanel : Panel
     /// <summary>The kill count's pill, hidden until <see cref="SetKills"/>.</summary>
     public GameObject Kills { get; private set; } = null!;
 
+    /// <summary>The health gauge's pill.</summary>
+    public GameObject Health { get; private set; } = null!;
+
+    /// <summary>The race place's pill ("2ND / 4"), hidden until <see cref="SetPlace"/>.</summary>
+    public GameObject Place { get; private set; } = null!;
+
+    public Text PlaceText { get; private set; } = null!;
+
+    (int Place, int Cars) shownPlace;
+
     /// <summary>Fills the gauge to <paramref name="fraction"/>, held to 0..1 (a car beaten below nothing shows an empty gauge).</summary>
     public void SetHealth(float fraction)
     {
@@ -49,6 +60,25 @@ public sealed class DerbyHudPanel : Panel
     }
 
     public void HideKills() => Kills.SetActive(false);
+
+    /// <summary>Shows the player's place among <paramref name="cars"/> cars instead of the health gauge.</summary>
+    public void SetPlace(int place, int cars)
+    {
+        cars = Math.Max(1, cars);
+        place = Math.Clamp(place, 1, cars);
+        if (Place.ActiveSelf && (place, cars) == shownPlace) return;
+        shownPlace = (place, cars);
+        PlaceText.Content = $"{Ordinal(place)} / {cars.ToString(CultureInfo.InvariantCulture)}";
+        Health.SetActive(false);
+        Place.SetActive(true);
+    }
+
+    /// <summary>"1ST", "2ND", "3RD", "4TH" … "11TH", "12TH", "13TH", "21ST".</summary>
+    internal static string Ordinal(int n)
+    {
+        string suffix = (n % 100) is 11 or 12 or 13 ? "TH" : (n % 10) switch { 1 => "ST", 2 => "ND", 3 => "RD", _ => "TH" };
+        return n.ToString(CultureInfo.InvariantCulture) + suffix;
+    }
 
     /// <summary>Shows "LEVEL 4 · ATTACK".</summary>
     public void SetLevel(int number, string kind)
@@ -73,6 +103,7 @@ public sealed class DerbyHudPanel : Panel
         LevelText = PanelKit.Label(hud, "LevelText", "LEVEL", 46f, AnchorPreset.TopLeft, new Vector2(600f, 80f), new Vector2(160f, 40f), HorizontalAlignment.Left);
         BuildGauge(hud);
         BuildKills(hud);
+        BuildPlace(hud);
         hud.GameObject.SetActive(false);
         return hud.GameObject;
     }
@@ -80,6 +111,7 @@ public sealed class DerbyHudPanel : Panel
     void BuildGauge(RectTransform hud)
     {
         var pill = PanelKit.Pill(hud, "Health", new Vector2(560f, 84f), new Vector2(-36f, 36f), AnchorPreset.TopRight);
+        Health = pill.GameObject;
         PanelKit.Icon(pill, "HealthIcon", IconKind.Truck, Color.White, LevelTheme.Outline, 60f, new Vector2(22f, 0f), AnchorPreset.Left);
         var track = UiFactory.CreateImage(pill, "Track", Color.FromHex("#3A1216"), AnchorPreset.Stretch, default, default, ImageShape.RoundedRectangle);
         track.RectTransform.SetInsets(100f, 16f, 18f, 16f);
@@ -103,5 +135,15 @@ public sealed class DerbyHudPanel : Panel
         KillsText.RectTransform.SetInsets(80f, 0f, 16f, 0f);
         Kills = kills.GameObject;
         Kills.SetActive(false);
+    }
+
+    void BuildPlace(RectTransform hud)
+    {
+        var place = PanelKit.Pill(hud, "Place", new Vector2(360f, 84f), new Vector2(-36f, 36f), AnchorPreset.TopRight);
+        PanelKit.Icon(place, "PlaceIcon", IconKind.Star, LevelTheme.Gold, LevelTheme.Outline, 56f, new Vector2(22f, 0f), AnchorPreset.Left);
+        PlaceText = PanelKit.Label(place, "Place", "1ST / 1", 52f, AnchorPreset.Stretch, default, default);
+        PlaceText.RectTransform.SetInsets(84f, 0f, 16f, 0f);
+        Place = place.GameObject;
+        Place.SetActive(false);
     }
 }
