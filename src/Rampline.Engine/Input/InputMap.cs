@@ -72,6 +72,12 @@ public sealed class InputMap
     /// <summary>An on-screen control holds <paramref name="name"/> down (counts from the next read of the map).</summary>
     public void Press(string name) => Find(name, create: true)!.OnScreen = true;
 
+    /// <summary>
+    /// An on-screen button clicked once presses <paramref name="name"/> for the next read of the map only,
+    /// so whatever reads the control sees the click as it sees a key tapped.
+    /// </summary>
+    public void Tap(string name) => Find(name, create: true)!.Tapped = true;
+
     /// <summary>An on-screen control lets go of <paramref name="name"/>.</summary>
     public void Release(string name)
     {
@@ -85,7 +91,8 @@ public sealed class InputMap
     {
         foreach (var control in controls.Values)
         {
-            float value = control.OnScreen ? 1f : 0f;
+            float value = control.OnScreen || control.Tapped ? 1f : 0f;
+            control.Tapped = false;
             foreach (var binding in (control.DeviceSource ?? control).Bindings) value = MathF.Max(value, binding.Read(devices));
             control.WasHeld = control.Held;
             control.Value = value;
@@ -118,6 +125,7 @@ public sealed class InputMap
     {
         public readonly List<InputBinding> Bindings = new();
         public bool OnScreen;
+        public bool Tapped;
 
         /// <summary>The control whose device inputs this one reads while swapped; null for its own.</summary>
         public Control? DeviceSource;

@@ -7,6 +7,7 @@ using Rampline.Game.Menu;
 using Rampline.Game.Presentation.Ui;
 using Rampline.Game.Rewards;
 using Rampline.Game.Services.Audio;
+using Rampline.Game.Services.Controls;
 using Rampline.Game.Services.Loading;
 
 namespace Rampline.Game.LevelUi;
@@ -102,7 +103,8 @@ public static class LevelInterfaceBuilder
             ui.RotateCar(0f);
             if (direction > 0f) ui.ScaleUpRightButton(); else ui.ScaleUpleftButton();
         });
-        hud.ParachutePressed.AddListener(() => ui.dragEnable(true));
+        // Through the control map, like the parachute key: the level reads one control, and a replay records it.
+        hud.ParachutePressed.AddListener(ui.ParachuteButton);
         hud.TauntPressed.AddListener(ui.RandomTaunts);
 
         var bike = hud.BikeControls;

@@ -41,6 +41,9 @@ public partial class UIController
         LevelAnalytics.SendForMode(Mode, LevelNumber, "ResumeClicked", "ResumeClickedChallange", "ResumeClickedMultiplayer");
     }
 
+    /// <summary>The parachute's on-screen button: it taps the parachute control, which opens the parachute on the next frame.</summary>
+    public void ParachuteButton() => Loop.Controls.Tap(PlayerControls.Parachute);
+
     /// <summary>
     /// The pause control pauses while driving and resumes from the pause panel; the back control presses
     /// the open panel's back button (resume on the pause panel); the parachute control opens the parachute.
@@ -48,13 +51,15 @@ public partial class UIController
     /// </summary>
     void UpdateKeys()
     {
-        if (Loop.Input.MouseOwner != null) return;
         var controls = Loop.Controls;
+        // Before the mouse check: the parachute button's click arrives as a tap of this control while the
+        // interface still holds the mouse that clicked it.
+        if (controls.WentDown(PlayerControls.Parachute) && inGameUIPanel is { ActiveSelf: true } && OpenPanel() == null) dragEnable(true);
+        if (Loop.Input.MouseOwner != null) return;
         // Escape is both pause and back: one press makes one change.
         if (PressBackButton()) return;
         bool paused = pausePanel is { ActiveSelf: true };
         if (paused && !Leaving && controls.WentDown(PlayerControls.Pause)) ResumeButton();
         else if (!paused && CanPause && controls.WentDown(PlayerControls.Pause)) PauseButton();
-        if (controls.WentDown(PlayerControls.Parachute) && inGameUIPanel is { ActiveSelf: true } && OpenPanel() == null) dragEnable(true);
     }
 }

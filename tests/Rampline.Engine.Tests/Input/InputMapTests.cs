@@ -210,4 +210,18 @@ public class InputMapTests
         Assert.False(loop.Controls.IsSwapped("B"));
         Assert.Throws<ArgumentException>(() => loop.Controls.SwapDeviceInputs("A", "A", swapped: true));
     }
+
+    [Fact]
+    public void A_tap_holds_the_control_for_one_frame_only_and_goes_down_once()
+    {
+        var loop = Loop();
+
+        loop.Controls.Tap("Gas");
+        loop.Frame(Step, Keys());
+        Assert.True(loop.Controls.WentDown("Gas"));
+
+        loop.Frame(Step, Keys());
+        Assert.False(loop.Controls.IsHeld("Gas"));
+        Assert.True(loop.Controls.WentUp("Gas"));
+    }
 }

@@ -102,6 +102,22 @@ public class HudTests
         Assert.InRange(gauge.FillAmount, 0.35f, 0.55f);
     }
 
+    /// <summary>The on-screen parachute button acts as the parachute key does: through the control map, which a replay records.</summary>
+    [Fact]
+    public void The_parachute_button_taps_the_parachute_control_for_one_frame()
+    {
+        using var host = new LevelUiHost();
+        host.Run(1f);
+        var button = host.Ui.parachuteControl!.GetComponentInChildren<Rampline.Engine.Ui.Button>()!;
+        var parachute = Rampline.Game.Services.Controls.PlayerControls.Parachute;
+
+        button.Click();
+        host.Frame();
+        Assert.True(host.Loop.Controls.WentDown(parachute));
+        host.Frame();
+        Assert.False(host.Loop.Controls.IsHeld(parachute));
+    }
+
     [Theory]
     [InlineData(-1f)]
     [InlineData(1f)]
