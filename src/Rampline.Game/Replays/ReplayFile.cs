@@ -21,7 +21,7 @@ namespace Rampline.Game.Replays;
 public static class ReplayFile
 {
     public const string Extension = ".replay";
-    public const int FormatVersion = 1;
+    public const int FormatVersion = 2;
     static ReadOnlySpan<byte> Magic => "RLRP"u8;
     const int PrefixLength = 4 + 2 + 4;
     const int ChecksumLength = 32;
@@ -49,6 +49,7 @@ public static class ReplayFile
             w.Write(h.Seed);
             w.Write(h.ContentVersion);
             w.Write(h.StepSeconds);
+            w.Write(h.Intro);
 
             var o = replay.Outcome;
             w.Write(o.Result);
@@ -145,7 +146,7 @@ public static class ReplayFile
         byte mode = r.ReadByte();
         if (!Enum.IsDefined((ReplayMode)mode)) throw new ReplayFileException($"the replay names an unknown kind of level ({mode})");
         var header = new ReplayHeader((ReplayMode)mode, r.ReadInt32(), r.ReadInt32(), r.ReadBoolean(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32(),
-            ReadText(r), r.ReadSingle());
+            ReadText(r), r.ReadSingle(), r.ReadBoolean());
         if (!float.IsFinite(header.StepSeconds) || header.StepSeconds <= 0f)
             throw new ReplayFileException($"the replay's step of {header.StepSeconds} s is not a length of time");
         var outcome = new ReplayOutcome(ReadText(r), r.ReadSingle(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32());

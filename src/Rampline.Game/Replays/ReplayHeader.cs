@@ -12,6 +12,7 @@ namespace Rampline.Game.Replays;
 /// <param name="Seed">The seed of the level's randomness, set as the level was built.</param>
 /// <param name="ContentVersion">The content the run was played on (see <see cref="Replays.ContentVersion"/>).</param>
 /// <param name="StepSeconds">Seconds of one physics step.</param>
+/// <param name="Intro">The level opened with its fly-over (it does until the level is finished once).</param>
 public sealed record ReplayHeader(
     ReplayMode Mode,
     int Level,
@@ -21,4 +22,5 @@ public sealed record ReplayHeader(
     int Driver,
     int Seed,
     string ContentVersion,
-    float StepSeconds);
+    float StepSeconds,
+    bool Intro);

@@ -158,7 +158,8 @@ public sealed class ReplayRecorder : Component
         stopped = true;
         if (gm == null) return;
         var header = new ReplayHeader(ModeOf(gm), LevelOf(gm), gm.raceTrack, gm.playerBike != null,
-            gm.currentVehicle, gm.currentCharacter, Seed, ContentVersion, Loop.Clock.FixedDeltaTime);
+            gm.currentVehicle, gm.currentCharacter, Seed, ContentVersion, Loop.Clock.FixedDeltaTime,
+            Intro: GameObject.FindObjectOfType<Level.Camera.LevelIntro>(includeInactive: true)?.CutScene != null);
         Replay = new Replay(header, steps.ToArray(), outcome, gm.playerBike == null ? poses.ToArray() : null, events.ToArray());
         Recorded?.Invoke(Replay, gm);
     }

@@ -5,6 +5,7 @@ using Rampline.Engine.Hosting;
 using Rampline.Game.Boot;
 using Rampline.Game.Economy;
 using Rampline.Game.Level;
+using Rampline.Game.Level.Camera;
 using Rampline.Game.Level.Data;
 using Rampline.Game.Replays;
 using Rampline.Tools.Autopilot;
@@ -40,6 +41,8 @@ public static class ReplayRun
         }
         var request = new ReplayPlaybackRequest(replay);
         loop.SetService(request);
+        // The level opens with its fly-over, or not, as it did when recorded, whatever this save says.
+        loop.SetService(new LevelIntroChoice(h.Intro));
         LevelRun.Load(loop, ModeOf(h.Mode), h.Level, h.Mode == ReplayMode.Race ? h.Track : null);
         if (h.Mode == ReplayMode.Bonus && GameManager.instance is { } gm) gm.rideBike = h.Bike;
         return request;

@@ -72,6 +72,27 @@ public class ReplayExactnessTests
     }
 
     /// <summary>
+    /// A level opens on its fly-over only until it is finished once, and a replay plays on a fresh data
+    /// folder: the run must not depend on whether the fly-over played (it hid the HUD with the fuel system
+    /// under it, and a dry tank came at another step).
+    /// </summary>
+    [Fact]
+    public void A_run_recorded_without_the_fly_over_replays_exactly_where_the_fly_over_plays()
+    {
+        using var folder = new TempFolder();
+        var request = new LevelRunRequest(LevelRunMode.Career, 30, MaxSeconds: 300f);
+        RecordedRuns.Record(folder.Path, request);
+        var second = RecordedRuns.Record(folder.Path, request);
+        var replay = RecordedRuns.LastRun(folder.Path);
+        Assert.Equal(1, second.Autopilot.RefuelsTaken);
+
+        var replayed = RecordedRuns.Replay(replay);
+
+        Assert.Equal(ReplayOutcome.Finished, replay.Outcome.Result);
+        Assert.Equal(replay.Outcome, replayed.Replayed);
+    }
+
+    /// <summary>
     /// Keys as a player presses them: gas from the end of the countdown, the tilt keys in bursts, the
     /// parachute key (read by the interface, not the truck) tapped now and then, the brake at the end.
     /// </summary>

@@ -6,7 +6,7 @@ namespace Rampline.Game.Tests.Replays;
 
 public class ReplayFileTests
 {
-    static readonly ReplayHeader Header = new(ReplayMode.Challenge, 12, 0, Bike: false, Vehicle: 3, Driver: 2, Seed: 123456, "0123456789abcdef", 1f / 60f);
+    static readonly ReplayHeader Header = new(ReplayMode.Challenge, 12, 0, Bike: false, Vehicle: 3, Driver: 2, Seed: 123456, "0123456789abcdef", 1f / 60f, Intro: true);
     static readonly ReplayOutcome Finished = new(ReplayOutcome.Finished, 43.8495f, 59, 1, 2, 600);
 
     /// <summary>A run as a player drives it: gas held for seconds, a tilt in the air, a parachute, and an autopilot's in-between tilt.</summary>
@@ -131,10 +131,10 @@ public class ReplayFileTests
     /// <summary>Offset in the body of the step count: after the header's and the outcome's fields.</summary>
     static int IndexOfStepCount(byte[] body)
     {
-        // mode, level, track, bike, vehicle, driver, seed, version text, step; result text, time, coins, flips ×2, score.
+        // mode, level, track, bike, vehicle, driver, seed, version text, step, intro; result text, time, coins, flips ×2, score.
         int at = 1 + 4 + 4 + 1 + 4 + 4 + 4;
         at += 1 + body[at];
-        at += 4;
+        at += 4 + 1;
         at += 1 + body[at];
         return at + 4 * 5;
     }

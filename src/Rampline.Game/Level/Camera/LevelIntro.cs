@@ -2,6 +2,7 @@ using System.Numerics;
 using Rampline.Engine.Diagnostics;
 using Rampline.Engine.Rendering;
 using Rampline.Engine.Scenes;
+using Rampline.Engine.Ui;
 using Rampline.Game.Economy;
 using Rampline.Game.Level.Data;
 using Rampline.Game.LevelUi;
@@ -31,7 +32,9 @@ public sealed class LevelIntro : Component
     /// </summary>
     public UIController? Ui;
 
-    bool hidHud;
+    /// <summary>The driving interface's group while the intro keeps it out of the picture, and its settings before.</summary>
+    CanvasGroup? hiddenHud;
+    (float Alpha, bool Interactable, bool BlocksRaycasts) hudBefore;
 
     /// <summary>The playing (or played) cut-scene; null when the level opened without one.</summary>
     public CutSceneManager? CutScene { get; private set; }
@@ -43,7 +46,7 @@ public sealed class LevelIntro : Component
     {
         var gm = GameManager.instance;
         if (gm is not { levelModes: GameManager.LevelType.Simple } || gm.tracks?.IntroFor(gm.currentLevel) is not { } intro) return;
-        if (IsFinished(gm.currentLevel)) return;
+        if (!(Loop.GetService<LevelIntroChoice>()?.Play ?? !IsFinished(gm.currentLevel))) return;
         Play(intro, gm.trackGenerator?.generatedTrackObjects ?? [], gm.LevelTitle);
     }
 
@@ -76,10 +79,15 @@ public sealed class LevelIntro : Component
             }
             // The countdown keeps counting, small and down in the bottom bar, clear of what the shots show.
             if (Ui.countdownPanel is { } countdown) countdown.Compact = true;
+            // Out of the picture and out of reach, but not switched off: the fuel system and the gauges under
+            // it go on running, so the run does not depend on whether the level opened with its intro.
             if (Ui.inGameUIPanel is { ActiveSelf: true } hud)
             {
-                hud.SetActive(false);
-                hidHud = true;
+                hiddenHud = hud.GetComponent<CanvasGroup>() ?? hud.AddComponent<CanvasGroup>();
+                hudBefore = (hiddenHud.Alpha, hiddenHud.Interactable, hiddenHud.BlocksRaycasts);
+                hiddenHud.Alpha = 0f;
+                hiddenHud.Interactable = false;
+                hiddenHud.BlocksRaycasts = false;
             }
         }
         CutScene = RigCutScene.Play("IntroShots", Animator, shots, intro.ShotSeconds, Ui?.introFade, End);
@@ -95,7 +103,8 @@ public sealed class LevelIntro : Component
         ui.introCutScene = null;
         if (ui.introPanel is { IsDestroyed: false } panel) panel.Hide();
         if (ui.countdownPanel is { IsDestroyed: false } countdown) countdown.Compact = false;
-        if (hidHud && ui.inGameUIPanel is { IsDestroyed: false } hud) hud.SetActive(true);
-        hidHud = false;
+        if (hiddenHud is { IsDestroyed: false } group)
+            (group.Alpha, group.Interactable, group.BlocksRaycasts) = hudBefore;
+        hiddenHud = null;
     }
 }

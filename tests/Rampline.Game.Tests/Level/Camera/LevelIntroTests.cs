@@ -50,6 +50,11 @@ public class LevelIntroTests
         return frames * Engine.Hosting.HeadlessHost.FrameSeconds;
     }
 
+    /// <summary>The driving interface is on screen and takes the pointer.</summary>
+    static bool HudShown(Rampline.Game.LevelUi.UIController ui) =>
+        ui.inGameUIPanel is { ActiveSelf: true } hud
+        && hud.GetComponent<Rampline.Engine.Ui.CanvasGroup>() is null or { Alpha: 1f, Interactable: true, BlocksRaycasts: true };
+
     [Fact]
     public void The_shots_play_over_the_countdown_and_the_truck_starts_on_time_with_its_interface_back()
     {
@@ -58,7 +63,10 @@ public class LevelIntroTests
         Assert.Equal(LevelCameraRig.CutSceneCamera, o.LiveCamera);
         Assert.False(o.Brain.IsBlending); // the level opens on the first shot, not on a swing to it
         var first = o.Brain.ActiveCamera!;
-        Assert.False(o.Level.Ui.inGameUIPanel!.ActiveSelf);
+        Assert.False(HudShown(o.Level.Ui));
+        // Out of the picture but running: the fuel system under it is not switched off by the intro.
+        Assert.True(o.Level.Ui.inGameUIPanel!.ActiveInHierarchy);
+        Assert.True(Rampline.Engine.Scenes.GameObject.FindObjectOfType<Rampline.Game.Level.FuelSystem>() is { IsActiveAndEnabled: true });
         Assert.True(o.Level.Ui.introPanel!.IsShown);
 
         // 2 s on the first shot, a fade of 0.5 s to cover the change, then the second shot, cut in.
@@ -73,7 +81,7 @@ public class LevelIntroTests
         Assert.False(o.CutSceneBool);
         Assert.False(o.Intro.IsPlaying);
         Assert.NotEqual(LevelCameraRig.CutSceneCamera, o.LiveCamera);
-        Assert.True(o.Level.Ui.inGameUIPanel!.ActiveSelf);
+        Assert.True(HudShown(o.Level.Ui));
         Assert.False(o.Level.Ui.introPanel!.IsShown);
         Assert.True(o.TruckHeld);
         Assert.Equal(0f, o.Level.Game.gameplayTimer);
@@ -113,7 +121,7 @@ public class LevelIntroTests
         Assert.False(o.Intro.IsPlaying);
         Assert.False(o.CutSceneBool);
         Assert.NotEqual(LevelCameraRig.CutSceneCamera, o.LiveCamera);
-        Assert.True(o.Level.Ui.inGameUIPanel!.ActiveSelf);
+        Assert.True(HudShown(o.Level.Ui));
         Assert.False(o.Level.Ui.introPanel!.IsShown);
         o.Level.RunFor(0.6f);
         Assert.False(o.Level.Ui.introFade!.GameObject.ActiveSelf); // a fade cut off by the skip lifts
@@ -177,7 +185,7 @@ public class LevelIntroTests
         var intro = GameObject.FindObjectOfType<LevelIntro>()!;
         Assert.False(intro.IsPlaying);
         Assert.Null(intro.CutScene);
-        Assert.True(o.Level.Ui.inGameUIPanel!.ActiveSelf);
+        Assert.True(HudShown(o.Level.Ui));
         var brain = GameObject.Find("Main Camera")!.GetComponent<CameraBrain>()!;
         // The truck's own cameras (it settles onto the road from its spawn point, so maybe the in-air one).
         Assert.Contains(brain.ActiveCamera!.Name, CameraRigHandler.CameraNames);
@@ -198,7 +206,7 @@ public class LevelIntroTests
 
         Assert.False(intro.IsPlaying);
         Assert.False(rig.GetBool(LevelCameraRig.CutSceneParameter));
-        Assert.True(level.Ui.inGameUIPanel!.ActiveSelf);
+        Assert.True(HudShown(level.Ui));
         Assert.False(level.Ui.introPanel!.IsShown);
         Assert.Contains(level.LogLines, l => l.Contains($"a shot is set on segment {segments.Count}, which this track of {segments.Count} segments does not have"));
         Assert.Contains(level.LogLines, l => l.Contains("has no cameras; skipped"));
