@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
@@ -136,19 +137,24 @@ public static class SimCommand
         var start = options.ToStartOptions() with { AdsMode = options.Get("--ads") ?? "never" };
         if (folder != null) start = start with { DataDir = folder.Path };
         var result = Tools.Derby.DerbyRun.Play(start, level, options.Has("--idle"));
-        output.WriteLine(JsonSerializer.Serialize(new Dictionary<string, object>
+        // Written field by field, as the other summaries are: the published build is compiled ahead of time.
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var json = new Utf8JsonWriter(buffer))
         {
-            ["mode"] = "derby",
-            ["level"] = result.Level,
-            ["kind"] = result.Kind,
-            ["seed"] = options.Seed,
-            ["idle"] = result.Idle,
-            ["outcome"] = result.Outcome,
-            ["simulatedSeconds"] = MathF.Round(result.SimulatedSeconds, 2),
-            ["playerHealth"] = result.PlayerHealth,
-            ["enemiesKilled"] = result.EnemiesKilled,
-            ["coinsCredited"] = result.CoinsCredited,
-        }));
+            json.WriteStartObject();
+            json.WriteString("mode", "derby");
+            json.WriteNumber("level", result.Level);
+            json.WriteString("kind", result.Kind);
+            json.WriteNumber("seed", options.Seed);
+            json.WriteBoolean("idle", result.Idle);
+            json.WriteString("outcome", result.Outcome);
+            json.WriteNumber("simulatedSeconds", MathF.Round(result.SimulatedSeconds, 2));
+            json.WriteNumber("playerHealth", result.PlayerHealth);
+            json.WriteNumber("enemiesKilled", result.EnemiesKilled);
+            json.WriteNumber("coinsCredited", result.CoinsCredited);
+            json.WriteEndObject();
+        }
+        output.WriteLine(Encoding.UTF8.GetString(buffer.WrittenSpan));
         return 0;
     }
 
