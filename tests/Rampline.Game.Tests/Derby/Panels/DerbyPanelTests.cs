@@ -1,3 +1,4 @@
+using Rampline.Game.Services.Audio;
 using System.Numerics;
 using Rampline.Engine;
 using Rampline.Engine.Platform;
@@ -88,6 +89,24 @@ public class DerbyPanelTests
             Assert.True(Inside(Bounds(picture.Transform), Canvas.ReferenceRect), $"{picture.Name} at {Bounds(picture.Transform)}");
             picture.SetActive(false);
         }
+    }
+
+    [Fact]
+    public void Each_countdown_picture_beeps_as_it_shows_and_go_sounds_its_own_note()
+    {
+        var (loop, _, countdown) = Alone<DerbyCountdownPanel>();
+        loop.Clock.TimeScale = 0f;
+        var clips = new List<Rampline.Engine.Audio.AudioClip?>();
+        foreach (var picture in new[] { countdown.Num3, countdown.Num2, countdown.Num1, countdown.Go })
+        {
+            picture.SetActive(true);
+            var beep = picture.GetComponent<Rampline.Engine.Audio.AudioSource>()!;
+            Assert.True(beep.IsPlaying, picture.Name);
+            clips.Add(beep.Clip);
+            picture.SetActive(false);
+        }
+
+        Assert.Equal(new[] { GameSounds.CountdownBeep, GameSounds.CountdownBeep, GameSounds.CountdownBeepLow, GameSounds.CountdownGo }, clips);
     }
 
     /// <summary>Each panel's buttons, by name, with the event each raises (and only that one).</summary>
