@@ -1,4 +1,3 @@
-using Rampline.Game.Services.Audio;
 using System.Numerics;
 using Rampline.Engine;
 using Rampline.Engine.Platform;
@@ -11,6 +10,7 @@ using Rampline.Game.LevelUi.Panels;
 using Rampline.Game.Presentation.Ui;
 using Rampline.Game.Tests.LevelUi.Panels;
 using Rampline.Game.Tests.Support;
+using Rampline.Game.Services.Audio;
 
 namespace Rampline.Game.Tests.Derby.Panels;
 
