@@ -43,6 +43,12 @@ public sealed class GameObject
     internal long Serial { get; } = Interlocked.Increment(ref objectsMade);
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>
+    /// <see cref="Components"/> as the list itself, for loops that run over every UI object each frame:
+    /// going through the interface costs a dispatch per item and an enumerator per loop.
+    /// </summary>
+    internal List<Component> ComponentList => components;
+
     /// <summary>True once <see cref="Destroy"/> has been asked for (it takes effect at the end of the frame).</summary>
     public bool IsDestroyed { get; private set; }
 

@@ -55,7 +55,7 @@ public sealed class Canvas : Component, IDrawLayer
                 if (node.Clip is { } c) renderer.PushClip(c);
                 clip = node.Clip;
             }
-            foreach (var component in node.Object.Components)
+            foreach (var component in node.Object.ComponentList)
             {
                 if (component is not Graphic g || !g.Enabled || g.IsDestroyed) continue;
                 painter.Prepare(node.ToCanvas, node.Alpha);
@@ -92,15 +92,16 @@ public sealed class Canvas : Component, IDrawLayer
         for (int i = nodes.Count - 1; i >= 0; i--)
         {
             var node = nodes[i];
-            if (!node.BlocksRaycasts || !IsTarget(node.Object)) continue;
-            if (node.Hit(point)) return node;
+            // The point test first: it is the cheaper of the two and rules out nearly every node.
+            if (!node.BlocksRaycasts || !node.Hit(point)) continue;
+            if (IsTarget(node.Object)) return node;
         }
         return null;
     }
 
     static bool IsTarget(GameObject go)
     {
-        foreach (var c in go.Components)
+        foreach (var c in go.ComponentList)
         {
             if (c.IsDestroyed || !c.Enabled) continue;
             if (c is Graphic { RaycastTarget: true }) return true;

@@ -159,6 +159,15 @@ public sealed class RectTransform : Component
     internal RectF ComputeRect(RectF parent)
     {
         if (GameObject.GetComponent<Canvas>() != null) return Canvas.ReferenceRect;
+        return LayoutRect(parent);
+    }
+
+    /// <summary>
+    /// <see cref="ComputeRect"/> of an element known not to be a canvas: the interface's per-frame walk has
+    /// already looked at the object's components and spares the search for a canvas on every element.
+    /// </summary>
+    internal RectF LayoutRect(RectF parent)
+    {
         float minX = parent.X + anchorMin.X * parent.Width, maxX = parent.X + anchorMax.X * parent.Width;
         float minY = parent.Y + anchorMin.Y * parent.Height, maxY = parent.Y + anchorMax.Y * parent.Height;
         float width = maxX - minX + sizeDelta.X;
@@ -172,6 +181,12 @@ public sealed class RectTransform : Component
     internal Matrix3x2 VisualMatrix(RectF rect)
     {
         if (GameObject.GetComponent<Canvas>() != null) return Matrix3x2.Identity;
+        return LayoutMatrix(rect);
+    }
+
+    /// <summary><see cref="VisualMatrix"/> of an element known not to be a canvas (see <see cref="LayoutRect"/>).</summary>
+    internal Matrix3x2 LayoutMatrix(RectF rect)
+    {
         var scale = Transform.LocalScale * FeedbackScale;
         float rotation = Transform.LocalRotation;
         if (scale == Vector2.One && rotation == 0f) return Matrix3x2.Identity;

@@ -21,11 +21,20 @@ public abstract class UiElement : Component
     {
         get
         {
+            // Every control asks this every frame: one pass over each ancestor's components finds both
+            // its first group and whether it is the canvas (where the search ends).
             for (var t = Transform; t != null; t = t.Parent)
             {
-                var g = t.GameObject.GetComponent<CanvasGroup>();
+                CanvasGroup? g = null;
+                bool isCanvas = false;
+                foreach (var c in t.GameObject.ComponentList)
+                {
+                    if (c.IsDestroyed) continue;
+                    if (c is CanvasGroup group) g ??= group;
+                    else if (c is Canvas) isCanvas = true;
+                }
                 if (g != null && g.Enabled && !g.Interactable) return false;
-                if (t.GameObject.GetComponent<Canvas>() != null) break;
+                if (isCanvas) break;
             }
             return true;
         }

@@ -120,7 +120,7 @@ public sealed partial class UiEventSystem : Component
     {
         for (var t = go?.Transform; t != null; t = t.Parent)
         {
-            foreach (var c in t.GameObject.Components)
+            foreach (var c in t.GameObject.ComponentList)
                 if (c is UiElement e && !e.IsDestroyed && e.IsActiveAndEnabled && wants(e)) return e;
             if (t.GameObject.GetComponent<Canvas>() != null) break;
         }

@@ -27,11 +27,13 @@ internal static class UiTreeWalker
     {
         if (!go.ActiveSelf || go.IsDestroyed) return;
 
-        // One pass over the components: this runs for every UI object every frame.
+        // One pass over the components: this runs for every UI object every frame, so it also notes
+        // whether this is the canvas itself, which the rect transform would otherwise look up twice.
         CanvasGroup? group = null;
         RectTransform? rt = null;
         RectMask? mask = null;
-        var components = go.Components;
+        bool isCanvas = false;
+        var components = go.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
@@ -39,6 +41,7 @@ internal static class UiTreeWalker
             switch (c)
             {
                 case Canvas when depth > 0: return; // a nested canvas draws as its own layer
+                case Canvas: isCanvas = true; break;
                 case RectTransform r: rt ??= r; break;
                 case CanvasGroup g: group ??= g; break;
                 case RectMask m: mask ??= m; break;
@@ -56,8 +59,9 @@ internal static class UiTreeWalker
         var toCanvas = parentToCanvas;
         if (rt != null)
         {
-            rect = rt.ComputeRect(parentRect);
-            toCanvas = rt.VisualMatrix(rect) * parentToCanvas;
+            // As RectTransform.ComputeRect and VisualMatrix do: a canvas fills the reference rectangle, unturned.
+            rect = isCanvas ? Canvas.ReferenceRect : rt.LayoutRect(parentRect);
+            toCanvas = (isCanvas ? Matrix3x2.Identity : rt.LayoutMatrix(rect)) * parentToCanvas;
             into.Add(new UiNode(go, rt, rect, toCanvas, alpha, interactable, blocks, clip, depth));
             if (mask != null && mask.Enabled)
             {
@@ -65,7 +69,7 @@ internal static class UiTreeWalker
                 clip = clip is { } outer ? outer.Intersect(bounds) : bounds;
             }
         }
-        var kids = go.Transform.Children;
+        var kids = go.Transform.ChildList;
         for (int i = 0; i < kids.Count; i++)
             Visit(kids[i].GameObject, rect, toCanvas, alpha, interactable, blocks, clip, depth + 1, into);
     }

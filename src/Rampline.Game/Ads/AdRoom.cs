@@ -31,25 +31,27 @@ public static class AdRoom
             {
                 var node = nodes[i];
                 if (node.Alpha <= 0f) continue;
-                if (IsScreenCover(node)) return;
-                if (!MustStayClear(node)) continue;
+                // Measured once: both the screen-cover test and the rectangle kept clear need it.
                 var bounds = node.CanvasBounds;
+                if (IsScreenCover(node, bounds)) return;
+                if (!MustStayClear(node)) continue;
                 if (bounds.Width > 0f && bounds.Height > 0f) into.Add(node.Clip is { } clip ? bounds.Intersect(clip) : bounds);
             }
         }
     }
 
     /// <summary>An image over the whole canvas that catches the pointer: everything drawn before it is out of play.</summary>
-    static bool IsScreenCover(UiNode node)
+    static bool IsScreenCover(UiNode node, RectF bounds)
     {
-        if (node.Object.GetComponent<Image>() is not { Enabled: true, RaycastTarget: true } image || image.Color.A == 0) return false;
-        var bounds = node.CanvasBounds;
-        return bounds.Left <= 0f && bounds.Top <= 0f && bounds.Right >= Canvas.ReferenceWidth && bounds.Bottom >= Canvas.ReferenceHeight;
+        // The size first: few nodes cover the canvas, and it spares the search for an image on the others.
+        if (!(bounds.Left <= 0f && bounds.Top <= 0f && bounds.Right >= Canvas.ReferenceWidth && bounds.Bottom >= Canvas.ReferenceHeight)) return false;
+        return node.Object.GetComponent<Image>() is { Enabled: true, RaycastTarget: true } image && image.Color.A != 0;
     }
 
     static bool MustStayClear(UiNode node)
     {
-        foreach (var component in node.Object.Components)
+        // The list itself, not the read-only view: this runs for every node of every frame a banner is up.
+        foreach (var component in node.Object.ComponentList)
         {
             if (!component.Enabled || component.IsDestroyed) continue;
             switch (component)

@@ -80,6 +80,41 @@ public class ButtonTests
         Assert.Empty(rig.Log);
     }
 
+    public enum GroupCase { LockedOnPanel, LockedButDisabled, LockedButDestroyed, LockedOnCanvas, LockedAboveCanvas }
+
+    [Theory]
+    [InlineData(GroupCase.LockedOnPanel, false)]
+    [InlineData(GroupCase.LockedButDisabled, true)]    // a switched-off group locks nothing
+    [InlineData(GroupCase.LockedButDestroyed, true)]   // gone once the frame it was destroyed in ends
+    [InlineData(GroupCase.LockedOnCanvas, false)]      // the canvas's own group counts
+    [InlineData(GroupCase.LockedAboveCanvas, true)]    // the search ends at the canvas
+    public void Only_a_live_locked_group_between_the_button_and_its_canvas_locks_it(GroupCase setup, bool interactable)
+    {
+        var rig = new Rig();
+        var panel = UiFactory.CreatePanel(rig.Canvas, "panel", AnchorPreset.Stretch);
+        panel.RaycastTarget = false;
+        rig.Button.Transform.SetParent(panel.Transform, keepWorldPose: false);
+        var holder = setup switch
+        {
+            GroupCase.LockedOnCanvas => rig.Canvas.GameObject,
+            GroupCase.LockedAboveCanvas => new Engine.Scenes.GameObject("above"),
+            _ => panel.GameObject,
+        };
+        if (setup == GroupCase.LockedAboveCanvas) rig.Canvas.Transform.SetParent(holder.Transform, keepWorldPose: false);
+        var group = holder.AddComponent<CanvasGroup>();
+        group.Interactable = false;
+        if (setup == GroupCase.LockedButDisabled) group.Enabled = false;
+        if (setup == GroupCase.LockedButDestroyed)
+        {
+            group.DestroyComponent();
+            rig.Input.Frames(1);
+        }
+
+        Assert.Equal(interactable, rig.Button.IsInteractable);
+        rig.Input.Click(Inside);
+        Assert.Equal(interactable, rig.Log.Contains("click"));
+    }
+
     [Fact]
     public void A_panel_drawn_over_the_button_takes_the_click()
     {
