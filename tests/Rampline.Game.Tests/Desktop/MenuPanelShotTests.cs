@@ -1,15 +1,19 @@
-
 namespace Rampline.Game.Tests.Desktop;
 
-/// <summary>The store and the showroom carousel pictured in the real window, as <c>shot --scene</c> pictures them to be looked at.</summary>
-public class StoreShotTests
+/// <summary>
+/// The garage, the driver panel, the store and the showroom carousel pictured in the real window, as
+/// <c>shot --scene</c> pictures them to be looked at: each with its trucks, drivers and packs drawn.
+/// </summary>
+public class MenuPanelShotTests
 {
     [Theory]
+    [InlineData("garage")]
+    [InlineData("characters-buy")]
     [InlineData("store")]
     [InlineData("carousel")]
-    public void The_panel_is_pictured_with_its_packs_and_trucks_drawn(string scene)
+    public void The_panel_is_pictured_with_its_art_drawn(string scene)
     {
-        var work = Directory.CreateTempSubdirectory("rampline-store-");
+        var work = Directory.CreateTempSubdirectory("rampline-panel-");
         try
         {
             var png = Path.Combine(work.FullName, scene + ".png");
