@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rampline.Engine.Rendering;
 using Raylib_cs;
+using EngineColor = Rampline.Engine.Rendering.Color;
 
 namespace Rampline.Desktop.Backends;
 
@@ -64,6 +65,30 @@ public sealed partial class RaylibRenderer
         zoom = frameZoom;
         Raylib.BeginMode2D(new Raylib_cs.Camera2D { Offset = origin, Zoom = zoom });
         if (clips.Count > 0) ApplyClip(clips.Peek());
+    }
+
+    public EngineColor[]? ReadPicture(TextureHandle picture)
+    {
+        if (!pictures.TryGetValue(picture.Id, out var target)) return null;
+        // What is still batched for the picture must reach it first.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        try
+        {
+            if (!Raylib.IsImageValid(image)) return null;
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            int width = image.Width, height = image.Height;
+            var pixels = new EngineColor[width * height];
+            unsafe
+            {
+                var stored = new ReadOnlySpan<EngineColor>(image.Data, width * height);
+                // Stored bottom row first, as render textures are.
+                for (int row = 0; row < height; row++)
+                    stored.Slice((height - 1 - row) * width, width).CopyTo(pixels.AsSpan(row * width, width));
+            }
+            return pixels;
+        }
+        finally { Raylib.UnloadImage(image); }
     }
 
     public void ReleaseTexture(TextureHandle texture)

@@ -77,6 +77,13 @@ public interface IRenderer
     /// <summary>Draw calls go to the frame again.</summary>
     void EndPicture() { }
 
+    /// <summary>
+    /// The pixels of a picture this renderer made (<see cref="CreatePicture"/>), top row first, as they
+    /// were drawn (coverage premultiplied); null where the renderer cannot read them back. Slow: for
+    /// looking at a picture once after drawing it, never every frame.
+    /// </summary>
+    Color[]? ReadPicture(TextureHandle picture) => null;
+
     /// <summary>Frees a texture or picture this renderer made.</summary>
     void ReleaseTexture(TextureHandle texture) { }
 

@@ -12,8 +12,11 @@ namespace Rampline.Game.Presentation.Art;
 /// </summary>
 public sealed class ParallaxStrips : IDisposable
 {
-    /// <summary>One layer's picture: its texture, the scale it was drawn at, and its band above the anchor.</summary>
-    sealed record Strip(TextureHandle Texture, float Scale, float Top, float Height, float Period);
+    /// <summary>
+    /// One layer's picture: its texture, the scale it was drawn at, its band above the anchor, and the
+    /// pieces of it that hold anything (picture pixels), which are all that is drawn of it.
+    /// </summary>
+    sealed record Strip(TextureHandle Texture, float Scale, float Top, float Height, float Period, IReadOnlyList<RectF> Pieces);
 
     readonly Dictionary<SceneryLayer, Strip?> strips = new();
     IRenderer? owner;
@@ -41,10 +44,15 @@ public sealed class ParallaxStrips : IDisposable
         float offset = scroll - MathF.Floor(scroll / strip.Period) * strip.Period;
         float x = Snap(-offset, scale);
         float y = Snap(anchor + strip.Top, scale);
-        var source = new RectF(0f, 0f, strip.Texture.Width, strip.Texture.Height);
-        var size = new Vector2(strip.Period, strip.Height);
+        // Canvas pixels per picture pixel: the same along both sides, as the picture was drawn.
+        float perPixel = strip.Period / strip.Texture.Width;
         for (; x < renderer.CanvasSize.X; x += strip.Period)
-            renderer.DrawTexture(strip.Texture, source, new Vector2(x, y) + size / 2f, size, 0f, Color.White);
+            foreach (var piece in strip.Pieces)
+            {
+                var size = new Vector2(piece.Width, piece.Height) * perPixel;
+                var topLeft = new Vector2(x + piece.X * perPixel, y + piece.Y * perPixel);
+                renderer.DrawTexture(strip.Texture, piece, topLeft + size / 2f, size, 0f, Color.White);
+            }
         return true;
     }
 
@@ -81,7 +89,15 @@ public sealed class ParallaxStrips : IDisposable
         renderer.BeginPicture(texture, stripScale);
         ParallaxPainter.DrawCells(renderer, theme, layer, -before, cells - 1 + after, 0f, -top);
         renderer.EndPicture();
-        return new Strip(texture, scale, top, pixelsHigh / stripScale, period);
+        return new Strip(texture, scale, top, pixelsHigh / stripScale, period, PiecesOf(renderer, texture));
+    }
+
+    /// <summary>The parts of a layer's picture that hold anything; the whole picture where it cannot be read back.</summary>
+    static IReadOnlyList<RectF> PiecesOf(IRenderer renderer, TextureHandle picture)
+    {
+        var whole = new RectF(0f, 0f, picture.Width, picture.Height);
+        if (renderer.ReadPicture(picture) is not { } pixels || pixels.Length != picture.Width * picture.Height) return [whole];
+        return PicturePieces.Find(pixels, picture.Width, picture.Height);
     }
 
     void Reset(IRenderer renderer, SceneryTheme theme)

@@ -64,3 +64,81 @@ public class ParallaxStripsTests
         Assert.True(renderer.Calls.Count(c => c.Kind is "Circle" or "Triangle") > 50, "the layers are drawn as shapes");
     }
 }
+
+/// <summary>
+/// A layer's picture is drawn by its pieces where it can be read back: only the parts that hold
+/// anything, each where the whole picture would have put it.
+/// </summary>
+public class ParallaxStripPiecesTests
+{
+    /// <summary>Where the filled part starts: about half way, on a band's edge.</summary>
+    static int FilledFrom(int width) => width / 2 / PicturePieces.BandWidth * PicturePieces.BandWidth;
+
+    static int FilledBelow(int height) => height * 3 / 4;
+
+    /// <summary>A picture whose left half is clear and whose right half holds its bottom quarter only.</summary>
+    static Color[] RightBottomQuarter(TextureHandle picture)
+    {
+        var pixels = new Color[picture.Width * picture.Height];
+        for (int y = FilledBelow(picture.Height); y < picture.Height; y++)
+            for (int x = FilledFrom(picture.Width); x < picture.Width; x++)
+                pixels[y * picture.Width + x] = Color.White;
+        return pixels;
+    }
+
+    static List<DrawCall> CopiesDrawn(Func<TextureHandle, Color[]?>? pixels, float x)
+    {
+        var renderer = new RecordingRenderer { FillIsCostly = true, PicturePixels = pixels };
+        using var strips = new ParallaxStrips();
+        ParallaxPainter.Draw(renderer, new WorldView(new Vector2(x, 0f), 40f, renderer.CanvasSize), SceneryTheme.Meadow, 3f, strips);
+        return renderer.Calls.Where(c => c.Kind == "Texture" && !c.InPicture).ToList();
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(137.3f)]
+    public void Only_the_parts_that_hold_anything_are_drawn_each_where_the_whole_picture_puts_it(float x)
+    {
+        var whole = CopiesDrawn(pixels: null, x);
+        var pieces = CopiesDrawn(RightBottomQuarter, x);
+
+        Assert.NotEmpty(pieces);
+        foreach (var layer in whole.GroupBy(c => c.Numbers[3]))
+        {
+            var first = layer.First();
+            float pictureWidth = first.Numbers[6], pictureHeight = first.Numbers[7];
+            float perPixel = first.Numbers[0] / pictureWidth;
+            var copyLefts = layer.Select(c => c.Points[0].X - c.Numbers[0] / 2f).ToList();
+            float top = first.Points[0].Y - first.Numbers[1] / 2f;
+
+            var drawn = pieces.Where(c => c.Numbers[3] == layer.Key).ToList();
+            Assert.Equal(copyLefts.Count, drawn.Count);
+            foreach (var piece in drawn)
+            {
+                // The piece's source is the filled part, whole.
+                int fromX = FilledFrom((int)pictureWidth), fromY = FilledBelow((int)pictureHeight);
+                Assert.Equal(new float[] { fromX, fromY, pictureWidth - fromX, pictureHeight - fromY }, piece.Numbers[4..8]);
+                // Mapped as the whole picture maps those pixels: same scale, from one of the copies' corners.
+                Assert.Equal(piece.Numbers[6] * perPixel, piece.Numbers[0], 0.01f);
+                Assert.Equal(piece.Numbers[7] * perPixel, piece.Numbers[1], 0.01f);
+                float left = piece.Points[0].X - piece.Numbers[0] / 2f - piece.Numbers[4] * perPixel;
+                Assert.Contains(copyLefts, c => MathF.Abs(c - left) < 0.01f);
+                Assert.Equal(top, piece.Points[0].Y - piece.Numbers[1] / 2f - piece.Numbers[5] * perPixel, 0.01f);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_picture_that_is_all_clear_is_not_drawn_at_all()
+    {
+        Assert.Empty(CopiesDrawn(p => new Color[p.Width * p.Height], 0f));
+    }
+
+    [Fact]
+    public void A_picture_that_cannot_be_read_as_it_was_made_is_drawn_whole()
+    {
+        var copies = CopiesDrawn(p => new Color[3], 0f);
+        Assert.NotEmpty(copies);
+        Assert.All(copies, c => Assert.Equal(new[] { 0f, 0f }, c.Numbers[4..6]));
+    }
+}

@@ -48,7 +48,14 @@ public sealed class RecordingRenderer : IRenderer
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) => Add("Triangle", color, [a, b, c]);
     public void FillPolygon(ReadOnlySpan<Vector2> points, Color color) => Add("Polygon", color, points.ToArray());
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) => Add("Line", color, [from, to], thickness);
-    public void DrawTexture(TextureHandle texture, RectF source, Vector2 center, Vector2 size, float rotation, Color tint) => Add("Texture", tint, [center], size.X, size.Y, rotation, texture.Id);
+    /// <summary>Numbers: width, height, rotation, texture id, then the source rectangle's x, y, width and height.</summary>
+    public void DrawTexture(TextureHandle texture, RectF source, Vector2 center, Vector2 size, float rotation, Color tint) =>
+        Add("Texture", tint, [center], size.X, size.Y, rotation, texture.Id, source.X, source.Y, source.Width, source.Height);
+
+    /// <summary>What <see cref="ReadPicture"/> gives for a picture (null: pictures cannot be read back).</summary>
+    public Func<TextureHandle, Color[]?>? PicturePixels { get; set; }
+
+    public Color[]? ReadPicture(TextureHandle picture) => PicturePixels?.Invoke(picture);
 
     public void DrawText(string text, Vector2 topLeft, float size, Color color)
     {
