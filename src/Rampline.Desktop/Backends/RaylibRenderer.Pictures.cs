@@ -67,28 +67,43 @@ public sealed partial class RaylibRenderer
         if (clips.Count > 0) ApplyClip(clips.Peek());
     }
 
-    public EngineColor[]? ReadPicture(TextureHandle picture)
+    public bool ReadPicture(TextureHandle picture, PictureReader read)
     {
-        if (!pictures.TryGetValue(picture.Id, out var target)) return null;
+        ArgumentNullException.ThrowIfNull(read);
+        if (!pictures.TryGetValue(picture.Id, out var target)) return false;
         // What is still batched for the picture must reach it first.
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromTexture(target.Texture);
         try
         {
-            if (!Raylib.IsImageValid(image)) return null;
+            if (!Raylib.IsImageValid(image)) return false;
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            int width = image.Width, height = image.Height;
-            var pixels = new EngineColor[width * height];
             unsafe
             {
-                var stored = new ReadOnlySpan<EngineColor>(image.Data, width * height);
-                // Stored bottom row first, as render textures are.
-                for (int row = 0; row < height; row++)
-                    stored.Slice((height - 1 - row) * width, width).CopyTo(pixels.AsSpan(row * width, width));
+                var pixels = new Span<EngineColor>(image.Data, image.Width * image.Height);
+                TurnOver(pixels, image.Width, image.Height);
+                read(pixels, image.Width, image.Height);
             }
-            return pixels;
+            return true;
         }
         finally { Raylib.UnloadImage(image); }
+    }
+
+    /// <summary>
+    /// Swaps the rows of <paramref name="pixels"/> end for end in place: pictures are stored bottom row
+    /// first, as render textures are, and a second copy of a large picture would only raise the peak memory.
+    /// </summary>
+    static void TurnOver(Span<EngineColor> pixels, int width, int height)
+    {
+        var spare = new EngineColor[width];
+        for (int top = 0, bottom = height - 1; top < bottom; top++, bottom--)
+        {
+            var upper = pixels.Slice(top * width, width);
+            var lower = pixels.Slice(bottom * width, width);
+            upper.CopyTo(spare);
+            lower.CopyTo(upper);
+            spare.CopyTo(lower);
+        }
     }
 
     public void ReleaseTexture(TextureHandle texture)

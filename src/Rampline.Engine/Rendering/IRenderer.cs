@@ -78,11 +78,12 @@ public interface IRenderer
     void EndPicture() { }
 
     /// <summary>
-    /// The pixels of a picture this renderer made (<see cref="CreatePicture"/>), top row first, as they
-    /// were drawn (coverage premultiplied); null where the renderer cannot read them back. Slow: for
-    /// looking at a picture once after drawing it, never every frame.
+    /// Hands the pixels of a picture this renderer made (<see cref="CreatePicture"/>) to
+    /// <paramref name="read"/>, top row first, as they were drawn (coverage premultiplied); false, without
+    /// calling it, where the renderer cannot read them back. The pixels are lent for the call only. Slow:
+    /// for looking at a picture once after drawing it, never every frame.
     /// </summary>
-    Color[]? ReadPicture(TextureHandle picture) => null;
+    bool ReadPicture(TextureHandle picture, PictureReader read) => false;
 
     /// <summary>Frees a texture or picture this renderer made.</summary>
     void ReleaseTexture(TextureHandle texture) { }
@@ -91,3 +92,6 @@ public interface IRenderer
     void PushClip(RectF rect);
     void PopClip();
 }
+
+/// <summary>Looks at a picture's pixels, <paramref name="width"/> × <paramref name="height"/>, top row first.</summary>
+public delegate void PictureReader(ReadOnlySpan<Color> pixels, int width, int height);

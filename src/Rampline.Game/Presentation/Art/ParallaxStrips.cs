@@ -95,9 +95,12 @@ public sealed class ParallaxStrips : IDisposable
     /// <summary>The parts of a layer's picture that hold anything; the whole picture where it cannot be read back.</summary>
     static IReadOnlyList<RectF> PiecesOf(IRenderer renderer, TextureHandle picture)
     {
-        var whole = new RectF(0f, 0f, picture.Width, picture.Height);
-        if (renderer.ReadPicture(picture) is not { } pixels || pixels.Length != picture.Width * picture.Height) return [whole];
-        return PicturePieces.Find(pixels, picture.Width, picture.Height);
+        List<RectF>? pieces = null;
+        renderer.ReadPicture(picture, (pixels, width, height) =>
+        {
+            if (width == picture.Width && height == picture.Height) pieces = PicturePieces.Find(pixels, width, height);
+        });
+        return pieces ?? [new RectF(0f, 0f, picture.Width, picture.Height)];
     }
 
     void Reset(IRenderer renderer, SceneryTheme theme)

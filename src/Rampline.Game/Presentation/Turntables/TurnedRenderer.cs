@@ -156,7 +156,7 @@ public sealed class TurnedRenderer : IRenderer
     public TextureHandle? CreatePicture(int width, int height) => inner.CreatePicture(width, height);
     public void BeginPicture(TextureHandle picture, float scale) => inner.BeginPicture(picture, scale);
     public void EndPicture() => inner.EndPicture();
-    public Color[]? ReadPicture(TextureHandle picture) => inner.ReadPicture(picture);
+    public bool ReadPicture(TextureHandle picture, PictureReader read) => inner.ReadPicture(picture, read);
     public void ReleaseTexture(TextureHandle texture) => inner.ReleaseTexture(texture);
     public void PushClip(RectF rect) => inner.PushClip(R(rect));
     public void PopClip() => inner.PopClip();

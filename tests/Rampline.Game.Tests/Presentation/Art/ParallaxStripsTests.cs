@@ -77,16 +77,16 @@ public class ParallaxStripPiecesTests
     static int FilledBelow(int height) => height * 3 / 4;
 
     /// <summary>A picture whose left half is clear and whose right half holds its bottom quarter only.</summary>
-    static Color[] RightBottomQuarter(TextureHandle picture)
+    static (Color[], int, int)? RightBottomQuarter(TextureHandle picture)
     {
         var pixels = new Color[picture.Width * picture.Height];
         for (int y = FilledBelow(picture.Height); y < picture.Height; y++)
             for (int x = FilledFrom(picture.Width); x < picture.Width; x++)
                 pixels[y * picture.Width + x] = Color.White;
-        return pixels;
+        return (pixels, picture.Width, picture.Height);
     }
 
-    static List<DrawCall> CopiesDrawn(Func<TextureHandle, Color[]?>? pixels, float x)
+    static List<DrawCall> CopiesDrawn(Func<TextureHandle, (Color[], int, int)?>? pixels, float x)
     {
         var renderer = new RecordingRenderer { FillIsCostly = true, PicturePixels = pixels };
         using var strips = new ParallaxStrips();
@@ -131,13 +131,13 @@ public class ParallaxStripPiecesTests
     [Fact]
     public void A_picture_that_is_all_clear_is_not_drawn_at_all()
     {
-        Assert.Empty(CopiesDrawn(p => new Color[p.Width * p.Height], 0f));
+        Assert.Empty(CopiesDrawn(p => (new Color[p.Width * p.Height], p.Width, p.Height), 0f));
     }
 
     [Fact]
-    public void A_picture_that_cannot_be_read_as_it_was_made_is_drawn_whole()
+    public void A_picture_read_back_at_another_size_is_drawn_whole()
     {
-        var copies = CopiesDrawn(p => new Color[3], 0f);
+        var copies = CopiesDrawn(p => (new Color[3], 3, 1), 0f);
         Assert.NotEmpty(copies);
         Assert.All(copies, c => Assert.Equal(new[] { 0f, 0f }, c.Numbers[4..6]));
     }

@@ -52,10 +52,15 @@ public sealed class RecordingRenderer : IRenderer
     public void DrawTexture(TextureHandle texture, RectF source, Vector2 center, Vector2 size, float rotation, Color tint) =>
         Add("Texture", tint, [center], size.X, size.Y, rotation, texture.Id, source.X, source.Y, source.Width, source.Height);
 
-    /// <summary>What <see cref="ReadPicture"/> gives for a picture (null: pictures cannot be read back).</summary>
-    public Func<TextureHandle, Color[]?>? PicturePixels { get; set; }
+    /// <summary>What <see cref="ReadPicture"/> lends for a picture, with the size it claims (null: pictures cannot be read back).</summary>
+    public Func<TextureHandle, (Color[] Pixels, int Width, int Height)?>? PicturePixels { get; set; }
 
-    public Color[]? ReadPicture(TextureHandle picture) => PicturePixels?.Invoke(picture);
+    public bool ReadPicture(TextureHandle picture, PictureReader read)
+    {
+        if (PicturePixels?.Invoke(picture) is not var (pixels, width, height)) return false;
+        read(pixels, width, height);
+        return true;
+    }
 
     public void DrawText(string text, Vector2 topLeft, float size, Color color)
     {
