@@ -13,10 +13,10 @@ namespace Rampline.Game.Presentation.Art;
 public sealed class ParallaxStrips : IDisposable
 {
     /// <summary>
-    /// One layer's picture: its texture, the scale it was drawn at, its band above the anchor, and the
-    /// pieces of it that hold anything (picture pixels), which are all that is drawn of it.
+    /// One layer's picture: its texture, the scale it was drawn at, where its top stands above the anchor,
+    /// its repeat, and the pieces of it that hold anything (picture pixels), which are all that is drawn of it.
     /// </summary>
-    sealed record Strip(TextureHandle Texture, float Scale, float Top, float Height, float Period, IReadOnlyList<RectF> Pieces);
+    sealed record Strip(TextureHandle Texture, float Scale, float Top, float Period, IReadOnlyList<RectF> Pieces);
 
     readonly Dictionary<SceneryLayer, Strip?> strips = new();
     IRenderer? owner;
@@ -89,7 +89,7 @@ public sealed class ParallaxStrips : IDisposable
         renderer.BeginPicture(texture, stripScale);
         ParallaxPainter.DrawCells(renderer, theme, layer, -before, cells - 1 + after, 0f, -top);
         renderer.EndPicture();
-        return new Strip(texture, scale, top, pixelsHigh / stripScale, period, PiecesOf(renderer, texture));
+        return new Strip(texture, scale, top, period, PiecesOf(renderer, texture));
     }
 
     /// <summary>The parts of a layer's picture that hold anything; the whole picture where it cannot be read back.</summary>
